@@ -1,0 +1,202 @@
+using System.Collections;
+using System.Reflection;
+
+namespace SavannaSprint.Engine;
+
+/// <summary>Marks a non-public field as a scene setting: copied by Instantiate like a public field.</summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class SceneFieldAttribute : Attribute
+{
+}
+
+/// <summary>Data that needs its own copy logic (references inside it are remapped to the copy).</summary>
+public interface ICloneData
+{
+    object CloneWith(CloneContext context);
+}
+
+/// <summary>Maps objects of the original hierarchy onto their copies.</summary>
+public sealed class CloneContext
+{
+    internal readonly Dictionary<object, object> map = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>The copy of <paramref name="original"/> if it lies inside the copied hierarchy, else the original.</summary>
+    public T? Remap<T>(T? original) where T : class =>
+        original != null && map.TryGetValue(original, out var copy) ? (T)copy : original;
+
+    public object? CopyValue(object? value, Type declaredType) => Cloner.CopyValue(value, declaredType, this);
+}
+
+/// <summary>
+/// Builds live copies: new component instances (construction defaults for private state), public
+/// and [SceneField] fields copied, lists and arrays copied element by element, references into the
+/// copied hierarchy remapped, [Serializable] plain classes copied by value.
+/// </summary>
+internal static class Cloner
+{
+    private static readonly Dictionary<Type, FieldInfo[]> FieldCache = new();
+
+    public static GameObject Clone(GameObject original, Transform? parent, Vector3? position, Quaternion? rotation)
+    {
+        ArgumentNullException.ThrowIfNull(original);
+        if (original.destroyed)
+        {
+            throw new ArgumentException($"Cannot copy '{original.name}': it has been destroyed.", nameof(original));
+        }
+        var context = new CloneContext();
+        var makeTemplate = parent?.gameObject.isTemplate ?? false;
+        var copy = CopyHierarchy(original, context, makeTemplate);
+        copy.name = original.name + "(Clone)";
+
+        foreach (var (from, to) in context.map)
+        {
+            if (from is Component source && to is Component target && source is not Transform)
+            {
+                CopyFields(source, target, context);
+            }
+        }
+        if (parent != null)
+        {
+            copy.transform.SetParent(parent, false);
+        }
+        if (position.HasValue)
+        {
+            copy.transform.position = position.Value;
+        }
+        if (rotation.HasValue)
+        {
+            copy.transform.rotation = rotation.Value;
+        }
+        if (!makeTemplate)
+        {
+            copy.ActivateAfterClone();
+        }
+        return copy;
+    }
+
+    private static GameObject CopyHierarchy(GameObject original, CloneContext context, bool template)
+    {
+        var copy = GameObject.CreateForClone(original.name, template, original.transform is RectTransform, original.activeSelf);
+        copy.tag = original.tag;
+        copy.layer = original.layer;
+        context.map[original] = copy;
+        context.map[original.transform] = copy.transform;
+        copy.transform.CopyLocalFrom(original.transform);
+        if (original.transform is RectTransform r && copy.transform is RectTransform rc)
+        {
+            rc.CopyLayoutFrom(r);
+        }
+        foreach (var c in original.components)
+        {
+            if (c is Transform || c.destroyed)
+            {
+                continue;
+            }
+            var nc = (Component)Activator.CreateInstance(c.GetType(), nonPublic: true)!;
+            nc.enabled = c.enabled;
+            copy.AttachForClone(nc);
+            context.map[c] = nc;
+        }
+        for (var i = 0; i < original.transform.childCount; i++)
+        {
+            var child = CopyHierarchy(original.transform.GetChild(i).gameObject, context, template);
+            child.transform.SetParent(copy.transform, false);
+        }
+        return copy;
+    }
+
+    private static void CopyFields(Component source, Component target, CloneContext context)
+    {
+        foreach (var f in FieldsOf(source.GetType()))
+        {
+            var value = f.GetValue(source);
+            f.SetValue(target, CopyValue(value, f.FieldType, context));
+        }
+    }
+
+    internal static FieldInfo[] FieldsOf(Type type)
+    {
+        lock (FieldCache)
+        {
+            if (FieldCache.TryGetValue(type, out var cached))
+            {
+                return cached;
+            }
+            var list = new List<FieldInfo>();
+            for (var t = type; t != null && t != typeof(Component) && t != typeof(object); t = t.BaseType)
+            {
+                foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                {
+                    if (f.IsInitOnly || f.IsLiteral)
+                    {
+                        continue;
+                    }
+                    if (f.IsPublic || f.IsDefined(typeof(SceneFieldAttribute), false))
+                    {
+                        list.Add(f);
+                    }
+                }
+            }
+            var result = list.ToArray();
+            FieldCache[type] = result;
+            return result;
+        }
+    }
+
+    internal static object? CopyValue(object? value, Type declaredType, CloneContext context)
+    {
+        switch (value)
+        {
+            case null:
+                return null;
+            case string:
+                return value;
+            case GameObject or Component:
+                return context.map.TryGetValue(value, out var mapped) ? mapped : value;
+            case ICloneData data:
+                return data.CloneWith(context);
+            case Delegate:
+                return value;
+        }
+        var type = value.GetType();
+        if (type.IsValueType)
+        {
+            return value;
+        }
+        if (value is Array array)
+        {
+            var elementType = type.GetElementType()!;
+            var copy = Array.CreateInstance(elementType, array.Length);
+            for (var i = 0; i < array.Length; i++)
+            {
+                copy.SetValue(CopyValue(array.GetValue(i), elementType, context), i);
+            }
+            return copy;
+        }
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            var elementType = type.GetGenericArguments()[0];
+            var source = (IList)value;
+            var copy = (IList)Activator.CreateInstance(type, source.Count)!;
+            foreach (var item in source)
+            {
+                copy.Add(CopyValue(item, elementType, context));
+            }
+            return copy;
+        }
+        if (type.IsDefined(typeof(SerializableAttribute), false) && type.GetConstructor(Type.EmptyTypes) != null)
+        {
+            var copy = Activator.CreateInstance(type)!;
+            foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public))
+            {
+                if (!f.IsInitOnly)
+                {
+                    f.SetValue(copy, CopyValue(f.GetValue(value), f.FieldType, context));
+                }
+            }
+            return copy;
+        }
+        _ = declaredType;
+        return value; // shared assets: meshes, clips, controllers, fonts
+    }
+}

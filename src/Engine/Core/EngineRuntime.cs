@@ -1,0 +1,653 @@
+namespace SavannaSprint.Engine;
+
+/// <summary>
+/// One running game: objects, clocks, input, routines, physics, scenes and platform services. The
+/// desktop host and every test make one; the static facades (<see cref="Time"/>, <see cref="Input"/>,
+/// <see cref="GameObject.Find"/>, …) act on the current one.
+/// <para>One frame (<see cref="Step"/>): starts owed; the physics steps owed by the accumulator
+/// (each: FixedUpdate, routines waiting for a physics step, the physics world's step with its
+/// contact callbacks); the input snapshot; Update; routines waiting for a frame or for seconds;
+/// LateUpdate; routines waiting for the end of the frame; end-of-frame destruction and scene loads.
+/// Drawing is the host's, after <see cref="Step"/>.</para>
+/// </summary>
+public sealed class EngineRuntime : IDisposable
+{
+    private static EngineRuntime? _current;
+
+    private readonly List<GameObject> _objects = new();
+    private readonly List<Component> _update = new();
+    private readonly List<Component> _fixedUpdate = new();
+    private readonly List<Component> _lateUpdate = new();
+    private readonly List<Component> _startQueue = new();
+    private readonly List<Component> _startBatch = new();
+    private readonly List<GameObject> _destroyQueue = new();
+    private readonly List<Component> _destroyComponentQueue = new();
+    private readonly List<(GameObject obj, float at)> _delayedDestroy = new();
+    private readonly Dictionary<string, float> _shaderFloats = new(StringComparer.Ordinal);
+    private bool _objectsDirty;
+    private bool _ticksDirty;
+    private int _errorCount;
+
+    public EngineRuntime(EngineServices? services = null)
+    {
+        this.services = services ?? new EngineServices();
+        _current = this;
+        time = new TimeState();
+        input = new InputState();
+        random = new System.Random(this.services.seed);
+        scheduler = new Scheduler(this);
+        sceneManager = new SceneManagerState(this);
+        physics = new PhysicsWorld(this);
+        screen = new ScreenState(this.services.screenWidth, this.services.screenHeight);
+        preferences = new PreferencesStore(this.services.preferencesPath, m => WriteLog(LogLevel.Warning, m));
+    }
+
+    /// <summary>The runtime the static facades use.</summary>
+    public static EngineRuntime Current => _current ?? throw new InvalidOperationException("No engine runtime is running.");
+
+    public static EngineRuntime? CurrentOrNull => _current;
+
+    public EngineServices services { get; }
+    public TimeState time { get; }
+    public InputState input { get; }
+    public PhysicsWorld physics { get; }
+    public ScreenState screen { get; }
+    public PreferencesStore preferences { get; }
+    public RenderSettingsState renderSettings { get; } = new();
+    internal readonly List<Camera> cameras = new();
+    internal System.Random random;
+    internal Scheduler scheduler { get; }
+    internal SceneManagerState sceneManager { get; }
+
+    /// <summary>Set by <see cref="Application.Quit"/>; the host ends its loop.</summary>
+    public bool quitRequested { get; internal set; }
+
+    /// <summary>Errors written to the log so far.</summary>
+    public int errorCount => _errorCount;
+
+    /// <summary>Live objects, destroyed ones excluded once the frame ended.</summary>
+    public int objectCount => _objects.Count;
+
+    /// <summary>Every live object, in creation order (inactive ones included).</summary>
+    public IReadOnlyList<GameObject> objects => _objects;
+
+    public int routineCount => scheduler.count;
+
+    public float GetShaderFloat(string name) => _shaderFloats.TryGetValue(name, out var v) ? v : 0f;
+
+    public void SetShaderFloat(string name, float value) => _shaderFloats[name] = value;
+
+    public IReadOnlyDictionary<string, float> shaderFloats => _shaderFloats;
+
+    // ---- scenes -------------------------------------------------------------------------------
+
+    /// <summary>Loads a scene of the build list at once (the first scene of a host or a test).</summary>
+    public Scene LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single) =>
+        sceneManager.LoadNow(sceneManager.Require(name), mode);
+
+    public Scene LoadScene(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single) =>
+        sceneManager.LoadNow(sceneManager.Require(buildIndex), mode);
+
+    // ---- the frame ------------------------------------------------------------------------------
+
+    /// <summary>Runs one frame of <paramref name="deltaSeconds"/> real time (capped at 1/3 s).</summary>
+    public void Step(float deltaSeconds)
+    {
+        _current = this;
+        var t = time;
+        var dt = MathF.Min(MathF.Max(deltaSeconds, 0f), t.maximumDeltaTime);
+        t.frameCount++;
+        t.unscaledDeltaTime = dt;
+        t.unscaledTime += dt;
+        t.realtimeSinceStartup += deltaSeconds;
+        t.deltaTime = dt * t.timeScale;
+
+        RunStarts();
+
+        // physics steps owed by the accumulator, in scaled time
+        t.accumulator += t.deltaTime;
+        while (t.accumulator >= t.fixedDeltaTime && t.timeScale > 0f)
+        {
+            t.accumulator -= t.fixedDeltaTime;
+            t.fixedTime += t.fixedDeltaTime;
+            t.fixedStepCount++;
+            t.inFixedTimeStep = true;
+            try
+            {
+                Tick(_fixedUpdate, TickKind.Fixed);
+                scheduler.RunFixed();
+                physics.Step(t.fixedDeltaTime);
+            }
+            finally
+            {
+                t.inFixedTimeStep = false;
+            }
+            RunStarts();
+        }
+        t.time += t.deltaTime;
+
+        input.Snapshot();
+        RunStarts();
+        Tick(_update, TickKind.Update);
+        scheduler.RunFrame();
+        Tick(_lateUpdate, TickKind.Late);
+        scheduler.RunEndOfFrame();
+        EndOfFrame();
+    }
+
+    /// <summary>Runs frames on a fixed clock.</summary>
+    public void RunFrames(int frames, float deltaSeconds = 1f / 60f)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Step(deltaSeconds);
+        }
+    }
+
+    /// <summary>Runs frames on a fixed clock until the given simulated seconds have passed.</summary>
+    public void RunSeconds(float seconds, float deltaSeconds = 1f / 60f) =>
+        RunFrames((int)MathF.Ceiling(seconds / deltaSeconds), deltaSeconds);
+
+    private enum TickKind
+    {
+        Update,
+        Fixed,
+        Late,
+    }
+
+    private void Tick(List<Component> list, TickKind kind)
+    {
+        var n = list.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var c = list[i];
+            if (!c.started || !c.isActiveAndEnabled)
+            {
+                continue;
+            }
+            try
+            {
+                switch (kind)
+                {
+                    case TickKind.Update: c.Update(); break;
+                    case TickKind.Fixed: c.FixedUpdate(); break;
+                    default: c.LateUpdate(); break;
+                }
+            }
+            catch (Exception e)
+            {
+                ReportHookFailure(c, kind.ToString(), e);
+            }
+        }
+    }
+
+    private void RunStarts()
+    {
+        if (_startQueue.Count == 0)
+        {
+            return;
+        }
+        _startBatch.AddRange(_startQueue);
+        _startQueue.Clear();
+        foreach (var c in _startBatch)
+        {
+            c.startQueued = false;
+            if (c.started || c.destroyed)
+            {
+                continue;
+            }
+            if (!c.isActiveAndEnabled)
+            {
+                continue; // queued again when it is next enabled
+            }
+            c.started = true;
+            try
+            {
+                c.Start();
+            }
+            catch (Exception e)
+            {
+                ReportHookFailure(c, "Start", e);
+            }
+        }
+        _startBatch.Clear();
+    }
+
+    private void EndOfFrame()
+    {
+        if (_delayedDestroy.Count > 0)
+        {
+            for (var i = _delayedDestroy.Count - 1; i >= 0; i--)
+            {
+                if (time.time >= _delayedDestroy[i].at)
+                {
+                    QueueDestroy(_delayedDestroy[i].obj);
+                    _delayedDestroy.RemoveAt(i);
+                }
+            }
+        }
+        while (_destroyQueue.Count > 0 || _destroyComponentQueue.Count > 0)
+        {
+            for (var i = 0; i < _destroyComponentQueue.Count; i++)
+            {
+                DestroyComponentNow(_destroyComponentQueue[i]);
+            }
+            _destroyComponentQueue.Clear();
+            for (var i = 0; i < _destroyQueue.Count; i++)
+            {
+                DestroyNow(_destroyQueue[i]);
+            }
+            _destroyQueue.Clear();
+        }
+        sceneManager.EndOfFrame();
+        Compact();
+    }
+
+    private void Compact()
+    {
+        if (_objectsDirty)
+        {
+            _objectsDirty = false;
+            var w = 0;
+            for (var i = 0; i < _objects.Count; i++)
+            {
+                if (!_objects[i].destroyed)
+                {
+                    _objects[w++] = _objects[i];
+                }
+            }
+            _objects.RemoveRange(w, _objects.Count - w);
+        }
+        if (_ticksDirty)
+        {
+            _ticksDirty = false;
+            CompactTicks(_update);
+            CompactTicks(_fixedUpdate);
+            CompactTicks(_lateUpdate);
+        }
+    }
+
+    private static void CompactTicks(List<Component> list)
+    {
+        var w = 0;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (!list[i].destroyed)
+            {
+                list[w++] = list[i];
+            }
+        }
+        list.RemoveRange(w, list.Count - w);
+    }
+
+    // ---- objects and components -------------------------------------------------------------------
+
+    internal void RegisterObject(GameObject go) => _objects.Add(go);
+
+    internal void ActivateComponent(Component c)
+    {
+        if (c.destroyed || c is Transform)
+        {
+            return;
+        }
+        if (!c.awoken)
+        {
+            c.awoken = true;
+            RegisterTicks(c);
+            try
+            {
+                c.Awake();
+            }
+            catch (Exception e)
+            {
+                ReportHookFailure(c, "Awake", e);
+            }
+            if (c.destroyed || !c.gameObject.activeInHierarchy)
+            {
+                return;
+            }
+        }
+        EnableIfNeeded(c);
+    }
+
+    private void EnableIfNeeded(Component c)
+    {
+        if (!c.enabled || c.enabledCalled || !c.gameObject.activeInHierarchy)
+        {
+            return;
+        }
+        c.enabledCalled = true;
+        try
+        {
+            c.OnEnable();
+        }
+        catch (Exception e)
+        {
+            ReportHookFailure(c, "OnEnable", e);
+        }
+        if (!c.started && !c.startQueued)
+        {
+            c.startQueued = true;
+            _startQueue.Add(c);
+        }
+    }
+
+    internal void DeactivateComponent(Component c)
+    {
+        if (c is Transform)
+        {
+            return;
+        }
+        DisableIfNeeded(c);
+        c.StopAllRoutines();
+    }
+
+    private void DisableIfNeeded(Component c)
+    {
+        if (!c.enabledCalled)
+        {
+            return;
+        }
+        c.enabledCalled = false;
+        try
+        {
+            c.OnDisable();
+        }
+        catch (Exception e)
+        {
+            ReportHookFailure(c, "OnDisable", e);
+        }
+    }
+
+    internal void OnComponentEnabledChanged(Component c)
+    {
+        if (!c.awoken || c.destroyed || !c.gameObject.activeInHierarchy)
+        {
+            return;
+        }
+        if (c.enabled)
+        {
+            EnableIfNeeded(c);
+        }
+        else
+        {
+            DisableIfNeeded(c);
+        }
+    }
+
+    private static readonly Dictionary<Type, (bool update, bool fixedUpdate, bool late)> TickCache = new();
+
+    private void RegisterTicks(Component c)
+    {
+        var type = c.GetType();
+        (bool update, bool fixedUpdate, bool late) flags;
+        lock (TickCache)
+        {
+            if (!TickCache.TryGetValue(type, out flags))
+            {
+                flags = (Overrides(type, nameof(Component.Update)), Overrides(type, nameof(Component.FixedUpdate)),
+                    Overrides(type, nameof(Component.LateUpdate)));
+                TickCache[type] = flags;
+            }
+        }
+        if (flags.update)
+        {
+            _update.Add(c);
+        }
+        if (flags.fixedUpdate)
+        {
+            _fixedUpdate.Add(c);
+        }
+        if (flags.late)
+        {
+            _lateUpdate.Add(c);
+        }
+    }
+
+    private static bool Overrides(Type type, string method)
+    {
+        var m = type.GetMethod(method, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public |
+            System.Reflection.BindingFlags.NonPublic, null, Type.EmptyTypes, null);
+        return m != null && m.DeclaringType != typeof(Component);
+    }
+
+    internal void QueueDestroy(GameObject go)
+    {
+        if (go.destroyQueued || go.destroyed)
+        {
+            return;
+        }
+        go.destroyQueued = true;
+        _destroyQueue.Add(go);
+    }
+
+    internal void QueueDestroy(Component c)
+    {
+        if (!_destroyComponentQueue.Contains(c))
+        {
+            _destroyComponentQueue.Add(c);
+        }
+    }
+
+    internal void DestroyLater(GameObject go, float delay) => _delayedDestroy.Add((go, time.time + delay));
+
+    /// <summary>Destroys an object and its children at once: OnDisable, then OnDestroy, children first.</summary>
+    internal void DestroyNow(GameObject go)
+    {
+        if (go.destroyed)
+        {
+            return;
+        }
+        for (var i = go.transform.childCount - 1; i >= 0; i--)
+        {
+            DestroyNow(go.transform.GetChild(i).gameObject);
+        }
+        var wasActive = go.activeInHierarchy;
+        go.MarkDestroyed();
+        foreach (var c in go.components)
+        {
+            if (c is Transform)
+            {
+                c.destroyed = true;
+                continue;
+            }
+            if (wasActive)
+            {
+                DisableIfNeeded(c);
+            }
+            c.StopAllRoutines();
+            if (c.awoken)
+            {
+                try
+                {
+                    c.OnDestroy();
+                }
+                catch (Exception e)
+                {
+                    ReportHookFailure(c, "OnDestroy", e);
+                }
+            }
+            c.destroyed = true;
+        }
+        go.transform.SetParentRaw(null);
+        _objectsDirty = true;
+        _ticksDirty = true;
+    }
+
+    internal void DestroyComponentNow(Component c)
+    {
+        if (c.destroyed)
+        {
+            return;
+        }
+        if (c.gameObject.activeInHierarchy)
+        {
+            DisableIfNeeded(c);
+        }
+        c.StopAllRoutines();
+        if (c.awoken)
+        {
+            try
+            {
+                c.OnDestroy();
+            }
+            catch (Exception e)
+            {
+                ReportHookFailure(c, "OnDestroy", e);
+            }
+        }
+        c.destroyed = true;
+        c.gameObject.RemoveComponent(c);
+        _ticksDirty = true;
+    }
+
+    internal void DestroyAllExcept(Scene keep)
+    {
+        var roots = new List<GameObject>();
+        foreach (var go in _objects)
+        {
+            if (!go.destroyed && go.transform.parent == null && go.scene != keep)
+            {
+                roots.Add(go);
+            }
+        }
+        foreach (var root in roots)
+        {
+            DestroyNow(root);
+        }
+        _destroyQueue.Clear();
+        _destroyComponentQueue.Clear();
+        _delayedDestroy.RemoveAll(d => d.obj.destroyed);
+        scheduler.StopWhere(r => !r.owner.isAlive);
+        physics.OnSceneUnloaded();
+        Compact();
+    }
+
+    // ---- finding ------------------------------------------------------------------------------
+
+    internal GameObject? FindObject(string name)
+    {
+        foreach (var go in _objects)
+        {
+            if (!go.destroyed && go.activeInHierarchy && go.name == name)
+            {
+                return go;
+            }
+        }
+        return null;
+    }
+
+    internal GameObject? FindObjectWithTag(string tag)
+    {
+        foreach (var go in _objects)
+        {
+            if (!go.destroyed && go.activeInHierarchy && go.tag == tag)
+            {
+                return go;
+            }
+        }
+        return null;
+    }
+
+    internal GameObject[] FindObjectsWithTag(string tag) =>
+        _objects.Where(go => !go.destroyed && go.activeInHierarchy && go.tag == tag).ToArray();
+
+    internal T[] FindComponents<T>() where T : class
+    {
+        var result = new List<T>();
+        foreach (var go in _objects)
+        {
+            if (go.destroyed || !go.activeInHierarchy)
+            {
+                continue;
+            }
+            foreach (var c in go.components)
+            {
+                if (c is T t && !c.destroyed)
+                {
+                    result.Add(t);
+                }
+            }
+        }
+        return result.ToArray();
+    }
+
+    // ---- log and application ------------------------------------------------------------------------
+
+    internal void WriteLog(LogLevel level, string message)
+    {
+        if (level == LogLevel.Error)
+        {
+            _errorCount++;
+        }
+        services.log.Write(level, message);
+    }
+
+    private void ReportHookFailure(Component c, string hook, Exception e) =>
+        WriteLog(LogLevel.Error, $"{hook} of {c.GetType().Name} on '{(c.isAlive ? c.gameObject.name : "?")}' failed: {e}");
+
+    /// <summary>Tells every live component that the application is pausing or resuming, and flushes preferences on pause.</summary>
+    public void Pause(bool paused)
+    {
+        foreach (var c in AllLiveComponents())
+        {
+            try
+            {
+                c.OnApplicationPause(paused);
+            }
+            catch (Exception e)
+            {
+                ReportHookFailure(c, "OnApplicationPause", e);
+            }
+        }
+        if (paused)
+        {
+            preferences.Flush();
+        }
+    }
+
+    /// <summary>Ends the run: OnApplicationQuit on every live component, then the preferences are flushed.</summary>
+    public void Shutdown()
+    {
+        foreach (var c in AllLiveComponents())
+        {
+            try
+            {
+                c.OnApplicationQuit();
+            }
+            catch (Exception e)
+            {
+                ReportHookFailure(c, "OnApplicationQuit", e);
+            }
+        }
+        preferences.Flush();
+    }
+
+    private List<Component> AllLiveComponents()
+    {
+        var list = new List<Component>();
+        foreach (var go in _objects)
+        {
+            if (go.destroyed)
+            {
+                continue;
+            }
+            foreach (var c in go.components)
+            {
+                if (c.awoken && !c.destroyed)
+                {
+                    list.Add(c);
+                }
+            }
+        }
+        return list;
+    }
+
+    public void Dispose()
+    {
+        if (_current == this)
+        {
+            _current = null;
+        }
+    }
+}

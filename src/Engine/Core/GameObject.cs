@@ -1,0 +1,506 @@
+using System.Buffers;
+
+namespace SavannaSprint.Engine;
+
+/// <summary>
+/// An object of the scene graph: name, tag, active flag, a <see cref="Transform"/> and components.
+/// Live objects belong to the current runtime's scene; templates (see <see cref="CreateTemplate"/>)
+/// are held outside it: never updated, never found, only copied by <see cref="Instantiate(GameObject)"/>.
+/// </summary>
+public sealed class GameObject
+{
+    public const string Untagged = "Untagged";
+
+    private readonly List<Component> _components = new();
+    private bool _activeSelf = true;
+    private bool _activeInHierarchy;
+
+    internal bool destroyed;
+    internal bool destroyQueued;
+    internal EngineRuntime? runtime;
+
+    /// <summary>Creates a live, active root object in the scene being played or built.</summary>
+    public GameObject(string name = "GameObject")
+        : this(name, null, false, false, false)
+    {
+    }
+
+    /// <summary>Creates an object under <paramref name="parent"/>; a child of a template is a template too.</summary>
+    public GameObject(string name, Transform? parent)
+        : this(name, parent, parent?.gameObject.isTemplate ?? false, false, false)
+    {
+    }
+
+    private GameObject(string name, Transform? parent, bool template, bool rectTransform, bool suspended)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        this.name = name;
+        isTemplate = template;
+        suspendActivation = suspended;
+        transform = rectTransform ? new RectTransform() : new Transform();
+        transform.Attach(this);
+        _components.Add(transform);
+        if (!template)
+        {
+            runtime = EngineRuntime.Current;
+            scene = runtime.sceneManager.sceneForNewObjects;
+            runtime.RegisterObject(this);
+        }
+        if (parent != null)
+        {
+            transform.SetParent(parent, false);
+        }
+        else
+        {
+            RefreshActive();
+        }
+        if (!template)
+        {
+            transform.awoken = true;
+        }
+    }
+
+    /// <summary>Creates a template root: held outside the live scene until copied.</summary>
+    public static GameObject CreateTemplate(string name) => new(name, null, true, false, false);
+
+    /// <summary>Creates a UI object (with a <see cref="RectTransform"/>) under a parent, live or template.</summary>
+    public static GameObject CreateUI(string name, Transform? parent) =>
+        new(name, parent, parent?.gameObject.isTemplate ?? false, true, false);
+
+    /// <summary>A copy under construction: no hook runs until <see cref="ActivateAfterClone"/>.</summary>
+    internal static GameObject CreateForClone(string name, bool template, bool rectTransform, bool activeSelf)
+    {
+        var go = new GameObject(name, null, template, rectTransform, true);
+        go._activeSelf = activeSelf;
+        return go;
+    }
+
+    internal bool suspendActivation;
+
+    /// <summary>Ends the construction of a copied hierarchy and runs Awake/OnEnable where it is active.</summary>
+    internal void ActivateAfterClone()
+    {
+        ClearSuspension(this);
+        RefreshActive();
+
+        static void ClearSuspension(GameObject go)
+        {
+            go.suspendActivation = false;
+            for (var i = 0; i < go.transform.childCount; i++)
+            {
+                ClearSuspension(go.transform.GetChild(i).gameObject);
+            }
+        }
+    }
+
+    public string name { get; set; }
+
+    public string tag { get; set; } = Untagged;
+
+    public int layer { get; set; }
+
+    public Transform transform { get; }
+
+    /// <summary>The UI transform of an object made with <see cref="CreateUI"/>, else null.</summary>
+    public RectTransform? rectTransform => transform as RectTransform;
+
+    public bool isTemplate { get; }
+
+    /// <summary>The scene that owns this live object (null for templates).</summary>
+    public Scene? scene { get; internal set; }
+
+    public bool activeSelf => _activeSelf;
+
+    /// <summary>Active itself and through all its parents, and live (templates are never active in the scene).</summary>
+    public bool activeInHierarchy => _activeInHierarchy;
+
+    /// <summary>False once destroyed.</summary>
+    public bool isAlive => !destroyed;
+
+    public IReadOnlyList<Component> components => _components;
+
+    public bool CompareTag(string otherTag) => tag == otherTag;
+
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value)
+        {
+            return;
+        }
+        _activeSelf = value;
+        RefreshActive();
+    }
+
+    internal void OnParentChanged()
+    {
+        if (transform.parent == null && !isTemplate && runtime != null && scene == null)
+        {
+            scene = runtime.sceneManager.sceneForNewObjects;
+        }
+        if (transform.parent != null && !isTemplate)
+        {
+            scene = transform.parent.gameObject.scene;
+        }
+        RefreshActive();
+    }
+
+    private void RefreshActive()
+    {
+        if (suspendActivation)
+        {
+            return;
+        }
+        var parentActive = transform.parent == null || transform.parent.gameObject._activeInHierarchy;
+        var now = !isTemplate && !destroyed && _activeSelf && parentActive;
+        if (now == _activeInHierarchy)
+        {
+            return;
+        }
+        _activeInHierarchy = now;
+        var count = _components.Count;
+        var snapshot = ArrayPool<Component>.Shared.Rent(count);
+        _components.CopyTo(snapshot);
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                if (now)
+                {
+                    runtime!.ActivateComponent(snapshot[i]);
+                }
+                else
+                {
+                    runtime!.DeactivateComponent(snapshot[i]);
+                }
+                if (_activeInHierarchy != now)
+                {
+                    return; // a hook flipped the state again; that call finished the walk
+                }
+            }
+        }
+        finally
+        {
+            Array.Clear(snapshot, 0, count);
+            ArrayPool<Component>.Shared.Return(snapshot);
+        }
+        var childCount = transform.childCount;
+        var children = ArrayPool<Transform>.Shared.Rent(childCount);
+        for (var i = 0; i < childCount; i++)
+        {
+            children[i] = transform.GetChild(i);
+        }
+        try
+        {
+            for (var i = 0; i < childCount; i++)
+            {
+                if (children[i].parent == transform)
+                {
+                    children[i].gameObject.RefreshActive();
+                }
+            }
+        }
+        finally
+        {
+            Array.Clear(children, 0, childCount);
+            ArrayPool<Transform>.Shared.Return(children);
+        }
+    }
+
+    // ---- components -----------------------------------------------------------------------------
+
+    public T AddComponent<T>() where T : Component, new() => (T)AttachNew(new T());
+
+    public Component AddComponent(Type type)
+    {
+        if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract || type == typeof(Transform) || type == typeof(RectTransform))
+        {
+            throw new ArgumentException($"Cannot add a component of type {type.Name}.", nameof(type));
+        }
+        return AttachNew((Component)Activator.CreateInstance(type)!);
+    }
+
+    private Component AttachNew(Component component)
+    {
+        if (destroyed)
+        {
+            throw new InvalidOperationException($"'{name}' has been destroyed.");
+        }
+        component.Attach(this);
+        _components.Add(component);
+        if (_activeInHierarchy)
+        {
+            runtime!.ActivateComponent(component);
+        }
+        return component;
+    }
+
+    /// <summary>Attaches a component made by the cloner without running any hook yet.</summary>
+    internal void AttachForClone(Component component)
+    {
+        component.Attach(this);
+        _components.Add(component);
+    }
+
+    internal void RemoveComponent(Component component) => _components.Remove(component);
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+        {
+            if (c is T t && !c.destroyed)
+            {
+                return t;
+            }
+        }
+        return null;
+    }
+
+    public Component? GetComponent(Type type)
+    {
+        foreach (var c in _components)
+        {
+            if (type.IsInstanceOfType(c) && !c.destroyed)
+            {
+                return c;
+            }
+        }
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component != null;
+    }
+
+    public T[] GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        GetComponents(list);
+        return list.ToArray();
+    }
+
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        results.Clear();
+        foreach (var c in _components)
+        {
+            if (c is T t && !c.destroyed)
+            {
+                results.Add(t);
+            }
+        }
+    }
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (includeInactive || _activeInHierarchy || isTemplate)
+        {
+            var own = GetComponent<T>();
+            if (own != null)
+            {
+                return own;
+            }
+        }
+        for (var i = 0; i < transform.childCount; i++)
+        {
+            var child = transform.GetChild(i).gameObject;
+            if (!includeInactive && !child._activeSelf)
+            {
+                continue;
+            }
+            var found = child.GetComponentInChildren<T>(includeInactive);
+            if (found != null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        CollectInChildren(list, includeInactive);
+        return list.ToArray();
+    }
+
+    public void GetComponentsInChildren<T>(bool includeInactive, List<T> results) where T : class
+    {
+        results.Clear();
+        CollectInChildren(results, includeInactive);
+    }
+
+    private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !_activeSelf)
+        {
+            return;
+        }
+        foreach (var c in _components)
+        {
+            if (c is T t && !c.destroyed)
+            {
+                list.Add(t);
+            }
+        }
+        for (var i = 0; i < transform.childCount; i++)
+        {
+            transform.GetChild(i).gameObject.CollectInChildren(list, includeInactive);
+        }
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = transform; t != null; t = t.parent)
+        {
+            var c = t.gameObject.GetComponent<T>();
+            if (c != null)
+            {
+                return c;
+            }
+        }
+        return null;
+    }
+
+    // ---- finding --------------------------------------------------------------------------------
+
+    /// <summary>The first active live object with this exact name, or null.</summary>
+    public static GameObject? Find(string name) => EngineRuntime.Current.FindObject(name);
+
+    /// <summary>The first active live object with this tag, or null.</summary>
+    public static GameObject? FindWithTag(string tag) => EngineRuntime.Current.FindObjectWithTag(tag);
+
+    public static GameObject[] FindGameObjectsWithTag(string tag) => EngineRuntime.Current.FindObjectsWithTag(tag);
+
+    /// <summary>Every component of type T on active live objects.</summary>
+    public static T[] FindObjectsOfType<T>() where T : class => EngineRuntime.Current.FindComponents<T>();
+
+    public static T? FindObjectOfType<T>() where T : class
+    {
+        var all = EngineRuntime.Current.FindComponents<T>();
+        return all.Length > 0 ? all[0] : null;
+    }
+
+    // ---- copies and destruction -------------------------------------------------------------------
+
+    public static GameObject Instantiate(GameObject original) => Cloner.Clone(original, null, null, null);
+
+    public static GameObject Instantiate(GameObject original, Transform? parent) =>
+        Cloner.Clone(original, parent, null, null);
+
+    public static GameObject Instantiate(GameObject original, Vector3 position, Quaternion rotation) =>
+        Cloner.Clone(original, null, position, rotation);
+
+    public static GameObject Instantiate(GameObject original, Vector3 position, Quaternion rotation, Transform? parent) =>
+        Cloner.Clone(original, parent, position, rotation);
+
+    /// <summary>Destroys the object at the end of the current frame.</summary>
+    public static void Destroy(GameObject? obj)
+    {
+        if (obj == null || obj.destroyed)
+        {
+            return;
+        }
+        if (obj.isTemplate || obj.runtime == null)
+        {
+            obj.DestroyTemplate();
+            return;
+        }
+        obj.runtime.QueueDestroy(obj);
+    }
+
+    public static void Destroy(GameObject? obj, float delay)
+    {
+        if (obj == null)
+        {
+            return;
+        }
+        if (delay <= 0f || obj.runtime == null)
+        {
+            Destroy(obj);
+            return;
+        }
+        obj.runtime.DestroyLater(obj, delay);
+    }
+
+    /// <summary>Removes a component at the end of the current frame.</summary>
+    public static void Destroy(Component? component)
+    {
+        if (component == null || component.destroyed || component is Transform)
+        {
+            return;
+        }
+        var owner = component.gameObject;
+        if (owner.runtime == null)
+        {
+            component.destroyed = true;
+            owner.RemoveComponent(component);
+            return;
+        }
+        owner.runtime.QueueDestroy(component);
+    }
+
+    public static void DestroyImmediate(GameObject? obj)
+    {
+        if (obj == null || obj.destroyed)
+        {
+            return;
+        }
+        if (obj.runtime == null)
+        {
+            obj.DestroyTemplate();
+            return;
+        }
+        obj.runtime.DestroyNow(obj);
+    }
+
+    public static void DestroyImmediate(Component? component)
+    {
+        if (component == null || component.destroyed || component is Transform)
+        {
+            return;
+        }
+        var owner = component.gameObject;
+        if (owner.runtime == null)
+        {
+            component.destroyed = true;
+            owner.RemoveComponent(component);
+            return;
+        }
+        owner.runtime.DestroyComponentNow(component);
+    }
+
+    /// <summary>Keeps this object's root alive when another scene replaces the current one.</summary>
+    public static void DontDestroyOnLoad(GameObject obj)
+    {
+        var root = obj.transform.root.gameObject;
+        if (root.runtime == null)
+        {
+            return;
+        }
+        root.runtime.sceneManager.MakePersistent(root);
+    }
+
+    private void DestroyTemplate()
+    {
+        destroyed = true;
+        transform.SetParentRaw(null);
+        foreach (var c in _components)
+        {
+            c.destroyed = true;
+        }
+        for (var i = transform.childCount - 1; i >= 0; i--)
+        {
+            transform.GetChild(i).gameObject.DestroyTemplate();
+        }
+    }
+
+    internal void MarkDestroyed()
+    {
+        destroyed = true;
+        _activeInHierarchy = false;
+    }
+
+    public override string ToString() => name;
+}

@@ -1,0 +1,429 @@
+namespace SavannaSprint.Engine;
+
+/// <summary>
+/// Position, rotation and scale of an object, relative to its parent. World values are cached and
+/// recomputed lazily after a change anywhere up the chain.
+/// </summary>
+public class Transform : Component
+{
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.identity;
+    private Vector3 _localScale = Vector3.one;
+    private Transform? _parent;
+    private readonly List<Transform> _children = new();
+
+    private bool _worldDirty = true;
+    private Vector3 _worldPosition;
+    private Quaternion _worldRotation = Quaternion.identity;
+    private Vector3 _worldScale = Vector3.one;
+
+    /// <summary>Bumped on every change of this transform or one of its ancestors (renderers, physics caches).</summary>
+    public int version { get; private set; }
+
+    public Transform? parent
+    {
+        get => _parent;
+        set => SetParent(value, true);
+    }
+
+    public Transform root
+    {
+        get
+        {
+            var t = this;
+            while (t._parent != null)
+            {
+                t = t._parent;
+            }
+            return t;
+        }
+    }
+
+    public int childCount => _children.Count;
+
+    public Transform GetChild(int index) => _children[index];
+
+    /// <summary>The children in order; do not change the hierarchy while walking it.</summary>
+    public IReadOnlyList<Transform> children => _children;
+
+    public int GetSiblingIndex() => _parent == null ? 0 : _parent._children.IndexOf(this);
+
+    public void SetSiblingIndex(int index)
+    {
+        if (_parent == null)
+        {
+            return;
+        }
+        _parent._children.Remove(this);
+        _parent._children.Insert(Mathf.Clamp(index, 0, _parent._children.Count), this);
+    }
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    public Vector3 localPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            MarkDirty();
+        }
+    }
+
+    public Quaternion localRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = value.normalized;
+            MarkDirty();
+        }
+    }
+
+    public Vector3 localScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            MarkDirty();
+        }
+    }
+
+    public Vector3 localEulerAngles
+    {
+        get => _localRotation.eulerAngles;
+        set => localRotation = Quaternion.Euler(value);
+    }
+
+    public Vector3 position
+    {
+        get
+        {
+            UpdateWorld();
+            return _worldPosition;
+        }
+        set
+        {
+            if (_parent == null)
+            {
+                localPosition = value;
+            }
+            else
+            {
+                localPosition = _parent.InverseTransformPoint(value);
+            }
+        }
+    }
+
+    public Quaternion rotation
+    {
+        get
+        {
+            UpdateWorld();
+            return _worldRotation;
+        }
+        set
+        {
+            localRotation = _parent == null ? value : Quaternion.Inverse(_parent.rotation) * value;
+        }
+    }
+
+    public Vector3 eulerAngles
+    {
+        get => rotation.eulerAngles;
+        set => rotation = Quaternion.Euler(value);
+    }
+
+    /// <summary>World scale, ignoring any shear from rotated non-uniform parents.</summary>
+    public Vector3 lossyScale
+    {
+        get
+        {
+            UpdateWorld();
+            return _worldScale;
+        }
+    }
+
+    public Vector3 forward
+    {
+        get => rotation * Vector3.forward;
+        set => rotation = Quaternion.LookRotation(value);
+    }
+
+    public Vector3 up => rotation * Vector3.up;
+    public Vector3 right => rotation * Vector3.right;
+
+    public void SetPositionAndRotation(Vector3 worldPosition, Quaternion worldRotation)
+    {
+        rotation = worldRotation;
+        position = worldPosition;
+    }
+
+    public void SetLocalPositionAndRotation(Vector3 pos, Quaternion rot)
+    {
+        _localPosition = pos;
+        _localRotation = rot.normalized;
+        MarkDirty();
+    }
+
+    public void SetParent(Transform? newParent) => SetParent(newParent, true);
+
+    /// <summary>Moves this transform under <paramref name="newParent"/> (null: to the scene root).</summary>
+    public void SetParent(Transform? newParent, bool worldPositionStays)
+    {
+        if (newParent == _parent)
+        {
+            return;
+        }
+        for (var p = newParent; p != null; p = p._parent)
+        {
+            if (p == this)
+            {
+                throw new InvalidOperationException($"Cannot parent '{gameObject.name}' under its own descendant.");
+            }
+        }
+        if (newParent != null && newParent.gameObject.isTemplate != gameObject.isTemplate)
+        {
+            throw new InvalidOperationException(
+                $"Cannot mix template and live objects: '{gameObject.name}' under '{newParent.gameObject.name}'.");
+        }
+        var worldPos = Vector3.zero;
+        var worldRot = Quaternion.identity;
+        var worldScale = Vector3.one;
+        if (worldPositionStays)
+        {
+            worldPos = position;
+            worldRot = rotation;
+            worldScale = lossyScale;
+        }
+        _parent?._children.Remove(this);
+        _parent = newParent;
+        newParent?._children.Add(this);
+        gameObject.OnParentChanged();
+        if (worldPositionStays)
+        {
+            var parentScale = newParent?.lossyScale ?? Vector3.one;
+            _localScale = new Vector3(
+                parentScale.x != 0f ? worldScale.x / parentScale.x : 0f,
+                parentScale.y != 0f ? worldScale.y / parentScale.y : 0f,
+                parentScale.z != 0f ? worldScale.z / parentScale.z : 0f);
+            _localRotation = newParent == null ? worldRot : (Quaternion.Inverse(newParent.rotation) * worldRot).normalized;
+            MarkDirty();
+            position = worldPos;
+        }
+        else
+        {
+            MarkDirty();
+        }
+    }
+
+    /// <summary>Re-links without touching activation or world values (teardown only).</summary>
+    internal void SetParentRaw(Transform? newParent)
+    {
+        _parent?._children.Remove(this);
+        _parent = newParent;
+        newParent?._children.Add(this);
+        MarkDirty();
+    }
+
+    public void DetachChildren()
+    {
+        while (_children.Count > 0)
+        {
+            _children[^1].SetParent(null, true);
+        }
+    }
+
+    public bool IsChildOf(Transform other)
+    {
+        for (var t = this; t != null; t = t._parent)
+        {
+            if (t == other)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Finds a descendant by a path of names separated by '/', inactive ones included.</summary>
+    public Transform? Find(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        var current = this;
+        var start = 0;
+        while (start <= path.Length)
+        {
+            var slash = path.IndexOf('/', start);
+            var end = slash < 0 ? path.Length : slash;
+            var part = path.AsSpan(start, end - start);
+            Transform? next = null;
+            foreach (var child in current._children)
+            {
+                if (part.SequenceEqual(child.gameObject.name))
+                {
+                    next = child;
+                    break;
+                }
+            }
+            if (next == null)
+            {
+                return null;
+            }
+            current = next;
+            if (slash < 0)
+            {
+                return current;
+            }
+            start = slash + 1;
+        }
+        return current;
+    }
+
+    public Vector3 TransformPoint(Vector3 p)
+    {
+        UpdateWorld();
+        return _worldPosition + _worldRotation * Vector3.Scale(_worldScale, p);
+    }
+
+    public Vector3 InverseTransformPoint(Vector3 p)
+    {
+        UpdateWorld();
+        var local = Quaternion.Inverse(_worldRotation) * (p - _worldPosition);
+        return new Vector3(
+            _worldScale.x != 0f ? local.x / _worldScale.x : 0f,
+            _worldScale.y != 0f ? local.y / _worldScale.y : 0f,
+            _worldScale.z != 0f ? local.z / _worldScale.z : 0f);
+    }
+
+    public Vector3 TransformDirection(Vector3 d) => rotation * d;
+
+    public Vector3 InverseTransformDirection(Vector3 d) => Quaternion.Inverse(rotation) * d;
+
+    public Vector3 TransformVector(Vector3 v)
+    {
+        UpdateWorld();
+        return _worldRotation * Vector3.Scale(_worldScale, v);
+    }
+
+    public void Translate(Vector3 translation) => Translate(translation, Space.Self);
+
+    public void Translate(Vector3 translation, Space relativeTo)
+    {
+        if (relativeTo == Space.World)
+        {
+            position += translation;
+        }
+        else
+        {
+            position += TransformDirection(translation);
+        }
+    }
+
+    public void Translate(float x, float y, float z) => Translate(new Vector3(x, y, z), Space.Self);
+
+    /// <summary>Turns by Euler angles in degrees (Z, then X, then Y), about the own axes by default.</summary>
+    public void Rotate(Vector3 eulers, Space relativeTo = Space.Self)
+    {
+        var q = Quaternion.Euler(eulers);
+        if (relativeTo == Space.Self)
+        {
+            localRotation = _localRotation * q;
+        }
+        else
+        {
+            rotation = q * rotation;
+        }
+    }
+
+    public void Rotate(float x, float y, float z) => Rotate(new Vector3(x, y, z), Space.Self);
+
+    public void Rotate(Vector3 axis, float angle, Space relativeTo = Space.Self)
+    {
+        var q = Quaternion.AngleAxis(angle, axis);
+        if (relativeTo == Space.Self)
+        {
+            localRotation = _localRotation * q;
+        }
+        else
+        {
+            rotation = q * rotation;
+        }
+    }
+
+    public void LookAt(Transform target) => LookAt(target.position, Vector3.up);
+
+    public void LookAt(Vector3 worldPosition) => LookAt(worldPosition, Vector3.up);
+
+    public void LookAt(Vector3 worldPosition, Vector3 worldUp)
+    {
+        var dir = worldPosition - position;
+        if (dir.sqrMagnitude > 1E-10f)
+        {
+            rotation = Quaternion.LookRotation(dir, worldUp);
+        }
+    }
+
+    /// <summary>Local-to-world matrix in row-vector convention (scale, then rotate, then translate).</summary>
+    public System.Numerics.Matrix4x4 localToWorldMatrix
+    {
+        get
+        {
+            UpdateWorld();
+            var s = System.Numerics.Matrix4x4.CreateScale(_worldScale.x, _worldScale.y, _worldScale.z);
+            var r = System.Numerics.Matrix4x4.CreateFromQuaternion(
+                new System.Numerics.Quaternion(_worldRotation.x, _worldRotation.y, _worldRotation.z, _worldRotation.w));
+            var t = System.Numerics.Matrix4x4.CreateTranslation(_worldPosition.x, _worldPosition.y, _worldPosition.z);
+            return s * r * t;
+        }
+    }
+
+    internal void CopyLocalFrom(Transform other)
+    {
+        _localPosition = other._localPosition;
+        _localRotation = other._localRotation;
+        _localScale = other._localScale;
+        MarkDirty();
+    }
+
+    private void MarkDirty()
+    {
+        _worldDirty = true;
+        version++;
+        for (var i = 0; i < _children.Count; i++)
+        {
+            _children[i].MarkDirty();
+        }
+    }
+
+    private void UpdateWorld()
+    {
+        if (!_worldDirty)
+        {
+            return;
+        }
+        if (_parent == null)
+        {
+            _worldPosition = _localPosition;
+            _worldRotation = _localRotation;
+            _worldScale = _localScale;
+        }
+        else
+        {
+            _parent.UpdateWorld();
+            _worldRotation = (_parent._worldRotation * _localRotation).normalized;
+            _worldScale = Vector3.Scale(_parent._worldScale, _localScale);
+            _worldPosition = _parent._worldPosition + _parent._worldRotation * Vector3.Scale(_parent._worldScale, _localPosition);
+        }
+        _worldDirty = false;
+    }
+}
+
+public enum Space
+{
+    World = 0,
+    Self = 1,
+}

@@ -1,0 +1,19 @@
+namespace SavannaSprint.Engine;
+
+/// <summary>Queries on the current runtime's physics world.</summary>
+public static class Physics
+{
+    public static Vector3 gravity
+    {
+        get => EngineRuntime.Current.physics.gravity;
+        set => EngineRuntime.Current.physics.gravity = value;
+    }
+
+    /// <summary>Every collider (triggers included) the ray hits within the distance, nearest first.</summary>
+    public static RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity) =>
+        EngineRuntime.Current.physics.RaycastAll(origin, direction, maxDistance);
+
+    /// <summary>The nearest solid collider the ray hits.</summary>
+    public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity) =>
+        EngineRuntime.Current.physics.Raycast(origin, direction, out hit, maxDistance);
+}

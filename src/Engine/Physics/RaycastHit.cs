@@ -1,0 +1,11 @@
+namespace SavannaSprint.Engine;
+
+public struct RaycastHit
+{
+    public Collider collider;
+    public Vector3 point;
+    public Vector3 normal;
+    public float distance;
+
+    public readonly Transform transform => collider.transform;
+}

@@ -1,0 +1,36 @@
+namespace SavannaSprint.Engine;
+
+/// <summary>A perspective camera looking along its transform's forward axis.</summary>
+public sealed class Camera : Component
+{
+    public float fieldOfView = 60f;
+    public float nearClipPlane = 0.3f;
+    public float farClipPlane = 1000f;
+    public Color backgroundColor = Color.FromHex(0x9ED8F0);
+
+    /// <summary>Cameras draw in ascending depth order.</summary>
+    public float depth;
+
+    /// <summary>The first enabled camera whose object is tagged "MainCamera".</summary>
+    public static Camera? main
+    {
+        get
+        {
+            foreach (var c in EngineRuntime.Current.cameras)
+            {
+                if (c.isActiveAndEnabled && c.CompareTag("MainCamera"))
+                {
+                    return c;
+                }
+            }
+            return null;
+        }
+    }
+
+    /// <summary>Every enabled camera of the running scenes.</summary>
+    public static IReadOnlyList<Camera> allCameras => EngineRuntime.Current.cameras;
+
+    protected internal override void OnEnable() => gameObject.runtime!.cameras.Add(this);
+
+    protected internal override void OnDisable() => gameObject.runtime!.cameras.Remove(this);
+}

@@ -1,0 +1,143 @@
+namespace SavannaSprint.Engine;
+
+internal sealed class SceneManagerState
+{
+    /// <summary>Frames an asynchronous load takes to reach 0.9 (the engine builds scenes in one go).</summary>
+    private const int AsyncFrames = 6;
+
+    private readonly EngineRuntime _runtime;
+    private readonly List<SceneBuild> _build = new();
+    private readonly List<AsyncLoad> _pendingAsync = new();
+    private (SceneBuild build, LoadSceneMode mode)? _pendingSync;
+    private Scene? _building;
+
+    public SceneManagerState(EngineRuntime runtime)
+    {
+        _runtime = runtime;
+        activeScene = new Scene("Untitled", -1);
+        persistentScene = new Scene("DontDestroyOnLoad", -1);
+        loaded.Add(activeScene);
+    }
+
+    public readonly List<Scene> loaded = new();
+
+    public Scene activeScene { get; private set; }
+
+    public Scene persistentScene { get; }
+
+    public event Action<Scene>? sceneLoaded;
+
+    /// <summary>New objects go into the scene being built, else the active scene.</summary>
+    public Scene sceneForNewObjects => _building ?? activeScene;
+
+    public int buildCount => _build.Count;
+
+    public void AddToBuild(int buildIndex, string name, Action<Scene> build)
+    {
+        if (Lookup(buildIndex) != null || Lookup(name) != null)
+        {
+            throw new ArgumentException($"Scene {buildIndex} \"{name}\" is already in the build list.");
+        }
+        _build.Add(new SceneBuild(buildIndex, name, build));
+    }
+
+    public SceneBuild? Lookup(string name) => _build.Find(b => b.name == name);
+
+    public SceneBuild? Lookup(int index) => _build.Find(b => b.buildIndex == index);
+
+    public SceneBuild Require(string name) =>
+        Lookup(name) ?? throw new ArgumentException($"Scene \"{name}\" is not in the build list.", nameof(name));
+
+    public SceneBuild Require(int index) =>
+        Lookup(index) ?? throw new ArgumentException($"Scene {index} is not in the build list.", nameof(index));
+
+    public void Request(SceneBuild build, LoadSceneMode mode) => _pendingSync = (build, mode);
+
+    public AsyncLoad RequestAsync(SceneBuild build, LoadSceneMode mode)
+    {
+        var op = new AsyncLoad(build, mode);
+        _pendingAsync.Add(op);
+        return op;
+    }
+
+    public void MakePersistent(GameObject root) => MoveToScene(root, persistentScene);
+
+    private static void MoveToScene(GameObject go, Scene scene)
+    {
+        go.scene = scene;
+        for (var i = 0; i < go.transform.childCount; i++)
+        {
+            MoveToScene(go.transform.GetChild(i).gameObject, scene);
+        }
+    }
+
+    /// <summary>Loads a scene now (hosts and tests use this for the first scene).</summary>
+    public Scene LoadNow(SceneBuild build, LoadSceneMode mode)
+    {
+        if (mode == LoadSceneMode.Single)
+        {
+            UnloadAllButPersistent();
+        }
+        var scene = new Scene(build.name, build.buildIndex);
+        loaded.Add(scene);
+        if (mode == LoadSceneMode.Single)
+        {
+            activeScene = scene;
+        }
+        var previous = _building;
+        _building = scene;
+        try
+        {
+            build.build(scene);
+        }
+        catch (Exception e)
+        {
+            Debug.LogError($"Scene \"{build.name}\" failed to build: {e}");
+        }
+        finally
+        {
+            _building = previous;
+        }
+        sceneLoaded?.Invoke(scene);
+        return scene;
+    }
+
+    /// <summary>Advances asynchronous loads and performs requested loads; called at the end of a frame.</summary>
+    public void EndOfFrame()
+    {
+        if (_pendingSync is { } sync)
+        {
+            _pendingSync = null;
+            LoadNow(sync.build, sync.mode);
+        }
+        for (var i = 0; i < _pendingAsync.Count; i++)
+        {
+            var op = _pendingAsync[i];
+            if (op.progress < 0.9f)
+            {
+                op.progress = MathF.Min(0.9f, op.progress + 0.9f / AsyncFrames);
+                continue;
+            }
+            if (!op.allowSceneActivation)
+            {
+                continue;
+            }
+            _pendingAsync.RemoveAt(i);
+            i--;
+            LoadNow(op.build, op.mode);
+            op.progress = 1f;
+            op.isDone = true;
+            op.RaiseCompleted();
+        }
+    }
+
+    private void UnloadAllButPersistent()
+    {
+        _runtime.DestroyAllExcept(persistentScene);
+        foreach (var s in loaded)
+        {
+            s.isLoaded = false;
+        }
+        loaded.Clear();
+    }
+}

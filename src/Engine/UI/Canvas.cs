@@ -1,0 +1,39 @@
+namespace SavannaSprint.Engine;
+
+/// <summary>
+/// Root of a screen-space UI. Its rectangle covers the screen in canvas units: the screen scaled so
+/// that the reference resolution fits, blending width and height by <see cref="matchWidthOrHeight"/>.
+/// </summary>
+public sealed class Canvas : Component
+{
+    public Vector2 referenceResolution = new(1280f, 720f);
+
+    /// <summary>0 scales by width, 1 by height, in between a logarithmic blend.</summary>
+    public float matchWidthOrHeight = 0.5f;
+
+    /// <summary>Canvases draw (and take clicks) in ascending order; the highest is on top.</summary>
+    public int sortingOrder;
+
+    /// <summary>Screen pixels per canvas unit for the current screen.</summary>
+    public float scaleFactor
+    {
+        get
+        {
+            var s = EngineRuntime.Current.screen;
+            var lw = MathF.Log2(MathF.Max(1f, s.width) / referenceResolution.x);
+            var lh = MathF.Log2(MathF.Max(1f, s.height) / referenceResolution.y);
+            return MathF.Pow(2f, lw + (lh - lw) * Mathf.Clamp01(matchWidthOrHeight));
+        }
+    }
+
+    /// <summary>The canvas rectangle in canvas units (origin bottom-left).</summary>
+    public Rect rect
+    {
+        get
+        {
+            var s = EngineRuntime.Current.screen;
+            var f = scaleFactor;
+            return new Rect(0f, 0f, s.width / f, s.height / f);
+        }
+    }
+}
