@@ -21,8 +21,8 @@ public sealed class PreferencesCrashTests(ITestOutputHelper output) : IDisposabl
     public async Task A_killed_flush_leaves_the_old_or_the_new_file_never_a_broken_one()
     {
         var path = _folder.File("prefs.json");
-        var seed = Random.Shared.Next();
-        var random = new Random(seed);
+        var seed = System.Random.Shared.Next();
+        var random = new System.Random(seed);
         output.WriteLine($"seed {seed}, host {DotnetHost()}");
 
         var lastCounter = -1;

@@ -135,7 +135,7 @@ public sealed class PreferencesFileTests : IDisposable
     public void Random_bytes_are_set_aside()
     {
         var bytes = new byte[512];
-        new Random(20240611).NextBytes(bytes);
+        new System.Random(20240611).NextBytes(bytes);
         AssertSetAside(bytes);
     }
 
