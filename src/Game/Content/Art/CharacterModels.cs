@@ -31,6 +31,8 @@ internal static class CharacterModels
 
     public static AnimatorController RunnerController => _runner.Value;
     public static AnimatorController VillainController => _villain.Value;
+    public static AnimatorController MonkeyController => _monkey.Value;
+    public static AnimatorController MeerkatController => _meerkat.Value;
 
     // ---- builds ----------------------------------------------------------------------------------------
 
@@ -75,10 +77,25 @@ internal static class CharacterModels
         var b = new HumanoidBuild
         {
             name = VillainNames[Math.Clamp(variant, 0, VillainNames.Length - 1)],
-            legUpper = 0.75f, legLower = 0.7f, hipWidth = 0.27f, chest = 0.46f, headRadius = 0.33f,
-            torsoWidth = 1.0f, torsoDepth = 0.52f, shoulderWidth = 0.56f, upperArm = 0.58f, foreArm = 0.52f,
-            armRadius = 0.14f, legRadius = 0.18f, shortSleeves = false, shorts = false, belt = true, barefoot = true,
-            skin = Palette.SkinTan, hair = Palette.HairBlack, headwear = Headwear.Headband,
+            legUpper = 0.75f,
+            legLower = 0.7f,
+            hipWidth = 0.27f,
+            chest = 0.46f,
+            headRadius = 0.33f,
+            torsoWidth = 1.0f,
+            torsoDepth = 0.52f,
+            shoulderWidth = 0.56f,
+            upperArm = 0.58f,
+            foreArm = 0.52f,
+            armRadius = 0.14f,
+            legRadius = 0.18f,
+            shortSleeves = false,
+            shorts = false,
+            belt = true,
+            barefoot = true,
+            skin = Palette.SkinTan,
+            hair = Palette.HairBlack,
+            headwear = Headwear.Headband,
         };
         switch (Math.Clamp(variant, 0, VillainNames.Length - 1))
         {
@@ -98,21 +115,68 @@ internal static class CharacterModels
 
     public static HumanoidBuild MonkeyBuild() => new()
     {
-        name = "Monkey", legUpper = 0.42f, legLower = 0.4f, footHeight = 0.1f, footLength = 0.3f, hipWidth = 0.14f,
-        spine = 0.2f, spine1 = 0.18f, chest = 0.28f, neck = 0.08f, headRadius = 0.3f, torsoWidth = 0.5f, torsoDepth = 0.38f,
-        shoulderWidth = 0.32f, upperArm = 0.46f, foreArm = 0.42f, armRadius = 0.075f, legRadius = 0.095f,
-        skin = Palette.MonkeyFace, hair = Palette.MonkeyBrown, top = Palette.MonkeyBrown, trim = Palette.MonkeyBrown,
-        bottom = Palette.MonkeyBrown, shortSleeves = false, shorts = false, barefoot = true, face = FaceStyle.Monkey, tail = true,
+        name = "Monkey",
+        legUpper = 0.42f,
+        legLower = 0.4f,
+        footHeight = 0.1f,
+        footLength = 0.3f,
+        hipWidth = 0.14f,
+        spine = 0.2f,
+        spine1 = 0.18f,
+        chest = 0.28f,
+        neck = 0.08f,
+        headRadius = 0.3f,
+        torsoWidth = 0.5f,
+        torsoDepth = 0.38f,
+        shoulderWidth = 0.32f,
+        upperArm = 0.46f,
+        foreArm = 0.42f,
+        armRadius = 0.075f,
+        legRadius = 0.095f,
+        skin = Palette.MonkeyFace,
+        hair = Palette.MonkeyBrown,
+        top = Palette.MonkeyBrown,
+        trim = Palette.MonkeyBrown,
+        bottom = Palette.MonkeyBrown,
+        shortSleeves = false,
+        shorts = false,
+        barefoot = true,
+        face = FaceStyle.Monkey,
+        tail = true,
+        lowPoly = true,
     };
 
     public static HumanoidBuild MeerkatBuild() => new()
     {
-        name = "Waba", legUpper = 0.3f, legLower = 0.28f, footHeight = 0.07f, footLength = 0.22f, hipWidth = 0.1f,
-        spine = 0.22f, spine1 = 0.2f, chest = 0.22f, neck = 0.1f, headRadius = 0.17f, torsoWidth = 0.36f, torsoDepth = 0.32f,
-        shoulderWidth = 0.21f, upperArm = 0.22f, foreArm = 0.2f, armRadius = 0.05f, legRadius = 0.075f,
-        skin = Palette.MeerkatTan, hair = Palette.Shade(Palette.MeerkatTan, 0.8f), top = Palette.MeerkatTan,
-        trim = Palette.Shade(Palette.MeerkatTan, 1.2f), bottom = Palette.MeerkatTan, shortSleeves = false, shorts = false, barefoot = true,
-        face = FaceStyle.Meerkat, tail = true,
+        name = "Waba",
+        legUpper = 0.3f,
+        legLower = 0.28f,
+        footHeight = 0.07f,
+        footLength = 0.22f,
+        hipWidth = 0.1f,
+        spine = 0.22f,
+        spine1 = 0.2f,
+        chest = 0.22f,
+        neck = 0.1f,
+        headRadius = 0.17f,
+        torsoWidth = 0.36f,
+        torsoDepth = 0.32f,
+        shoulderWidth = 0.21f,
+        upperArm = 0.22f,
+        foreArm = 0.2f,
+        armRadius = 0.05f,
+        legRadius = 0.075f,
+        skin = Palette.MeerkatTan,
+        hair = Palette.Shade(Palette.MeerkatTan, 0.8f),
+        top = Palette.MeerkatTan,
+        trim = Palette.Shade(Palette.MeerkatTan, 1.2f),
+        bottom = Palette.MeerkatTan,
+        shortSleeves = false,
+        shorts = false,
+        barefoot = true,
+        face = FaceStyle.Meerkat,
+        tail = true,
+        lowPoly = true,
     };
 
     // ---- models ----------------------------------------------------------------------------------------

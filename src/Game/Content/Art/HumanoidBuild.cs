@@ -60,6 +60,9 @@ internal sealed class HumanoidBuild
     public FaceStyle face = FaceStyle.Human;
     public bool tail;
 
+    /// <summary>Fewer faces for the small animals that stand by the road in numbers.</summary>
+    public bool lowPoly;
+
     public float hipsHeight => footHeight + legLower + legUpper + 0.06f;
 
     /// <summary>Rest position of every bone relative to its parent.</summary>

@@ -94,8 +94,9 @@ internal static class HumanoidClips
     public static AnimationClip Roll(HumanoidBuild b, Vector3 ballCentre, float ballRadius, float maxHeight)
     {
         var hipsRest = new Vector3(0f, b.hipsHeight, 0f);
-        var squash = MathF.Min(1f, (maxHeight - 0.1f) / (2f * ballRadius)); // margin for the curve between keys
-        var centre = new Vector3(0f, ballRadius * squash + 0.01f, 0f);
+        // margins above and below for the curve between keys
+        var squash = MathF.Min(1f, (maxHeight - 0.14f) / (2f * ballRadius));
+        var centre = new Vector3(0f, ballRadius * squash + 0.05f, 0f);
         Pose Ball(float angle)
         {
             var hips = centre - Quaternion.Euler(angle, 0f, 0f) * (ballCentre * squash);

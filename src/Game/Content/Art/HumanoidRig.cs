@@ -43,14 +43,24 @@ internal static class HumanoidRig
         {
             var left = side < 0f;
             var arm = new MeshBuilder();
-            var sleeve = b.shortSleeves ? b.upperArm * 0.55f : b.upperArm + 0.05f;
-            arm.Capsule(b.armRadius * 1.22f, sleeve, b.top, new Vector3(0f, -sleeve * 0.5f + 0.06f, 0f));
-            arm.Capsule(b.armRadius, b.upperArm + b.armRadius, b.skin, new Vector3(0f, -b.upperArm * 0.5f, 0f), sides: 6);
+            if (b.shortSleeves)
+            {
+                var sleeve = b.upperArm * 0.55f;
+                Limb(arm, b, b.armRadius * 1.22f, sleeve, b.top, new Vector3(0f, -sleeve * 0.5f + 0.06f, 0f));
+                Limb(arm, b, b.armRadius, b.upperArm + b.armRadius, b.skin, new Vector3(0f, -b.upperArm * 0.5f, 0f));
+            }
+            else
+            {
+                Limb(arm, b, b.armRadius * 1.15f, b.upperArm + b.armRadius, b.top, new Vector3(0f, -b.upperArm * 0.5f, 0f));
+            }
             Mesh(left ? HumanoidBones.LeftArm : HumanoidBones.RightArm, arm);
-            var fore = new MeshBuilder().Capsule(b.armRadius * 0.92f, b.foreArm + b.armRadius, b.shortSleeves ? b.skin : b.top,
-                new Vector3(0f, -b.foreArm * 0.5f, 0f), sides: 6);
+            var fore = new MeshBuilder();
+            Limb(fore, b, b.armRadius * 0.92f, b.foreArm + b.armRadius, b.shortSleeves ? b.skin : b.top, new Vector3(0f, -b.foreArm * 0.5f, 0f));
             Mesh(left ? HumanoidBones.LeftForeArm : HumanoidBones.RightForeArm, fore);
-            var hand = new MeshBuilder().RoundedBox(new Vector3(0.17f, 0.22f, 0.14f) * (b.armRadius / 0.11f), 0.04f, b.skin, new Vector3(0f, -0.1f, 0.01f));
+            var handSize = new Vector3(0.17f, 0.22f, 0.14f) * (b.armRadius / 0.11f);
+            var hand = b.lowPoly
+                ? new MeshBuilder().Box(handSize, b.skin, new Vector3(0f, -0.1f * (b.armRadius / 0.11f), 0.01f))
+                : new MeshBuilder().RoundedBox(handSize, 0.04f, b.skin, new Vector3(0f, -0.1f, 0.01f));
             Mesh(left ? HumanoidBones.LeftHand : HumanoidBones.RightHand, hand);
 
             // legs
@@ -58,15 +68,15 @@ internal static class HumanoidRig
             if (b.shorts)
             {
                 thigh.Cylinder(b.legRadius * 1.25f, b.legUpper * 0.6f, b.bottom, new Vector3(0f, -b.legUpper * 0.27f, 0f), sides: 8);
-                thigh.Capsule(b.legRadius, b.legUpper + b.legRadius, b.skin, new Vector3(0f, -b.legUpper * 0.5f, 0f), sides: 6);
+                Limb(thigh, b, b.legRadius, b.legUpper + b.legRadius, b.skin, new Vector3(0f, -b.legUpper * 0.5f, 0f));
             }
             else
             {
-                thigh.Capsule(b.legRadius * 1.1f, b.legUpper + b.legRadius, b.bottom, new Vector3(0f, -b.legUpper * 0.5f, 0f));
+                Limb(thigh, b, b.legRadius * 1.1f, b.legUpper + b.legRadius, b.bottom, new Vector3(0f, -b.legUpper * 0.5f, 0f));
             }
             Mesh(left ? HumanoidBones.LeftUpLeg : HumanoidBones.RightUpLeg, thigh);
-            var shin = new MeshBuilder().Capsule(b.legRadius * 0.85f, b.legLower + b.legRadius, b.shorts ? b.skin : b.bottom,
-                new Vector3(0f, -b.legLower * 0.5f, 0f), sides: 6);
+            var shin = new MeshBuilder();
+            Limb(shin, b, b.legRadius * 0.85f, b.legLower + b.legRadius, b.shorts ? b.skin : b.bottom, new Vector3(0f, -b.legLower * 0.5f, 0f));
             if (b.shorts && !b.barefoot)
             {
                 shin.Cylinder(b.legRadius * 0.95f, 0.14f, b.shoes, new Vector3(0f, -b.legLower + 0.05f, 0f), sides: 6);
@@ -75,7 +85,14 @@ internal static class HumanoidRig
             var foot = new MeshBuilder();
             var fh = b.footHeight;
             var fl = b.footLength;
-            foot.RoundedBox(new Vector3(b.legRadius * 1.7f, fh, fl), 0.06f, b.barefoot ? b.skin : b.shoes, new Vector3(0f, -fh * 0.5f, fl * 0.22f));
+            if (b.lowPoly)
+            {
+                foot.Box(new Vector3(b.legRadius * 1.7f, fh, fl), b.barefoot ? b.skin : b.shoes, new Vector3(0f, -fh * 0.5f, fl * 0.22f));
+            }
+            else
+            {
+                foot.RoundedBox(new Vector3(b.legRadius * 1.7f, fh, fl), 0.06f, b.barefoot ? b.skin : b.shoes, new Vector3(0f, -fh * 0.5f, fl * 0.22f));
+            }
             if (!b.barefoot)
             {
                 foot.Box(new Vector3(b.legRadius * 1.76f, 0.05f, fl * 1.03f), b.sole, new Vector3(0f, -fh + 0.025f, fl * 0.22f));
@@ -84,21 +101,36 @@ internal static class HumanoidRig
         }
     }
 
+    /// <summary>An arm or leg segment: a capsule, or a five-sided cylinder on low-poly builds.</summary>
+    private static void Limb(MeshBuilder mb, HumanoidBuild b, float radius, float length, Color color, Vector3 centre)
+    {
+        if (b.lowPoly)
+        {
+            mb.Cylinder(radius, length - radius, color, centre, sides: 5);
+        }
+        else
+        {
+            mb.Capsule(radius, length, color, centre, sides: 6);
+        }
+    }
+
     private static MeshBuilder Head(HumanoidBuild b)
     {
         var r = b.headRadius;
         var mb = new MeshBuilder();
+        var sides = b.lowPoly ? 8 : 12;
+        var rings = b.lowPoly ? 4 : 6;
         var cy = r * 0.9f;
         switch (b.face)
         {
             case FaceStyle.Monkey:
-                mb.Ellipsoid(new Vector3(r * 0.95f, r, r * 0.9f), b.hair, new Vector3(0f, cy, 0f), sides: 12, rings: 6);
+                mb.Ellipsoid(new Vector3(r * 0.95f, r, r * 0.9f), b.hair, new Vector3(0f, cy, 0f), sides: sides, rings: rings);
                 mb.Ellipsoid(new Vector3(r * 0.7f, r * 0.62f, r * 0.5f), b.skin, new Vector3(0f, cy - r * 0.1f, r * 0.55f), sides: 8, rings: 4);
                 mb.Ellipsoid(new Vector3(r * 0.45f, r * 0.3f, r * 0.35f), b.skin, new Vector3(0f, cy - r * 0.45f, r * 0.75f), sides: 8, rings: 4);
                 foreach (var s in new[] { -1f, 1f })
                 {
-                    mb.Cylinder(r * 0.32f, 0.06f, b.hair, new Vector3(s * r * 1.02f, cy + r * 0.1f, 0f), new Vector3(0f, 0f, 90f), sides: 8);
-                    mb.Cylinder(r * 0.2f, 0.07f, b.skin, new Vector3(s * r * 1.04f, cy + r * 0.1f, 0f), new Vector3(0f, 0f, 90f), sides: 6);
+                    mb.Cylinder(r * 0.32f, 0.06f, b.hair, new Vector3(s * r * 1.02f, cy + r * 0.1f, 0f), new Vector3(0f, 0f, 90f), sides: 6);
+                    mb.Disc(r * 0.2f, b.skin, new Vector3(s * (r * 1.02f + 0.031f), cy + r * 0.1f, 0f), new Vector3(0f, 0f, -s * 90f), sides: 5);
                 }
                 Eyes(mb, r, cy + r * 0.08f, r * 0.96f, r * 0.3f, 0.1f);
                 break;
@@ -178,7 +210,15 @@ internal static class HumanoidRig
         {
             var mid = p + dir * (link * 0.5f);
             var rot = Quaternion.FromToRotation(Vector3.up, dir).eulerAngles;
-            mb.Capsule(radius, link + radius, b.face == FaceStyle.Meerkat && i == 4 ? Palette.Nose : b.hair, mid, rot, sides: 6);
+            var color = b.face == FaceStyle.Meerkat && i == 4 ? Palette.Nose : b.hair;
+            if (b.lowPoly)
+            {
+                mb.Cylinder(radius, link + radius * 0.5f, color, mid, rot, sides: 4);
+            }
+            else
+            {
+                mb.Capsule(radius, link + radius, color, mid, rot, sides: 6);
+            }
             p += dir * link;
             dir = b.face == FaceStyle.Meerkat
                 ? (Quaternion.Euler(8f, 0f, 0f) * dir).normalized
