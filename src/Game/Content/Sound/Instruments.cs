@@ -24,7 +24,7 @@ internal static class Instruments
     {
         var f = Synth.Hz(midi);
         var v = velocity * (0.92 + 0.08 * track.Jitter());
-        Synth.Tone(track, time, 1.6, f, 0.5 * v, attack: 0.001, decay: 0.38, vibratoRate: 4.5, vibratoDepth: 0.0015);
+        Synth.Tone(track, time, 1.6, f, 0.5 * v, attack: 0.001, decay: 0.38);
         Synth.Tone(track, time, 0.5, f * 2, 0.09 * v, attack: 0.001, decay: 0.09);
         Synth.Tone(track, time, 0.15, f * 5.95, 0.07 * v, attack: 0.0008, decay: 0.025);
         Synth.Noise(track, time, 0.01, 0.04 * v, FilterMode.BandPass, 3500, q: 1, attack: 0.0005, decay: 0.003);

@@ -71,6 +71,13 @@ internal static class Synth
             return;
         }
 
+        if (wave == Wave.Sine && endFreq <= 0 && vibratoDepth <= 0 && filter == FilterMode.None)
+        {
+            SinePartial(track, track.Index(start), frames, freq, amp, attack, decay, release);
+            return;
+        }
+
+        var samples = track.Samples;
         var envelope = new Envelope(frames, attack, decay, release);
         var glideFrames = glide > 0 ? Math.Clamp(Frames(glide), 1, frames) : frames;
         var glideFactor = endFreq > 0 ? Math.Pow(endFreq / freq, 1.0 / glideFrames) : 1.0;
@@ -81,12 +88,18 @@ internal static class Synth
         var phase = 0.0;
         var vibratoPhase = 0.0;
         var index = track.Index(start);
+        if (index >= samples.Length)
+        {
+            return;
+        }
+
         for (var i = 0; i < frames; i++)
         {
             var current = vibratoDepth > 0 ? f * (1 + vibratoDepth * Math.Sin(TwoPi * vibratoPhase)) : f;
             var dt = current / SoundKit.SampleRate;
             var value = shaper.Process(Oscillate(wave, phase, dt), filter);
-            if (!track.Add(index + i, amp * envelope.Next() * value))
+            samples[index] += (float)(amp * envelope.Next() * value);
+            if (++index == samples.Length && !track.Wrap(ref index))
             {
                 return;
             }
@@ -97,6 +110,54 @@ internal static class Synth
             if (i < glideFrames)
             {
                 f *= glideFactor;
+            }
+        }
+    }
+
+    /// <summary>
+    /// The common case, kept lean because most partials of the plucks, bells and drums are steady
+    /// sines: a rotating phasor instead of a sine per sample, and the envelope worked out in place.
+    /// </summary>
+    private static void SinePartial(Track track, int index, int frames, double freq, double amp,
+        double attack, double decay, double release)
+    {
+        var samples = track.Samples;
+        if (freq >= 0.5 * SoundKit.SampleRate || index >= samples.Length)
+        {
+            return;
+        }
+
+        var step = TwoPi * freq / SoundKit.SampleRate;
+        var cos = Math.Cos(step);
+        var sin = Math.Sin(step);
+        var re = 1.0;
+        var im = 0.0;
+        var attackFrames = Math.Max(1, Frames(attack));
+        var releaseFrames = Math.Clamp(Frames(release), 1, frames);
+        var releaseStart = frames - releaseFrames;
+        var decayFactor = decay > 0 ? Math.Exp(-1.0 / (decay * SoundKit.SampleRate)) : 1.0;
+        var level = amp;
+        for (var i = 0; i < frames; i++)
+        {
+            var gain = level;
+            if (i < attackFrames)
+            {
+                gain *= (double)i / attackFrames;
+            }
+
+            if (i > releaseStart)
+            {
+                gain *= (double)(frames - i) / releaseFrames;
+            }
+
+            samples[index] += (float)(gain * im);
+            var next = re * cos - im * sin;
+            im = re * sin + im * cos;
+            re = next;
+            level *= decayFactor;
+            if (++index == samples.Length && !track.Wrap(ref index))
+            {
+                return;
             }
         }
     }
@@ -112,6 +173,7 @@ internal static class Synth
             return;
         }
 
+        var samples = track.Samples;
         var envelope = new Envelope(frames, attack, decay, release);
         var sweep = endCutoff > 0 ? Math.Pow(endCutoff / cutoff, 1.0 / frames) : 1.0;
         var sweepStep = Math.Pow(sweep, RetuneEvery);
@@ -120,6 +182,11 @@ internal static class Synth
         shaper.Set(c, q);
         var random = track.Random;
         var index = track.Index(start);
+        if (index >= samples.Length)
+        {
+            return;
+        }
+
         for (var i = 0; i < frames; i++)
         {
             if (sweep != 1.0 && i % RetuneEvery == 0)
@@ -129,7 +196,8 @@ internal static class Synth
             }
 
             var value = shaper.Process(random.NextDouble() * 2 - 1, filter);
-            if (!track.Add(index + i, amp * envelope.Next() * value))
+            samples[index] += (float)(amp * envelope.Next() * value);
+            if (++index == samples.Length && !track.Wrap(ref index))
             {
                 return;
             }
@@ -149,6 +217,7 @@ internal static class Synth
             return;
         }
 
+        var samples = track.Samples;
         var envelope = new Envelope(frames, attack, 0, release);
         var glideFactor = Math.Pow(endPitch / pitch, 1.0 / frames);
         SvFilter f1 = default, f2 = default, f3 = default;
@@ -156,6 +225,11 @@ internal static class Synth
         var f = pitch;
         var phase = 0.0;
         var index = track.Index(start);
+        if (index >= samples.Length)
+        {
+            return;
+        }
+
         for (var i = 0; i < frames; i++)
         {
             if (i % RetuneEvery == 0)
@@ -172,7 +246,8 @@ internal static class Synth
             var value = f1.Process(source, FilterMode.BandPass)
                 + 0.6 * f2.Process(source, FilterMode.BandPass)
                 + 0.25 * f3.Process(source, FilterMode.BandPass);
-            if (!track.Add(index + i, amp * envelope.Next() * value))
+            samples[index] += (float)(amp * envelope.Next() * value);
+            if (++index == samples.Length && !track.Wrap(ref index))
             {
                 return;
             }

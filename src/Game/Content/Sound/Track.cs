@@ -22,8 +22,6 @@ internal sealed class Track
 
     public int Length => Samples.Length;
 
-    public double Seconds => (double)Samples.Length / SoundKit.SampleRate;
-
     /// <summary>The frame a voice starting at <paramref name="seconds"/> begins on (wrapped on a loop).</summary>
     public int Index(double seconds)
     {
@@ -38,20 +36,18 @@ internal sealed class Track
         return Loop ? Math.Min(frames, Length) : frames;
     }
 
-    /// <summary>Adds one sample; returns false once a one-shot track has run out.</summary>
-    public bool Add(int index, double value)
+    /// <summary>
+    /// Called when a voice runs past the last frame: a loop carries on from the first frame, a
+    /// one-shot stops there.
+    /// </summary>
+    public bool Wrap(ref int index)
     {
-        if (index >= Samples.Length)
+        if (!Loop)
         {
-            if (!Loop)
-            {
-                return false;
-            }
-
-            index -= Samples.Length;
+            return false;
         }
 
-        Samples[index] += (float)value;
+        index = 0;
         return true;
     }
 
