@@ -8,7 +8,7 @@ namespace SavannaSprint.Game;
 internal static class Instruments
 {
     /// <summary>Marimba: a warm fundamental with the bar's bright 4th and 10th partials dying fast, plus a mallet knock.</summary>
-    public static void Marimba(Track track, double time, int midi, double velocity)
+    public static void Marimba(MixBuffer track, double time, int midi, double velocity)
     {
         var f = Synth.Hz(midi);
         var v = velocity * (0.92 + 0.08 * track.Jitter());
@@ -20,7 +20,7 @@ internal static class Instruments
     }
 
     /// <summary>Kalimba: a long ringing metal tine with a twangy inharmonic overtone and a soft thumb click.</summary>
-    public static void Kalimba(Track track, double time, int midi, double velocity)
+    public static void Kalimba(MixBuffer track, double time, int midi, double velocity)
     {
         var f = Synth.Hz(midi);
         var v = velocity * (0.92 + 0.08 * track.Jitter());
@@ -31,7 +31,7 @@ internal static class Instruments
     }
 
     /// <summary>Round plucked bass: sine body with a little 2nd and 3rd harmonic so it carries on small speakers.</summary>
-    public static void Bass(Track track, double time, int midi, double length, double velocity)
+    public static void Bass(MixBuffer track, double time, int midi, double length, double velocity)
     {
         var f = Synth.Hz(midi);
         var v = velocity * (0.94 + 0.06 * track.Jitter());
@@ -42,7 +42,7 @@ internal static class Instruments
     }
 
     /// <summary>Deep barrel drum: a sine that thumps down in pitch, with a felt-beater knock.</summary>
-    public static void LowDrum(Track track, double time, double velocity)
+    public static void LowDrum(MixBuffer track, double time, double velocity)
     {
         var v = velocity * (0.94 + 0.06 * track.Jitter());
         Synth.Tone(track, time, 0.55, 118, 0.9 * v, attack: 0.001, decay: 0.16, endFreq: 52, glide: 0.09);
@@ -50,7 +50,7 @@ internal static class Instruments
     }
 
     /// <summary>Goblet hand drum: 'b' bass, 't' open tone, 's' (or anything else) a crisp slap.</summary>
-    public static void HandDrum(Track track, double time, char stroke, double velocity)
+    public static void HandDrum(MixBuffer track, double time, char stroke, double velocity)
     {
         var v = velocity * (0.9 + 0.1 * track.Jitter());
         switch (stroke)
@@ -72,14 +72,14 @@ internal static class Instruments
     }
 
     /// <summary>Seed-pod shaker: a short swish of high band-passed noise.</summary>
-    public static void Shaker(Track track, double time, double velocity)
+    public static void Shaker(MixBuffer track, double time, double velocity)
     {
         var v = velocity * (0.85 + 0.15 * track.Jitter());
         Synth.Noise(track, time, 0.09, 0.22 * v, FilterMode.BandPass, 6500, q: 0.8, attack: 0.007, decay: 0.025, release: 0.02);
     }
 
     /// <summary>Double bell: 'h' the high mouth, anything else the low one.</summary>
-    public static void Bell(Track track, double time, char mouth, double velocity)
+    public static void Bell(MixBuffer track, double time, char mouth, double velocity)
     {
         var f = mouth == 'h' ? 1180.0 : 860.0;
         var v = velocity * (0.93 + 0.07 * track.Jitter());
@@ -89,7 +89,7 @@ internal static class Instruments
     }
 
     /// <summary>Soft warm pad: two detuned saws through a low-pass, slow to swell and to fade.</summary>
-    public static void Pad(Track track, double time, int midi, double length, double velocity)
+    public static void Pad(MixBuffer track, double time, int midi, double length, double velocity)
     {
         var f = Synth.Hz(midi);
         Synth.Tone(track, time, length, f * 1.003, 0.16 * velocity, Wave.Saw, attack: 0.9, release: 1.1,
@@ -99,7 +99,7 @@ internal static class Instruments
     }
 
     /// <summary>Bright reedy lead for fanfares: a saw through a gently resonant low-pass, with vibrato.</summary>
-    public static void Lead(Track track, double time, int midi, double length, double velocity)
+    public static void Lead(MixBuffer track, double time, int midi, double length, double velocity)
     {
         var f = Synth.Hz(midi);
         Synth.Tone(track, time, length, f, 0.35 * velocity, Wave.Saw, attack: 0.012, decay: 1.2, release: 0.08,

@@ -112,7 +112,7 @@ internal static class MusicTracks
     /// <summary>Stumble sting: a drum hit, a clashing marimba tremolo and a sinking bass, then silence.</summary>
     public static float[] Stumple(Random random)
     {
-        var track = new Track(2.0, false, random);
+        var track = new MixBuffer(2.0, false, random);
         Instruments.LowDrum(track, 0, 1.0);
         Instruments.HandDrum(track, 0, 's', 0.8);
         int[] cluster = [71, 72, 77];

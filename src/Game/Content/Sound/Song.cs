@@ -12,10 +12,10 @@ internal sealed class Song
         StepsPerBar = stepsPerBar;
         Bars = bars;
         Swing = swing;
-        Track = new Track(bars * stepsPerBar * StepSeconds + (loop ? 0 : tail), loop, random);
+        Track = new MixBuffer(bars * stepsPerBar * StepSeconds + (loop ? 0 : tail), loop, random);
     }
 
-    public Track Track { get; }
+    public MixBuffer Track { get; }
 
     public double StepSeconds { get; }
 

@@ -9,7 +9,7 @@ internal static class SoundEffects
     public static float[] PlayerFootSteps(Random random)
     {
         // Two soft strides on dry earth; built on a wrapping track so the loop has no seam.
-        var track = new Track(0.6, true, random);
+        var track = new MixBuffer(0.6, true, random);
         for (var i = 0; i < 2; i++)
         {
             var t = i * 0.3;
@@ -25,7 +25,7 @@ internal static class SoundEffects
 
     public static float[] PlayerJump(Random random)
     {
-        var track = new Track(0.35, false, random);
+        var track = new MixBuffer(0.35, false, random);
         Synth.Tone(track, 0, 0.3, 220, 0.55, Wave.Triangle, attack: 0.004, decay: 0.12, endFreq: 660, glide: 0.18);
         Synth.Tone(track, 0, 0.25, 440, 0.18, attack: 0.004, decay: 0.08, endFreq: 1320, glide: 0.18);
         Synth.Noise(track, 0, 0.25, 0.3, FilterMode.BandPass, 600, 3000, q: 1.2, attack: 0.02, decay: 0.08);
@@ -34,7 +34,7 @@ internal static class SoundEffects
 
     public static float[] PlayerLand(Random random)
     {
-        var track = new Track(0.3, false, random);
+        var track = new MixBuffer(0.3, false, random);
         Synth.Tone(track, 0, 0.25, 140, 0.9, attack: 0.001, decay: 0.07, endFreq: 45, glide: 0.1);
         Synth.Noise(track, 0, 0.2, 0.5, FilterMode.LowPass, 700, 200, attack: 0.001, decay: 0.04);
         Synth.Noise(track, 0.005, 0.06, 0.15, FilterMode.BandPass, 2200, q: 1.1, decay: 0.012);
@@ -43,7 +43,7 @@ internal static class SoundEffects
 
     public static float[] PlayerDuck(Random random)
     {
-        var track = new Track(0.35, false, random);
+        var track = new MixBuffer(0.35, false, random);
         Synth.Noise(track, 0, 0.32, 0.6, FilterMode.BandPass, 2200, 450, q: 1.5, attack: 0.03, decay: 0.12);
         Synth.Tone(track, 0, 0.3, 500, 0.22, Wave.Triangle, attack: 0.01, decay: 0.1, endFreq: 200);
         return track.Samples;
@@ -52,7 +52,7 @@ internal static class SoundEffects
     /// <summary>Sideways whoosh: left sweeps down, right sweeps up, so the two are told apart by ear.</summary>
     public static float[] PlayerSide(Random random, bool right)
     {
-        var track = new Track(0.3, false, random);
+        var track = new MixBuffer(0.3, false, random);
         var (low, high) = (900.0, 2600.0);
         var (from, to) = right ? (low, high) : (high, low);
         Synth.Noise(track, 0, 0.28, 0.6, FilterMode.BandPass, from, to, q: 3, attack: 0.04, decay: 0.09);
@@ -62,7 +62,7 @@ internal static class SoundEffects
 
     public static float[] PlayerStumple(Random random)
     {
-        var track = new Track(0.65, false, random);
+        var track = new MixBuffer(0.65, false, random);
         double[] thuds = [0, 0.14, 0.24];
         for (var i = 0; i < thuds.Length; i++)
         {
@@ -79,7 +79,7 @@ internal static class SoundEffects
     /// <summary>Four different pain grunts: vowel, pitch contour and length all vary.</summary>
     public static float[] PlayerOuch(Random random, int which)
     {
-        var track = new Track(0.4, false, random);
+        var track = new MixBuffer(0.4, false, random);
         switch (which)
         {
             case 1: // "ow"
@@ -103,7 +103,7 @@ internal static class SoundEffects
 
     public static float[] PlayerDeath(Random random)
     {
-        var track = new Track(1.7, false, random);
+        var track = new MixBuffer(1.7, false, random);
         Instruments.LowDrum(track, 0, 1.0);
         Instruments.HandDrum(track, 0, 's', 0.8);
         int[] fall = [67, 66, 65];
@@ -123,7 +123,7 @@ internal static class SoundEffects
 
     public static float[] PlayerKarateMulti(Random random)
     {
-        var track = new Track(0.8, false, random);
+        var track = new MixBuffer(0.8, false, random);
         double[] hits = [0.04, 0.17, 0.30, 0.46];
         for (var i = 0; i < hits.Length; i++)
         {
@@ -140,7 +140,7 @@ internal static class SoundEffects
 
     public static float[] VillainHit(Random random)
     {
-        var track = new Track(0.5, false, random);
+        var track = new MixBuffer(0.5, false, random);
         Synth.Tone(track, 0, 0.45, 160, 1.0, attack: 0.0008, decay: 0.12, endFreq: 40, glide: 0.15);
         Synth.Noise(track, 0, 0.3, 0.6, FilterMode.LowPass, 2000, 300, attack: 0.0005, decay: 0.06);
         Synth.Noise(track, 0, 0.06, 0.3, FilterMode.BandPass, 3000, q: 1, attack: 0.0005, decay: 0.02);
@@ -151,7 +151,7 @@ internal static class SoundEffects
     public static float[] PowerupCoin(Random random)
     {
         // Two bright pings a fourth apart; purely tonal so pitching it up along a coin line stays musical.
-        var track = new Track(0.4, false, random);
+        var track = new MixBuffer(0.4, false, random);
         var low = Synth.Hz(83);  // B5
         var high = Synth.Hz(88); // E6
         Synth.Tone(track, 0, 0.08, low, 0.5, attack: 0.001, decay: 0.05, release: 0.006);
@@ -163,7 +163,7 @@ internal static class SoundEffects
 
     public static float[] PowerupDefault(Random random)
     {
-        var track = new Track(0.07, false, random);
+        var track = new MixBuffer(0.07, false, random);
         Synth.Tone(track, 0, 0.05, 2400, 0.6, attack: 0.0005, decay: 0.012, release: 0.005);
         Synth.Noise(track, 0, 0.012, 0.3, FilterMode.HighPass, 4000, attack: 0.0003, decay: 0.002, release: 0.003);
         return track.Samples;
@@ -171,7 +171,7 @@ internal static class SoundEffects
 
     public static float[] PowerupEat(Random random)
     {
-        var track = new Track(0.45, false, random);
+        var track = new MixBuffer(0.45, false, random);
         for (var i = 0; i < 3; i++)
         {
             var t = 0.11 * i;
@@ -185,7 +185,7 @@ internal static class SoundEffects
 
     public static float[] PowerupCollectVacuum(Random random)
     {
-        var track = new Track(0.48, false, random);
+        var track = new MixBuffer(0.48, false, random);
         Synth.Tone(track, 0, 0.4, 300, 0.45, attack: 0.02, decay: 0.2, endFreq: 1400, glide: 0.35);
         Synth.Tone(track, 0, 0.4, 600, 0.08, Wave.Triangle, attack: 0.02, decay: 0.2, endFreq: 2800, glide: 0.35);
         Synth.Noise(track, 0, 0.38, 0.4, FilterMode.BandPass, 500, 4000, q: 1.5, attack: 0.05, decay: 0.15);
@@ -195,7 +195,7 @@ internal static class SoundEffects
 
     public static float[] PowerupLetterStep(Random random)
     {
-        var track = new Track(0.6, false, random);
+        var track = new MixBuffer(0.6, false, random);
         Instruments.Kalimba(track, 0, 76, 0.9);
         Instruments.Marimba(track, 0.05, 88, 0.6);
         Synth.Tone(track, 0.05, 0.2, Synth.Hz(95), 0.06, attack: 0.001, decay: 0.05);
@@ -205,7 +205,7 @@ internal static class SoundEffects
 
     public static float[] PowerupLetterComplete(Random random)
     {
-        var track = new Track(1.7, false, random);
+        var track = new MixBuffer(1.7, false, random);
         int[] climb = [72, 76, 79];
         for (var i = 0; i < climb.Length; i++)
         {
@@ -237,7 +237,7 @@ internal static class SoundEffects
 
     public static float[] PowerupPoof(Random random)
     {
-        var track = new Track(0.4, false, random);
+        var track = new MixBuffer(0.4, false, random);
         Synth.Noise(track, 0, 0.38, 0.8, FilterMode.LowPass, 4000, 400, attack: 0.004, decay: 0.09);
         Synth.Noise(track, 0, 0.2, 0.3, FilterMode.BandPass, 1000, q: 0.7, attack: 0.002, decay: 0.05);
         Synth.Tone(track, 0, 0.15, 600, 0.2, attack: 0.002, decay: 0.05, endFreq: 200);
@@ -247,7 +247,7 @@ internal static class SoundEffects
     /// <summary>The vacuum's motor and suction; with a wind-down the hum sinks and everything fades over that time.</summary>
     private static float[] VacuumMotor(Random random, double seconds, double windDown)
     {
-        var track = new Track(seconds, false, random);
+        var track = new MixBuffer(seconds, false, random);
         var samples = track.Samples;
         var shaper = default(SvFilter);
         var phase = 0.3; // keeps the saw's edge away from the loop point
@@ -291,7 +291,7 @@ internal static class SoundEffects
 
     public static float[] UIQuestion(Random random)
     {
-        var track = new Track(0.55, false, random);
+        var track = new MixBuffer(0.55, false, random);
         Instruments.Kalimba(track, 0, 76, 0.8);
         Instruments.Kalimba(track, 0.13, 81, 0.9);
         Synth.Tone(track, 0.13, 0.22, 880, 0.12, attack: 0.01, decay: 0.1, endFreq: 1175);
@@ -302,7 +302,7 @@ internal static class SoundEffects
     public static float[] UITap(Random random)
     {
         // A small wood block.
-        var track = new Track(0.1, false, random);
+        var track = new MixBuffer(0.1, false, random);
         Synth.Tone(track, 0, 0.09, 900, 0.6, attack: 0.0005, decay: 0.025);
         Synth.Tone(track, 0, 0.05, 2400, 0.2, attack: 0.0005, decay: 0.01);
         Synth.Noise(track, 0, 0.01, 0.3, FilterMode.BandPass, 3000, q: 1, attack: 0.0003, decay: 0.003);
@@ -311,7 +311,7 @@ internal static class SoundEffects
 
     public static float[] UIError(Random random)
     {
-        var track = new Track(0.4, false, random);
+        var track = new MixBuffer(0.4, false, random);
         for (var i = 0; i < 2; i++)
         {
             var t = 0.17 * i;
@@ -327,7 +327,7 @@ internal static class SoundEffects
     public static float[] UIWhistle(Random random)
     {
         // A pea whistle: the ball inside trills the pitch; breath underneath.
-        var track = new Track(0.6, false, random);
+        var track = new MixBuffer(0.6, false, random);
         Synth.Tone(track, 0, 0.55, 2750, 0.5, attack: 0.02, decay: 0.6, release: 0.08, vibratoRate: 28, vibratoDepth: 0.035);
         Synth.Tone(track, 0, 0.55, 5500, 0.05, attack: 0.02, decay: 0.6, release: 0.08, vibratoRate: 28, vibratoDepth: 0.035);
         Synth.Noise(track, 0, 0.55, 0.08, FilterMode.BandPass, 2800, q: 2, attack: 0.02, release: 0.08);
@@ -336,7 +336,7 @@ internal static class SoundEffects
 
     public static float[] UICharacterSelect(Random random)
     {
-        var track = new Track(0.6, false, random);
+        var track = new MixBuffer(0.6, false, random);
         int[] notes = [72, 76, 79];
         for (var i = 0; i < notes.Length; i++)
         {
@@ -350,7 +350,7 @@ internal static class SoundEffects
 
     public static float[] UICharacterUnlock(Random random)
     {
-        var track = new Track(1.5, false, random);
+        var track = new MixBuffer(1.5, false, random);
         int[] notes = [72, 76, 79, 84, 88, 91];
         for (var i = 0; i < notes.Length; i++)
         {
@@ -405,7 +405,7 @@ internal static class SoundEffects
             raw[i] = (float)(breeze + whistle + buzz);
         }
 
-        var track = new Track(seconds, true, random);
+        var track = new MixBuffer(seconds, true, random);
         Array.Copy(Synth.FoldLoop(raw, length, fade, equalPower: true), track.Samples, length);
 
         // Distant birds: a few short calls of quick chirps, and a dove now and then (wrapping, so seamless).

@@ -90,7 +90,7 @@ public static class SoundKit
     private static AudioClip Build(SoundDefinition definition)
     {
         var recipe = definition.Recipe;
-        var samples = definition.Render(new Random(Seed(recipe.Name)));
+        var samples = definition.Render(new System.Random(Seed(recipe.Name)));
         foreach (var s in samples)
         {
             if (!float.IsFinite(s))
@@ -111,7 +111,7 @@ public static class SoundKit
     }
 
     private static SoundDefinition Define(string name, SoundGroup group, bool loop, float volume,
-        Func<Random, float[]> render, float peak = LoudPeak) =>
+        Func<System.Random, float[]> render, float peak = LoudPeak) =>
         new(new SoundRecipe(name, group, loop, volume), peak, render);
 
     /// <summary>A stable seed from the name (string hashes change between runs, this does not).</summary>

@@ -3,7 +3,7 @@ namespace SavannaSprint.Game;
 /// <summary>
 /// The sound kit's building blocks: enveloped oscillators (optionally gliding, with vibrato and a
 /// filter), enveloped filtered noise, a formant voice, and the passes that finish a clip.
-/// Every voice is added into a <see cref="Track"/>; nothing allocates per sample.
+/// Every voice is added into a <see cref="MixBuffer"/>; nothing allocates per sample.
 /// </summary>
 internal static class Synth
 {
@@ -60,7 +60,7 @@ internal static class Synth
     /// <paramref name="endFreq"/> over <paramref name="glide"/> seconds (the whole tone when zero);
     /// vibrato depth is a fraction of the pitch.
     /// </summary>
-    public static void Tone(Track track, double start, double length, double freq, double amp,
+    public static void Tone(MixBuffer track, double start, double length, double freq, double amp,
         Wave wave = Wave.Sine, double attack = 0.002, double decay = 0, double release = 0.01,
         double endFreq = 0, double glide = 0, double vibratoRate = 0, double vibratoDepth = 0,
         FilterMode filter = FilterMode.None, double cutoff = 1000, double q = 0.707)
@@ -118,7 +118,7 @@ internal static class Synth
     /// The common case, kept lean because most partials of the plucks, bells and drums are steady
     /// sines: a rotating phasor instead of a sine per sample, and the envelope worked out in place.
     /// </summary>
-    private static void SinePartial(Track track, int index, int frames, double freq, double amp,
+    private static void SinePartial(MixBuffer track, int index, int frames, double freq, double amp,
         double attack, double decay, double release)
     {
         var samples = track.Samples;
@@ -163,7 +163,7 @@ internal static class Synth
     }
 
     /// <summary>Adds enveloped white noise through a filter whose cutoff sweeps exponentially to <paramref name="endCutoff"/>.</summary>
-    public static void Noise(Track track, double start, double length, double amp, FilterMode filter,
+    public static void Noise(MixBuffer track, double start, double length, double amp, FilterMode filter,
         double cutoff, double endCutoff = 0, double q = 0.707, double attack = 0.002, double decay = 0,
         double release = 0.01)
     {
@@ -208,7 +208,7 @@ internal static class Synth
     /// Adds a sung/grunted vowel: a buzzing glottal source (saw plus breath) through three formant
     /// band-passes that glide from one vowel to another while the pitch glides too.
     /// </summary>
-    public static void Vowel(Track track, double start, double length, double pitch, double endPitch,
+    public static void Vowel(MixBuffer track, double start, double length, double pitch, double endPitch,
         Formants from, Formants to, double amp, double breath = 0.15, double attack = 0.012, double release = 0.07)
     {
         var frames = track.VoiceFrames(length);

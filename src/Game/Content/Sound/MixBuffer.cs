@@ -4,9 +4,9 @@ namespace SavannaSprint.Game;
 /// A mono mix buffer that voices are added into. A looping track wraps whatever rings past its end
 /// back onto its start, so a loop built this way has no seam.
 /// </summary>
-internal sealed class Track
+internal sealed class MixBuffer
 {
-    public Track(double seconds, bool loop, Random random)
+    public MixBuffer(double seconds, bool loop, Random random)
     {
         Samples = new float[Math.Max(1, Synth.Frames(seconds))];
         Loop = loop;
