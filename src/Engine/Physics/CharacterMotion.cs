@@ -17,8 +17,11 @@ internal sealed class CharacterMotion
     private readonly PhysicsWorld _world;
     private readonly List<Collider> _found = new();
     private readonly List<PhysicsShape> _solids = new();
-    private readonly List<Vector3> _normals = new();
-    private readonly List<Vector3> _stepNormals = new();
+    private readonly List<Touch> _normals = new();
+    private readonly List<Touch> _stepNormals = new();
+
+    /// <summary>A solid the capsule touches while moving towards it: its normal and its index in the gathered solids.</summary>
+    private readonly record struct Touch(Vector3 normal, int solid);
 
     private Vector3 _p0;
     private Vector3 _p1;
@@ -28,9 +31,12 @@ internal sealed class CharacterMotion
 
     public CharacterMotion(PhysicsWorld world) => _world = world;
 
-    /// <summary>Allowed overlap for a position: a millimetre, or a few float steps far from the origin.</summary>
-    public static float Tolerance(Vector3 p) =>
-        1E-3f + 5E-7f * MathF.Max(MathF.Abs(p.x), MathF.Max(MathF.Abs(p.y), MathF.Abs(p.z)));
+    /// <summary>
+    /// Allowed overlap at a position for a contact normal: a millimetre, plus a few float steps of the
+    /// coordinates along the normal (which grow far from the origin, say at z = 10000 on a long run).
+    /// </summary>
+    public static float Tolerance(Vector3 p, Vector3 n) =>
+        1E-3f + 5E-7f * (MathF.Abs(p.x * n.x) + MathF.Abs(p.y * n.y) + MathF.Abs(p.z * n.z));
 
     public CollisionFlags Move(CharacterMover mover, Vector3 motion, float dt)
     {
@@ -61,11 +67,11 @@ internal sealed class CharacterMotion
         if ((flags & CollisionFlags.Below) == 0 && Vector3.Dot(motion, _up) <= 0f)
         {
             // touching ground within the skin counts as standing on it
-            var probe = -_up * MathF.Max(skin, 2f * Tolerance(_p0));
+            var probe = -_up * MathF.Max(skin, 2f * Tolerance(_p0 + offset, _up));
             Sweep(offset, probe, _normals);
-            foreach (var n in _normals)
+            foreach (var touch in _normals)
             {
-                if (Vector3.Dot(n, _up) > 0.01f)
+                if (Vector3.Dot(touch.normal, _up) > 0.01f)
                 {
                     flags |= CollisionFlags.Below;
                     break;
@@ -106,19 +112,18 @@ internal sealed class CharacterMotion
         {
             var p0 = _p0 + offset;
             var p1 = _p1 + offset;
-            var limit = -2f * Tolerance(p0);
-            var worst = limit;
+            var worst = 0f;
             var push = Vector3.zero;
             foreach (var s in _solids)
             {
                 var gap = Narrowphase.CapsuleGap(p0, p1, _radius, s, out var n);
-                if (gap < worst)
+                if (gap < -2f * Tolerance(p0, n) && gap < worst)
                 {
                     worst = gap;
                     push = n * -gap;
                 }
             }
-            if (worst >= limit)
+            if (worst == 0f)
             {
                 return;
             }
@@ -146,8 +151,9 @@ internal sealed class CharacterMotion
             remaining *= 1f - f;
             var blockedSideways = false;
             var blockNormal = Vector3.zero;
-            foreach (var n in _normals)
+            foreach (var touch in _normals)
             {
+                var n = touch.normal;
                 var nu = Vector3.Dot(n, _up);
                 if (nu > 0.01f)
                 {
@@ -182,39 +188,67 @@ internal sealed class CharacterMotion
                 }
                 mayStep = false;
             }
-            remaining = Slide(remaining, _normals);
+            remaining = Slide(offset, remaining, _normals);
         }
     }
 
-    /// <summary>Removes the part of the motion that runs into the touched surfaces; steep ones give no lift.</summary>
-    private Vector3 Slide(Vector3 motion, List<Vector3> normals)
+    /// <summary>
+    /// Removes the part of the motion that runs into the touched surfaces; steep ones give no lift.
+    /// Surfaces are taken from the most ground-like on, and a later one only counts if the motion left
+    /// after the earlier ones still runs into it (so the edge of the next floor piece, touched within
+    /// the tolerance, does not lift a runner that the floor already carries).
+    /// </summary>
+    private Vector3 Slide(Vector3 offset, Vector3 motion, List<Touch> touches)
     {
+        for (var i = 1; i < touches.Count; i++)
+        {
+            var v = touches[i];
+            var j = i - 1;
+            while (j >= 0 && Vector3.Dot(touches[j].normal, _up) < Vector3.Dot(v.normal, _up))
+            {
+                touches[j + 1] = touches[j];
+                j--;
+            }
+            touches[j + 1] = v;
+        }
         var rise = Vector3.Dot(motion, _up);
         var result = motion;
         var steep = false;
-        for (var i = 0; i < normals.Count; i++)
+        Vector3 first = default, second = default;
+        var kept = 0;
+        for (var i = 0; i < touches.Count; i++)
         {
-            var n = normals[i];
+            var n = touches[i].normal;
             var into = Vector3.Dot(result, n);
-            if (into < 0f)
+            if (into >= 0f)
             {
-                result -= n * into;
+                continue;
             }
+            if (i > 0 && touches[i].solid >= 0 &&
+                DeepestAhead(_solids[touches[i].solid], offset, result, 0f) >= -Tolerance(_p0 + offset, n))
+            {
+                continue;
+            }
+            result -= n * into;
+            if (kept == 0)
+            {
+                first = n;
+            }
+            else if (kept == 1)
+            {
+                second = n;
+            }
+            kept++;
             if (Vector3.Dot(n, _up) < _cosSlope - 1E-4f)
             {
                 steep = true;
             }
         }
         // pressed into two surfaces at once: follow their crease, or stop
-        for (var i = 0; i < normals.Count; i++)
+        if (kept > 1 && (Vector3.Dot(result, first) < -1E-6f || Vector3.Dot(result, second) < -1E-6f))
         {
-            if (Vector3.Dot(result, normals[i]) >= -1E-6f)
-            {
-                continue;
-            }
-            var crease = normals.Count > 1 ? Vector3.Cross(normals[0], normals[1]) : Vector3.zero;
+            var crease = Vector3.Cross(first, second);
             result = crease.sqrMagnitude > 1E-8f ? Vector3.Project(motion, crease) : Vector3.zero;
-            break;
         }
         if (steep && rise <= 0f)
         {
@@ -252,7 +286,7 @@ internal sealed class CharacterMotion
                 break;
             }
             forwardFlags |= CollisionFlags.Sides;
-            remaining = Slide(remaining * (1f - g), _stepNormals);
+            remaining = Slide(offset, remaining * (1f - g), _stepNormals);
         }
         var across = blockNormal - _up * Vector3.Dot(blockNormal, _up);
         var progress = across.sqrMagnitude > 1E-8f ? -Vector3.Dot(offset - before, across.normalized) : (offset - before).magnitude;
@@ -261,12 +295,12 @@ internal sealed class CharacterMotion
             offset = saved;
             return false;
         }
-        var drop = -_up * (raised + skin + 2f * Tolerance(_p0 + offset));
+        var drop = -_up * (raised + skin + 2f * Tolerance(_p0 + offset, _up));
         var h = Sweep(offset, drop, _stepNormals);
         var landed = false;
-        foreach (var n in _stepNormals)
+        foreach (var touch in _stepNormals)
         {
-            if (Vector3.Dot(n, _up) >= _cosSlope - 1E-4f)
+            if (Vector3.Dot(touch.normal, _up) >= _cosSlope - 1E-4f)
             {
                 landed = true;
             }
@@ -282,46 +316,82 @@ internal sealed class CharacterMotion
     }
 
     /// <summary>
+    /// The smallest gap to <paramref name="s"/> over the rest of the move from fraction <paramref name="from"/>:
+    /// the gap is convex along the move, so its minimum is at the end or where the closing speed turns.
+    /// </summary>
+    private float DeepestAhead(in PhysicsShape s, Vector3 offset, Vector3 move, float from)
+    {
+        var end = Narrowphase.CapsuleGap(_p0 + offset + move, _p1 + offset + move, _radius, s, out var n);
+        if (-Vector3.Dot(move, n) >= 0f)
+        {
+            return end;
+        }
+        var lo = from;
+        var hi = 1f;
+        var deepest = end;
+        for (var i = 0; i < 12; i++)
+        {
+            var mid = (lo + hi) * 0.5f;
+            var gap = Narrowphase.CapsuleGap(_p0 + offset + move * mid, _p1 + offset + move * mid, _radius, s, out n);
+            deepest = MathF.Min(deepest, gap);
+            if (-Vector3.Dot(move, n) > 0f)
+            {
+                lo = mid;
+            }
+            else
+            {
+                hi = mid;
+            }
+        }
+        return deepest;
+    }
+
+    /// <summary>
     /// Advances the capsule (displaced by <paramref name="offset"/>) along <paramref name="move"/> until it
     /// touches a solid; returns the fraction travelled and fills <paramref name="contacts"/> with the
     /// normals of the solids it touches and runs into (none when the whole move was free).
     /// </summary>
-    private float Sweep(Vector3 offset, Vector3 move, List<Vector3> contacts)
+    private float Sweep(Vector3 offset, Vector3 move, List<Touch> contacts)
     {
         contacts.Clear();
         var t = 0f;
-        var nearest = Vector3.zero;
+        var nearest = new Touch(Vector3.zero, -1);
         for (var iteration = 0; iteration < SweepIterations; iteration++)
         {
             var p0 = _p0 + offset + move * t;
             var p1 = _p1 + offset + move * t;
-            var tol = Tolerance(p0);
-            var touch = tol * 0.5f;
             var advance = float.PositiveInfinity;
-            foreach (var s in _solids)
+            var blocked = false;
+            contacts.Clear();
+            for (var k = 0; k < _solids.Count; k++)
             {
+                var s = _solids[k];
                 var gap = Narrowphase.CapsuleGap(p0, p1, _radius, s, out var n);
                 var closing = -Vector3.Dot(move, n);
+                var tol = Tolerance(p0, n);
                 if (closing <= 0f || gap - closing * (1f - t) >= -tol)
                 {
                     continue; // moving away, or cannot get deeper than the tolerance before the end
                 }
-                if (gap <= touch)
+                if (gap <= tol * 0.5f)
                 {
-                    contacts.Add(n);
+                    // touching: it blocks unless the move only grazes it (say the edge of the next floor piece)
+                    contacts.Add(new Touch(n, k));
+                    blocked |= DeepestAhead(s, offset, move, t) < -tol;
                     continue;
                 }
                 var d = gap / closing;
                 if (d < advance)
                 {
                     advance = d;
-                    nearest = n;
+                    nearest = new Touch(n, k);
                 }
             }
-            if (contacts.Count > 0)
+            if (blocked)
             {
                 return t;
             }
+            contacts.Clear();
             if (float.IsPositiveInfinity(advance) || t + advance >= 1f)
             {
                 return 1f;

@@ -520,7 +520,7 @@ public sealed class PhysicsWorld
             }
             return;
         }
-        if (gap > CharacterMotion.Tolerance(sa.center))
+        if (gap > CharacterMotion.Tolerance(sa.center, normal))
         {
             return;
         }
