@@ -148,6 +148,7 @@ public sealed class TriggerContactTests : IDisposable
     [InlineData("triggerAndSolid")] // a trigger in a plain solid
     [InlineData("kinematicSolids")] // two solids on kinematic bodies
     [InlineData("moverAndSolid")]   // a mover standing in a solid (the mover keeps clear of solids itself)
+    [InlineData("moverChildTrigger")] // a trigger carried by a mover, without a body, in a plain solid
     public void Pairs_without_a_moving_part_or_a_trigger_report_nothing(string kind)
     {
         var a = PhysicsScene.Box("a", Vector3.zero, new Vector3(2f, 2f, 2f), trigger: kind is "twoTriggers" or "triggerAndSolid", log: _log);
@@ -160,6 +161,12 @@ public sealed class TriggerContactTests : IDisposable
         if (kind == "moverAndSolid")
         {
             b.gameObject.AddComponent<CharacterMover>();
+        }
+        if (kind == "moverChildTrigger")
+        {
+            var carrier = PhysicsScene.Mover(new Vector3(0f, 10f, 0f), name: "carrier");
+            a.transform.SetParent(carrier.transform);
+            a.isTrigger = true;
         }
         Steps(5);
         Assert.Empty(_log);
