@@ -75,6 +75,9 @@ public abstract class Component
 
     internal void Attach(GameObject owner) => _gameObject = owner;
 
+    /// <summary>The object's name for the log, also once destroyed.</summary>
+    internal string ownerName => _gameObject?.name ?? "(detached)";
+
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }
     protected internal virtual void Start() { }

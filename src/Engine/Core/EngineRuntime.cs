@@ -200,7 +200,12 @@ public sealed class EngineRuntime : IDisposable
             }
             catch (Exception e)
             {
-                ReportHookFailure(c, kind.ToString(), e);
+                ReportHookFailure(c, kind switch
+                {
+                    TickKind.Update => nameof(Component.Update),
+                    TickKind.Fixed => nameof(Component.FixedUpdate),
+                    _ => nameof(Component.LateUpdate),
+                }, e);
             }
         }
     }
@@ -653,7 +658,7 @@ public sealed class EngineRuntime : IDisposable
     }
 
     private void ReportHookFailure(Component c, string hook, Exception e) =>
-        WriteLog(LogLevel.Error, $"{hook} of {c.GetType().Name} on '{(c.isAlive ? c.gameObject.name : "?")}' failed: {e}");
+        WriteLog(LogLevel.Error, $"{hook} of {c.GetType().Name} on '{c.ownerName}' failed: {e}");
 
     /// <summary>Tells every live component that the application is pausing or resuming, and flushes preferences on pause.</summary>
     public void Pause(bool paused)

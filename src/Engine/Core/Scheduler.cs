@@ -278,5 +278,5 @@ internal sealed class Scheduler
         }
     }
 
-    private static string SafeName(Component c) => c.isAlive ? c.gameObject.name : "(destroyed)";
+    private static string SafeName(Component c) => c.ownerName;
 }
