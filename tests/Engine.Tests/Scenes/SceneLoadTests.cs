@@ -245,4 +245,31 @@ public sealed class SceneLoadTests : EngineTest
         Assert.Equal(1, rt.objectCount);
         Assert.Equal(0, rt.errorCount);
     }
+
+    [Fact]
+    public void Objects_moved_under_a_persistent_object_survive_loads_with_their_children_and_leave_with_it()
+    {
+        rt.LoadScene("A");
+        var keeper = new GameObject("keeper");
+        GameObject.DontDestroyOnLoad(keeper);
+        var moved = new GameObject("moved");
+        new GameObject("moved child", moved.transform);
+        moved.transform.SetParent(keeper.transform);
+        var doomed = new GameObject("doomed");
+        GameObject.DontDestroyOnLoad(doomed);
+        GameObject.Destroy(doomed);
+
+        Assert.Equal("DontDestroyOnLoad", GameObject.Find("moved child")!.scene!.name);
+        rt.LoadScene("B");
+        Assert.NotNull(GameObject.Find("moved child"));
+        Assert.True(doomed.isAlive);
+        rt.Step(Frame);
+        Assert.False(doomed.isAlive); // its pending destruction was not forgotten by the load
+
+        moved.transform.SetParent(null);
+        rt.LoadScene("A");
+        Assert.NotNull(GameObject.Find("keeper"));
+        Assert.NotNull(GameObject.Find("moved"));
+        Assert.NotNull(GameObject.Find("moved child"));
+    }
 }
