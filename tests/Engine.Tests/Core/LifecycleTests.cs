@@ -165,6 +165,20 @@ public sealed class LifecycleTests : EngineTest
     }
 
     [Fact]
+    public void Destroy_with_a_delay_waits_that_many_scaled_seconds()
+    {
+        var go = new GameObject("a");
+        GameObject.Destroy(go, 0.5f);
+        rt.RunFrames(4, 0.1f);
+        Time.timeScale = 0f;
+        rt.RunFrames(10, 0.1f);
+        Assert.True(go.isAlive);
+        Time.timeScale = 1f;
+        rt.Step(0.1f);
+        Assert.False(go.isAlive);
+    }
+
+    [Fact]
     public void DestroyImmediate_takes_effect_at_once_and_a_destroyed_component_is_not_ticked_again()
     {
         var go = new GameObject("a");
