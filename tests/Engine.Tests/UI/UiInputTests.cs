@@ -62,43 +62,43 @@ public sealed class UiInputTests : IDisposable
         switch (layout)
         {
             case "siblings":
-            {
-                var c = _ui.Canvas();
-                _ui.Button(c.transform, "lower", Vector2.zero, Size);
-                _ui.Button(c.transform, "upper", new Vector2(20f, 0f), Size);
-                break;
-            }
+                {
+                    var c = _ui.Canvas();
+                    _ui.Button(c.transform, "lower", Vector2.zero, Size);
+                    _ui.Button(c.transform, "upper", new Vector2(20f, 0f), Size);
+                    break;
+                }
             case "child":
-            {
-                var c = _ui.Canvas();
-                var lower = _ui.Button(c.transform, "lower", Vector2.zero, Size);
-                _ui.Button(lower.transform, "upper", Vector2.zero, new Vector2(50f, 50f));
-                break;
-            }
+                {
+                    var c = _ui.Canvas();
+                    var lower = _ui.Button(c.transform, "lower", Vector2.zero, Size);
+                    _ui.Button(lower.transform, "upper", Vector2.zero, new Vector2(50f, 50f));
+                    break;
+                }
             case "sortingOrder":
-            {
-                var top = _ui.Canvas("top", 5);
-                var bottom = _ui.Canvas("bottom", 0);
-                _ui.Button(top.transform, "upper", Vector2.zero, Size);
-                _ui.Button(bottom.transform, "lower", Vector2.zero, Size);
-                break;
-            }
+                {
+                    var top = _ui.Canvas("top", 5);
+                    var bottom = _ui.Canvas("bottom", 0);
+                    _ui.Button(top.transform, "upper", Vector2.zero, Size);
+                    _ui.Button(bottom.transform, "lower", Vector2.zero, Size);
+                    break;
+                }
             case "sameOrder":
-            {
-                var older = _ui.Canvas("older", 1);
-                var newer = _ui.Canvas("newer", 1);
-                _ui.Button(newer.transform, "upper", Vector2.zero, Size);
-                _ui.Button(older.transform, "lower", Vector2.zero, Size);
-                break;
-            }
+                {
+                    var older = _ui.Canvas("older", 1);
+                    var newer = _ui.Canvas("newer", 1);
+                    _ui.Button(newer.transform, "upper", Vector2.zero, Size);
+                    _ui.Button(older.transform, "lower", Vector2.zero, Size);
+                    break;
+                }
             default:
-            {
-                var older = _ui.Canvas("older", 2);
-                var newer = _ui.Canvas("newer", 1);
-                _ui.Button(older.transform, "lower", Vector2.zero, Size);
-                _ui.Button(newer.transform, "upper", Vector2.zero, Size);
-                break;
-            }
+                {
+                    var older = _ui.Canvas("older", 2);
+                    var newer = _ui.Canvas("newer", 1);
+                    _ui.Button(older.transform, "lower", Vector2.zero, Size);
+                    _ui.Button(newer.transform, "upper", Vector2.zero, Size);
+                    break;
+                }
         }
         _ui.rt.Step(1f / 60f);
 
