@@ -238,4 +238,37 @@ public sealed class UiInputTests : IDisposable
         _ui.Click(new Vector2(740f + 200f * scale, 360f));
         Assert.Equal(clickable ? new[] { "yes" } : Array.Empty<string>(), _ui.clicks);
     }
+
+    [Fact]
+    public void Pointer_queries_and_draw_lists_allocate_nothing_per_frame()
+    {
+        var canvas = _ui.Canvas();
+        for (var i = 0; i < 10; i++)
+        {
+            var panel = _ui.Panel(canvas.transform, "panel" + i, new Vector2(i * 30f - 150f, 0f), Size);
+            _ui.Button(panel.transform, "b" + i, Vector2.zero, new Vector2(40f, 40f));
+            GameObject.CreateUI("label" + i, panel.transform).AddComponent<Text>();
+        }
+        var canvases = new List<Canvas>();
+        var graphics = new List<Graphic>(64);
+        var overUi = 0;
+        void Frame()
+        {
+            _ui.rt.input.SetPointer(new Vector2(_ui.rt.time.frameCount % 2 == 0 ? 10f : 640f, 360f));
+            _ui.rt.Step(1f / 60f);
+            overUi += UiInput.IsPointerOverUi ? 1 : 0;
+            overUi += UiInput.pressStartedOverUi ? 1 : 0;
+            UiLayout.GetCanvases(canvases);
+            UiLayout.GetGraphics(canvases[0], graphics);
+        }
+        Frame();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 60; i++)
+        {
+            Frame();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(30, overUi); // every other frame the pointer is over the row of panels
+        Assert.Equal(30, graphics.Count); // panel, button image and label of each
+    }
 }
