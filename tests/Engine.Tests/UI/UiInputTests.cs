@@ -271,4 +271,38 @@ public sealed class UiInputTests : IDisposable
         Assert.Equal(30, overUi); // every other frame the pointer is over the row of panels
         Assert.Equal(30, graphics.Count); // panel, button image and label of each
     }
+
+    [Theory]
+    [InlineData("idle", 1f, 0.4f)] // colour alpha 0.8 × group alpha 0.5
+    [InlineData("pressed", 0.78f, 0.4f)]
+    [InlineData("pressedAndDraggedOff", 1f, 0.4f)]
+    [InlineData("notInteractable", 0.78f, 0.2f)]
+    public void Graphics_draw_with_their_group_alpha_and_button_tint(string state, float rgb, float alpha)
+    {
+        var canvas = _ui.Canvas();
+        canvas.gameObject.AddComponent<CanvasGroup>().alpha = 0.5f;
+        var ok = _ui.Button(canvas.transform, "ok", Vector2.zero, Size);
+        var image = ok.GetComponent<Image>()!;
+        image.color = new Color(1f, 1f, 1f, 0.8f);
+        _ui.rt.Step(1f / 60f);
+        switch (state)
+        {
+            case "pressed":
+                _ui.Press(Centre);
+                break;
+            case "pressedAndDraggedOff":
+                _ui.Press(Centre);
+                _ui.rt.input.SetPointer(Vector2.zero);
+                _ui.rt.Step(1f / 60f);
+                break;
+            case "notInteractable":
+                ok.interactable = false;
+                break;
+        }
+
+        var c = UiLayout.DrawColor(image);
+
+        Assert.Equal(rgb, c.r, 4);
+        Assert.Equal(alpha, c.a, 4);
+    }
 }
