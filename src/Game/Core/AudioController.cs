@@ -1,0 +1,7 @@
+using SavannaSprint.Engine;
+
+namespace SavannaSprint.Game;
+
+public sealed class AudioController : Component
+{
+}

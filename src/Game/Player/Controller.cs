@@ -1,0 +1,7 @@
+using SavannaSprint.Engine;
+
+namespace SavannaSprint.Game;
+
+public sealed partial class Controller : Component
+{
+}
