@@ -1,5 +1,6 @@
 using System.Collections;
 using SavannaSprint.Engine;
+using Random = SavannaSprint.Engine.Random;
 
 namespace SavannaSprint.Game;
 
