@@ -28,4 +28,21 @@ public sealed class Text : Graphic
     public bool outline = true;
 
     public Text() => raycastTarget = false;
+
+    /// <summary>The coloured runs to draw (the whole text in <see cref="Graphic.color"/> when rich text is off).</summary>
+    public void GetRuns(List<TextRun> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        var s = text ?? "";
+        if (richText)
+        {
+            RichText.Parse(s, color, into);
+            return;
+        }
+        into.Clear();
+        if (s.Length > 0)
+        {
+            into.Add(new TextRun(0, s.Length, color));
+        }
+    }
 }
