@@ -104,6 +104,7 @@ public sealed partial class Controller : Component
     private static readonly float[] QuickScorePitches = { 0.9f, 1f, 1.3f, 1.6f };
 
     private readonly WaitForSeconds _rollWait = new(RollTime);
+    private int _stepsSinceSpeedCheck;
     private Action<Collider>? _onEnter;
     private Action<Collider>? _onExit;
 
@@ -156,6 +157,7 @@ public sealed partial class Controller : Component
         {
             return;
         }
+        _stepsSinceSpeedCheck++;
         var dt = Time.deltaTime;
         var position = player.transform.position;
         var m = currentPosition;
@@ -175,10 +177,16 @@ public sealed partial class Controller : Component
         playerZ = player.transform.position.z;
     }
 
-    /// <summary>The speed curve's clock runs only while the runner advances.</summary>
+    /// <summary>
+    /// The speed curve's clock runs only while the runner advances. A frame without a physics step
+    /// (the frame rate is above the physics rate) keeps the last verdict, so the ramp takes 200 s of
+    /// running at any frame rate instead of losing the time of those frames.
+    /// </summary>
     private void UpdateSpeed()
     {
-        if (playerZ > playerZCheck)
+        var advanced = playerZ > playerZCheck || (_stepsSinceSpeedCheck == 0 && playerIsRunning);
+        _stepsSinceSpeedCheck = 0;
+        if (advanced)
         {
             if (timeEplased > 0f)
             {
