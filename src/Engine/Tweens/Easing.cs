@@ -18,10 +18,10 @@ public static class Easing
             case Ease.EaseInOut:
                 return 0.5f - 0.5f * MathF.Cos(t * MathF.PI);
             case Ease.BackOut:
-            {
-                var u = t - 1f;
-                return 1f + (BackOvershoot + 1f) * u * u * u + BackOvershoot * u * u;
-            }
+                {
+                    var u = t - 1f;
+                    return 1f + (BackOvershoot + 1f) * u * u * u + BackOvershoot * u * u;
+                }
             case Ease.BounceOut:
                 return BounceOut(t);
             default:

@@ -111,6 +111,23 @@ public static class UiLayout
         return a;
     }
 
+    /// <summary>
+    /// The colour a graphic is drawn with: its colour, tinted by the button it shows (a button on the
+    /// same object whose target graphic it is, or that has none and this is the object's first
+    /// graphic), with the alpha of the canvas groups above it multiplied in.
+    /// </summary>
+    public static Color DrawColor(Graphic g)
+    {
+        ArgumentNullException.ThrowIfNull(g);
+        var c = g.color;
+        var b = g.GetComponent<Button>();
+        if (b != null && b.enabled && (b.targetGraphic == g || (b.targetGraphic == null && g.GetComponent<Graphic>() == g)))
+        {
+            c *= b.tint;
+        }
+        return c.WithAlpha(c.a * GroupAlpha(g.transform));
+    }
+
     /// <summary>The enabled canvases of the running scenes, bottom first (the order they draw in).</summary>
     public static void GetCanvases(List<Canvas> into)
     {

@@ -62,43 +62,43 @@ public sealed class UiInputTests : IDisposable
         switch (layout)
         {
             case "siblings":
-            {
-                var c = _ui.Canvas();
-                _ui.Button(c.transform, "lower", Vector2.zero, Size);
-                _ui.Button(c.transform, "upper", new Vector2(20f, 0f), Size);
-                break;
-            }
+                {
+                    var c = _ui.Canvas();
+                    _ui.Button(c.transform, "lower", Vector2.zero, Size);
+                    _ui.Button(c.transform, "upper", new Vector2(20f, 0f), Size);
+                    break;
+                }
             case "child":
-            {
-                var c = _ui.Canvas();
-                var lower = _ui.Button(c.transform, "lower", Vector2.zero, Size);
-                _ui.Button(lower.transform, "upper", Vector2.zero, new Vector2(50f, 50f));
-                break;
-            }
+                {
+                    var c = _ui.Canvas();
+                    var lower = _ui.Button(c.transform, "lower", Vector2.zero, Size);
+                    _ui.Button(lower.transform, "upper", Vector2.zero, new Vector2(50f, 50f));
+                    break;
+                }
             case "sortingOrder":
-            {
-                var top = _ui.Canvas("top", 5);
-                var bottom = _ui.Canvas("bottom", 0);
-                _ui.Button(top.transform, "upper", Vector2.zero, Size);
-                _ui.Button(bottom.transform, "lower", Vector2.zero, Size);
-                break;
-            }
+                {
+                    var top = _ui.Canvas("top", 5);
+                    var bottom = _ui.Canvas("bottom", 0);
+                    _ui.Button(top.transform, "upper", Vector2.zero, Size);
+                    _ui.Button(bottom.transform, "lower", Vector2.zero, Size);
+                    break;
+                }
             case "sameOrder":
-            {
-                var older = _ui.Canvas("older", 1);
-                var newer = _ui.Canvas("newer", 1);
-                _ui.Button(newer.transform, "upper", Vector2.zero, Size);
-                _ui.Button(older.transform, "lower", Vector2.zero, Size);
-                break;
-            }
+                {
+                    var older = _ui.Canvas("older", 1);
+                    var newer = _ui.Canvas("newer", 1);
+                    _ui.Button(newer.transform, "upper", Vector2.zero, Size);
+                    _ui.Button(older.transform, "lower", Vector2.zero, Size);
+                    break;
+                }
             default:
-            {
-                var older = _ui.Canvas("older", 2);
-                var newer = _ui.Canvas("newer", 1);
-                _ui.Button(older.transform, "lower", Vector2.zero, Size);
-                _ui.Button(newer.transform, "upper", Vector2.zero, Size);
-                break;
-            }
+                {
+                    var older = _ui.Canvas("older", 2);
+                    var newer = _ui.Canvas("newer", 1);
+                    _ui.Button(older.transform, "lower", Vector2.zero, Size);
+                    _ui.Button(newer.transform, "upper", Vector2.zero, Size);
+                    break;
+                }
         }
         _ui.rt.Step(1f / 60f);
 
@@ -237,5 +237,77 @@ public sealed class UiInputTests : IDisposable
         Assert.Equal(200f * scale, button.width, 3);
         _ui.Click(new Vector2(740f + 200f * scale, 360f));
         Assert.Equal(clickable ? new[] { "yes" } : Array.Empty<string>(), _ui.clicks);
+    }
+
+    [Fact]
+    public void Pointer_queries_and_draw_lists_allocate_nothing_per_frame()
+    {
+        var canvas = _ui.Canvas();
+        for (var i = 0; i < 10; i++)
+        {
+            var panel = _ui.Panel(canvas.transform, "panel" + i, new Vector2(i * 30f - 150f, 0f), Size);
+            _ui.Button(panel.transform, "b" + i, Vector2.zero, new Vector2(40f, 40f));
+            GameObject.CreateUI("label" + i, panel.transform).AddComponent<Text>();
+        }
+        var canvases = new List<Canvas>();
+        var graphics = new List<Graphic>(64);
+        var overUi = 0;
+        void Frame()
+        {
+            _ui.rt.input.SetPointer(new Vector2(_ui.rt.time.frameCount % 2 == 0 ? 10f : 640f, 360f));
+            _ui.rt.Step(1f / 60f);
+            overUi += UiInput.IsPointerOverUi ? 1 : 0;
+            overUi += UiInput.pressStartedOverUi ? 1 : 0;
+            UiLayout.GetCanvases(canvases);
+            UiLayout.GetGraphics(canvases[0], graphics);
+        }
+        // warm up past the first physics step, which sets up its buffers once
+        for (var i = 0; i < 4; i++)
+        {
+            Frame();
+        }
+        overUi = 0;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 60; i++)
+        {
+            Frame();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(30, overUi); // every other frame the pointer is over the row of panels
+        Assert.Equal(30, graphics.Count); // panel, button image and label of each
+    }
+
+    [Theory]
+    [InlineData("idle", 1f, 0.4f)] // colour alpha 0.8 × group alpha 0.5
+    [InlineData("pressed", 0.78f, 0.4f)]
+    [InlineData("pressedAndDraggedOff", 1f, 0.4f)]
+    [InlineData("notInteractable", 0.78f, 0.2f)]
+    public void Graphics_draw_with_their_group_alpha_and_button_tint(string state, float rgb, float alpha)
+    {
+        var canvas = _ui.Canvas();
+        canvas.gameObject.AddComponent<CanvasGroup>().alpha = 0.5f;
+        var ok = _ui.Button(canvas.transform, "ok", Vector2.zero, Size);
+        var image = ok.GetComponent<Image>()!;
+        image.color = new Color(1f, 1f, 1f, 0.8f);
+        _ui.rt.Step(1f / 60f);
+        switch (state)
+        {
+            case "pressed":
+                _ui.Press(Centre);
+                break;
+            case "pressedAndDraggedOff":
+                _ui.Press(Centre);
+                _ui.rt.input.SetPointer(Vector2.zero);
+                _ui.rt.Step(1f / 60f);
+                break;
+            case "notInteractable":
+                ok.interactable = false;
+                break;
+        }
+
+        var c = UiLayout.DrawColor(image);
+
+        Assert.Equal(rgb, c.r, 4);
+        Assert.Equal(alpha, c.a, 4);
     }
 }
