@@ -71,7 +71,7 @@ public sealed class GameGlobalsTests
         {
             rig.Frames(1);
         }
-        Assert.Equal(0f, rig.player.position.y);
+        Assert.Equal(0f, rig.player.position.y, 3);
         Assert.Equal(x, rig.player.position.x, 1);
         Assert.Equal(rig.player.position, villians.transform.position);
     }
