@@ -78,7 +78,7 @@ public sealed class CameraController : Component
         }
         if (cameraTransform == null)
         {
-            Debug.Log("Please assign a camera to the ThirdPersonCamera script.");
+            Debug.LogWarning("Please assign a camera to the ThirdPersonCamera script.");
             enabled = false;
         }
         _target = GameObject.Find("Player")?.transform;
