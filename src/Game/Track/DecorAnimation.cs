@@ -13,6 +13,7 @@ public sealed class DecorAnimation : Component
 
     public string trackID = "";
     public string animName = "";
+    public Animator? animator;
     public GameObject? player;
     public bool active;
 
@@ -29,15 +30,41 @@ public sealed class DecorAnimation : Component
     protected override void Awake()
     {
         player = GameObject.Find("Player");
+        animator = GetComponent<Animator>();
+        if (animator == null)
+        {
+            return; // nothing to animate: never registered
+        }
+        animator.enabled = false;
         Own();
         registry.Add(this);
     }
 
     protected override void OnDestroy() => registry.Remove(this);
 
-    public void play() => active = true;
+    /// <summary>Animates from a random point of its state, so that decorations of one kind do not move in step.</summary>
+    public void play()
+    {
+        active = true;
+        if (animator == null || !animator.isAlive)
+        {
+            return;
+        }
+        animator.enabled = true;
+        if (animator.gameObject.activeSelf)
+        {
+            animator.Play(animName, 0, Engine.Random.Range(0f, 3f));
+        }
+    }
 
-    public void stop() => active = false;
+    public void stop()
+    {
+        active = false;
+        if (animator != null && animator.isAlive)
+        {
+            animator.enabled = false;
+        }
+    }
 
     protected override void FixedUpdate()
     {

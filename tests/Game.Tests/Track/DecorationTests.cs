@@ -5,11 +5,18 @@ namespace SavannaSprint.Game.Tests.TrackGeneration;
 
 public sealed class DecorationTests
 {
+    private static readonly AnimationClip Cheer = new("cheer", 1f, loop: true);
+
     private static GameObject PieceWithDecor(string name, string decorTrackID)
     {
         var piece = Piece(name, 50f, null, Holder("nothing", TrackObject.ObjectType.None));
         var decor = new GameObject("spectator", piece.transform);
-        decor.AddComponent<DecorAnimation>().trackID = decorTrackID;
+        var controller = new AnimatorController("spectator");
+        controller.AddState("cheer", Cheer);
+        decor.AddComponent<Animator>().runtimeAnimatorController = controller;
+        var d = decor.AddComponent<DecorAnimation>();
+        d.trackID = decorTrackID;
+        d.animName = "cheer";
         return piece;
     }
 
@@ -28,9 +35,15 @@ public sealed class DecorationTests
         var decor = f.gen.startTrackPool[0].GetComponentInChildren<DecorAnimation>(true)!;
         Assert.Contains(decor, DecorAnimation.decorAnimations);
         Assert.False(decor.active);
+        Assert.False(decor.animator!.enabled);
 
         f.Step();
         Assert.Equal(plays, decor.active);
+        Assert.Equal(plays, decor.animator.enabled);
+        if (plays)
+        {
+            Assert.Equal("cheer", decor.animator.GetCurrentStateName());
+        }
         f.player.transform.position = new Vector3(0f, 0f, 40f);
         f.Step();
         if (plays)
@@ -61,19 +74,23 @@ public sealed class DecorationTests
         var first = copies.OrderBy(c => c.transform.position.z).First();
         f.gen.disposeTrackAndTrackObjects(TrackOf(first), true);
 
-        Assert.All(decors, d => Assert.False(d.active));
+        Assert.All(decors, d => Assert.False(d.active || d.animator!.enabled));
         Assert.True(copies.Single(c => c != first).activeSelf);
     }
 
     [Fact]
-    public void A_destroyed_decoration_leaves_the_registry()
+    public void Only_decorations_with_an_animator_register_and_a_destroyed_one_leaves_the_registry()
     {
         using var f = new TrackFixture();
+        var still = new GameObject("still").AddComponent<DecorAnimation>();
         var go = new GameObject("d");
+        go.AddComponent<Animator>();
         var d = go.AddComponent<DecorAnimation>();
-        Assert.Contains(d, DecorAnimation.decorAnimations);
+        Assert.Equal(new[] { d }, DecorAnimation.decorAnimations);
+        DecorAnimation.activeTrackDecors("", true);
+        Assert.False(still.active);
         GameObject.DestroyImmediate(go);
-        Assert.DoesNotContain(d, DecorAnimation.decorAnimations);
+        Assert.Empty(DecorAnimation.decorAnimations);
     }
 
     private static GameObject Board(string name, int pictures)
