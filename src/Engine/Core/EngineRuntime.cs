@@ -480,16 +480,12 @@ public sealed class EngineRuntime : IDisposable
         go.CopyComponentsTo(snapshot);
         try
         {
+            // every component is disabled before the first OnDestroy runs
             for (var i = 0; i < count; i++)
             {
                 var c = snapshot[i];
-                if (c.destroyed)
+                if (c is Transform || c.destroyed)
                 {
-                    continue;
-                }
-                if (c is Transform)
-                {
-                    c.destroyed = true;
                     continue;
                 }
                 if (wasActive)
@@ -497,7 +493,15 @@ public sealed class EngineRuntime : IDisposable
                     DisableIfNeeded(c);
                 }
                 c.StopEverything();
-                if (c.awoken)
+            }
+            for (var i = 0; i < count; i++)
+            {
+                var c = snapshot[i];
+                if (c.destroyed)
+                {
+                    continue;
+                }
+                if (c.awoken && c is not Transform)
                 {
                     try
                     {
@@ -717,8 +721,24 @@ public sealed class EngineRuntime : IDisposable
         return list;
     }
 
+    /// <summary>
+    /// Ends this runtime: its objects count as destroyed from now on (no hooks run), so registries
+    /// that outlive it (class-wide instances, shared lists) see them as gone.
+    /// </summary>
     public void Dispose()
     {
+        foreach (var go in _objects)
+        {
+            if (go.destroyed)
+            {
+                continue;
+            }
+            go.MarkDestroyed();
+            foreach (var c in go.components)
+            {
+                c.destroyed = true;
+            }
+        }
         if (_current == this)
         {
             _current = null;

@@ -11,6 +11,9 @@ namespace SavannaSprint.Engine;
 /// </summary>
 internal sealed class Scheduler
 {
+    /// <summary>Ten microseconds: a wait of 0.3 s resumes after three frames of 0.1 s despite float rounding.</summary>
+    private const double TimeSlack = 1e-5;
+
     private readonly EngineRuntime _runtime;
     private readonly List<Routine> _frame = new();
     private readonly List<Routine> _fixed = new();
@@ -143,9 +146,9 @@ internal sealed class Scheduler
         switch (r.wait)
         {
             case RoutineWait.ScaledSeconds:
-                return t.timeD >= r.resumeAt;
+                return t.timeD + TimeSlack >= r.resumeAt;
             case RoutineWait.RealSeconds:
-                return t.realtimeSinceStartup >= r.resumeAt;
+                return t.realtimeSinceStartup + TimeSlack >= r.resumeAt;
             case RoutineWait.Routine:
                 return !r.waitFor!.isRunning;
             case RoutineWait.Until:
@@ -191,7 +194,7 @@ internal sealed class Scheduler
         }
         // keep the cadence (no drift); after a long stall skip the missed calls
         r.resumeAt += r.repeatRate;
-        if (r.resumeAt <= t.timeD)
+        if (r.resumeAt <= t.timeD + TimeSlack)
         {
             r.resumeAt = t.timeD + r.repeatRate;
         }

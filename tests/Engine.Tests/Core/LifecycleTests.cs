@@ -165,6 +165,20 @@ public sealed class LifecycleTests : EngineTest
     }
 
     [Fact]
+    public void Destroy_with_a_delay_waits_that_many_scaled_seconds()
+    {
+        var go = new GameObject("a");
+        GameObject.Destroy(go, 0.5f);
+        rt.RunFrames(4, 0.1f);
+        Time.timeScale = 0f;
+        rt.RunFrames(10, 0.1f);
+        Assert.True(go.isAlive);
+        Time.timeScale = 1f;
+        rt.Step(0.1f);
+        Assert.False(go.isAlive);
+    }
+
+    [Fact]
     public void DestroyImmediate_takes_effect_at_once_and_a_destroyed_component_is_not_ticked_again()
     {
         var go = new GameObject("a");
@@ -185,6 +199,41 @@ public sealed class LifecycleTests : EngineTest
         Assert.Null(other.GetComponent<Probe>());
         rt.Step(0.02f);
         Assert.Equal(6, Probe.journal.Count);
+    }
+
+    /// <summary>While being destroyed, removes a sibling component, destroys a sibling object and adds a child.</summary>
+    private sealed class Vandal : Component
+    {
+        protected internal override void OnDestroy()
+        {
+            DestroyImmediate(GetComponent<Probe>());
+            DestroyImmediate(transform.parent!.Find("first")!.gameObject);
+            new GameObject("late child", transform).AddComponent<Probe>();
+        }
+    }
+
+    [Fact]
+    public void Hooks_that_change_the_hierarchy_while_it_is_destroyed_do_not_break_the_destruction()
+    {
+        var go = new GameObject("a");
+        go.AddComponent<Probe>();
+        new GameObject("first", go.transform).AddComponent<Probe>();
+        var second = new GameObject("second", go.transform);
+        second.AddComponent<Vandal>();
+        second.AddComponent<Probe>();
+        rt.Step(0.02f);
+        Probe.journal.Clear();
+
+        GameObject.Destroy(go);
+        rt.Step(0.02f);
+
+        Assert.Equal(0, rt.errorCount);
+        Assert.Equal(0, rt.objectCount);
+        var ticksThenGone = new[] { "FixedUpdate", "Update", "LateUpdate", "OnDisable", "OnDestroy" };
+        Assert.Equal(ticksThenGone, Hooks("a"));
+        Assert.Equal(ticksThenGone, Hooks("first"));
+        Assert.Equal(ticksThenGone, Hooks("second"));
+        Assert.Empty(Hooks("late child")); // made under a dying parent: never woken
     }
 
     [Theory]

@@ -261,7 +261,12 @@ public sealed class UiInputTests : IDisposable
             UiLayout.GetCanvases(canvases);
             UiLayout.GetGraphics(canvases[0], graphics);
         }
-        Frame();
+        // warm up past the first physics step, which sets up its buffers once
+        for (var i = 0; i < 4; i++)
+        {
+            Frame();
+        }
+        overUi = 0;
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 60; i++)
         {
