@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace SavannaSprint.Engine;
 
@@ -15,10 +16,11 @@ public interface ICloneData
     object CloneWith(CloneContext context);
 }
 
-/// <summary>Maps objects of the original hierarchy onto their copies.</summary>
+/// <summary>Maps objects of the original hierarchy (and the plain data copied with it) onto their copies.</summary>
 public sealed class CloneContext
 {
     internal readonly Dictionary<object, object> map = new(ReferenceEqualityComparer.Instance);
+    internal readonly List<(Component from, Component to)> components = new();
 
     /// <summary>The copy of <paramref name="original"/> if it lies inside the copied hierarchy, else the original.</summary>
     public T? Remap<T>(T? original) where T : class =>
@@ -30,7 +32,10 @@ public sealed class CloneContext
 /// <summary>
 /// Builds live copies: new component instances (construction defaults for private state), public
 /// and [SceneField] fields copied, lists and arrays copied element by element, references into the
-/// copied hierarchy remapped, [Serializable] plain classes copied by value.
+/// copied hierarchy remapped (objects, transforms, components, also inside lists, arrays, structs,
+/// plain data and <see cref="ICloneData"/> such as callback lists), references outside it kept,
+/// [Serializable] plain classes copied by value (an instance shared by two fields stays shared in the
+/// copy). Other reference types are shared assets (meshes, clips, curves) and are not copied.
 /// </summary>
 internal static class Cloner
 {
@@ -48,12 +53,9 @@ internal static class Cloner
         var copy = CopyHierarchy(original, context, makeTemplate);
         copy.name = original.name + "(Clone)";
 
-        foreach (var (from, to) in context.map)
+        foreach (var (from, to) in context.components)
         {
-            if (from is Component source && to is Component target && source is not Transform)
-            {
-                CopyFields(source, target, context);
-            }
+            CopyFields(from, to, context);
         }
         if (parent != null)
         {
@@ -96,6 +98,7 @@ internal static class Cloner
             nc.enabled = c.enabled;
             copy.AttachForClone(nc);
             context.map[c] = nc;
+            context.components.Add((c, nc));
         }
         for (var i = 0; i < original.transform.childCount; i++)
         {
@@ -114,7 +117,10 @@ internal static class Cloner
         }
     }
 
-    internal static FieldInfo[] FieldsOf(Type type)
+    /// <summary>The copied fields of a component type: public or [SceneField], not read-only, up to Component.</summary>
+    internal static FieldInfo[] FieldsOf(Type type) => Fields(type, typeof(Component));
+
+    private static FieldInfo[] Fields(Type type, Type stopAt)
     {
         lock (FieldCache)
         {
@@ -123,7 +129,7 @@ internal static class Cloner
                 return cached;
             }
             var list = new List<FieldInfo>();
-            for (var t = type; t != null && t != typeof(Component) && t != typeof(object); t = t.BaseType)
+            for (var t = type; t != null && t != stopAt && t != typeof(object) && t != typeof(ValueType); t = t.BaseType)
             {
                 foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
                 {
@@ -143,8 +149,43 @@ internal static class Cloner
         }
     }
 
+    /// <summary>Whether a struct holds (directly or in nested structs) a copied reference field.</summary>
+    private static bool StructNeedsCopy(Type type)
+    {
+        if (type.IsPrimitive || type.IsEnum)
+        {
+            return false;
+        }
+        lock (StructCache)
+        {
+            if (StructCache.TryGetValue(type, out var known))
+            {
+                return known;
+            }
+            StructCache[type] = false; // guards recursion through generic structs
+        }
+        var needs = false;
+        foreach (var f in Fields(type, typeof(ValueType)))
+        {
+            var ft = f.FieldType;
+            if (ft.IsValueType ? StructNeedsCopy(ft) : ft != typeof(string))
+            {
+                needs = true;
+                break;
+            }
+        }
+        lock (StructCache)
+        {
+            StructCache[type] = needs;
+        }
+        return needs;
+    }
+
+    private static readonly Dictionary<Type, bool> StructCache = new();
+
     internal static object? CopyValue(object? value, Type declaredType, CloneContext context)
     {
+        _ = declaredType;
         switch (value)
         {
             case null:
@@ -153,20 +194,44 @@ internal static class Cloner
                 return value;
             case GameObject or Component:
                 return context.map.TryGetValue(value, out var mapped) ? mapped : value;
-            case ICloneData data:
-                return data.CloneWith(context);
             case Delegate:
                 return value;
         }
         var type = value.GetType();
         if (type.IsValueType)
         {
-            return value;
+            if (!StructNeedsCopy(type))
+            {
+                return value;
+            }
+            var boxed = RuntimeHelpers.GetUninitializedObject(type); // a fresh box; fill every field
+            foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+            {
+                var v = f.GetValue(value);
+                var copied = f.IsPublic || f.IsDefined(typeof(SceneFieldAttribute), false);
+                f.SetValue(boxed, copied ? CopyValue(v, f.FieldType, context) : v);
+            }
+            return boxed;
+        }
+        if (context.map.TryGetValue(value, out var already))
+        {
+            return already; // plain data met before in this copy: keep it shared (and cycles finite)
+        }
+        if (value is ICloneData data)
+        {
+            var cloned = data.CloneWith(context);
+            context.map[value] = cloned;
+            return cloned;
         }
         if (value is Array array)
         {
+            if (array.Rank != 1)
+            {
+                return array.Clone();
+            }
             var elementType = type.GetElementType()!;
             var copy = Array.CreateInstance(elementType, array.Length);
+            context.map[value] = copy;
             for (var i = 0; i < array.Length; i++)
             {
                 copy.SetValue(CopyValue(array.GetValue(i), elementType, context), i);
@@ -178,6 +243,7 @@ internal static class Cloner
             var elementType = type.GetGenericArguments()[0];
             var source = (IList)value;
             var copy = (IList)Activator.CreateInstance(type, source.Count)!;
+            context.map[value] = copy;
             foreach (var item in source)
             {
                 copy.Add(CopyValue(item, elementType, context));
@@ -187,16 +253,13 @@ internal static class Cloner
         if (type.IsDefined(typeof(SerializableAttribute), false) && type.GetConstructor(Type.EmptyTypes) != null)
         {
             var copy = Activator.CreateInstance(type)!;
-            foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public))
+            context.map[value] = copy;
+            foreach (var f in Fields(type, typeof(object)))
             {
-                if (!f.IsInitOnly)
-                {
-                    f.SetValue(copy, CopyValue(f.GetValue(value), f.FieldType, context));
-                }
+                f.SetValue(copy, CopyValue(f.GetValue(value), f.FieldType, context));
             }
             return copy;
         }
-        _ = declaredType;
-        return value; // shared assets: meshes, clips, controllers, fonts
+        return value; // shared assets: meshes, clips, controllers, fonts, curves
     }
 }

@@ -3,14 +3,27 @@ using System.Collections;
 namespace SavannaSprint.Engine;
 
 /// <summary>
-/// Base of everything attached to a <see cref="GameObject"/>. Public fields are the settings a scene
-/// configures (copied by <see cref="Instantiate(GameObject)"/>); private fields are working state.
-/// <para>Lifecycle, per component: <see cref="Awake"/> when its object is first active in the scene,
-/// then <see cref="OnEnable"/> whenever it becomes enabled and active; <see cref="Start"/> once, before
-/// its first <see cref="Update"/> or <see cref="FixedUpdate"/>; every physics step
-/// <see cref="FixedUpdate"/>; every frame <see cref="Update"/> then <see cref="LateUpdate"/>;
-/// <see cref="OnDisable"/> when disabled or deactivated; <see cref="OnDestroy"/> when destroyed.
-/// Only components that override a tick hook are ticked.</para>
+/// Base of everything attached to a <see cref="GameObject"/>. Public fields (and [SceneField] ones)
+/// are the settings a scene configures, copied by <see cref="Instantiate(GameObject)"/>; other fields
+/// are working state that starts from the construction defaults.
+/// <para>Lifecycle, per component:</para>
+/// <list type="number">
+/// <item><see cref="Awake"/> once, when its object is first active in the live scene: at once for a
+/// component added to an active object, on first activation for an inactive one, and after the
+/// builder returned for objects made by a scene builder or copied by Instantiate (so Awake sees the
+/// configured fields and the whole scene).</item>
+/// <item><see cref="OnEnable"/> right after Awake and whenever it becomes enabled and active again;
+/// <see cref="OnDisable"/> when disabled, deactivated or destroyed.</item>
+/// <item><see cref="Start"/> once, before its first <see cref="FixedUpdate"/> or <see cref="Update"/>;
+/// a component created during a frame is not ticked in the pass that created it and gets its Start at
+/// the next start point (after the current physics step, before Update, or at the next frame).</item>
+/// <item>Every physics step <see cref="FixedUpdate"/>; every frame <see cref="Update"/>, then
+/// <see cref="LateUpdate"/>. Only enabled components on active objects tick, and only components
+/// that override a tick hook are walked.</item>
+/// <item><see cref="OnDestroy"/> when destroyed (at the end of the frame for Destroy), if it was awake.</item>
+/// </list>
+/// <para>Disabling a component stops its ticks but not its routines; deactivating its object stops
+/// both. An exception thrown by a hook is written to the log as an error; the other hooks still run.</para>
 /// </summary>
 public abstract class Component
 {
@@ -62,6 +75,9 @@ public abstract class Component
 
     internal void Attach(GameObject owner) => _gameObject = owner;
 
+    /// <summary>The object's name for the log, also once destroyed.</summary>
+    internal string ownerName => _gameObject?.name ?? "(detached)";
+
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }
     protected internal virtual void Start() { }
@@ -112,27 +128,72 @@ public abstract class Component
         }
     }
 
+    /// <summary>Stops every routine this component started (pending Invoke calls stay; see <see cref="CancelInvoke()"/>).</summary>
     public void StopAllRoutines()
     {
         for (var i = routines.Count - 1; i >= 0; i--)
         {
-            routines[i].Stop();
+            if (i < routines.Count && !routines[i].isInvoke)
+            {
+                routines[i].Stop();
+            }
         }
     }
 
-    /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> scaled seconds.</summary>
-    public Routine? Invoke(Action action, float delay) => StartRoutine(Scheduler.Delayed(action, delay, -1f));
+    /// <summary>Stops routines and delayed calls alike (deactivation, destruction).</summary>
+    internal void StopEverything()
+    {
+        for (var i = routines.Count - 1; i >= 0; i--)
+        {
+            if (i < routines.Count)
+            {
+                routines[i].Stop();
+            }
+        }
+    }
 
-    /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> and then every <paramref name="rate"/> seconds.</summary>
-    public Routine? InvokeRepeating(Action action, float delay, float rate) =>
-        StartRoutine(Scheduler.Delayed(action, delay, MathF.Max(rate, 0.0001f)));
+    /// <summary>Calls <paramref name="action"/> once, after <paramref name="delay"/> scaled seconds (at the earliest in the next frame).</summary>
+    public Routine? Invoke(Action action, float delay)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        return StartInvoke(action, action.Method.Name, delay, 0f);
+    }
 
-    /// <summary>Cancels every pending Invoke of this component.</summary>
+    /// <summary>Calls the named parameterless method of this component after <paramref name="delay"/> scaled seconds.</summary>
+    public Routine? Invoke(string methodName, float delay) =>
+        FindInvokeTarget(methodName) is { } action ? StartInvoke(action, methodName, delay, 0f) : null;
+
+    /// <summary>
+    /// Calls <paramref name="action"/> after <paramref name="delay"/> and then every <paramref name="rate"/>
+    /// scaled seconds, on a fixed cadence (at most once per frame).
+    /// </summary>
+    public Routine? InvokeRepeating(Action action, float delay, float rate)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        return StartInvoke(action, action.Method.Name, delay, MathF.Max(rate, 0.0001f));
+    }
+
+    public Routine? InvokeRepeating(string methodName, float delay, float rate) =>
+        FindInvokeTarget(methodName) is { } action ? StartInvoke(action, methodName, delay, MathF.Max(rate, 0.0001f)) : null;
+
+    /// <summary>Cancels every pending Invoke and InvokeRepeating of this component.</summary>
     public void CancelInvoke()
     {
         for (var i = routines.Count - 1; i >= 0; i--)
         {
-            if (routines[i].isInvoke)
+            if (i < routines.Count && routines[i].isInvoke)
+            {
+                routines[i].Stop();
+            }
+        }
+    }
+
+    /// <summary>Cancels the pending calls of the named method (an Action's method name counts too).</summary>
+    public void CancelInvoke(string methodName)
+    {
+        for (var i = routines.Count - 1; i >= 0; i--)
+        {
+            if (i < routines.Count && routines[i].isInvoke && routines[i].invokeName == methodName)
             {
                 routines[i].Stop();
             }
@@ -143,12 +204,53 @@ public abstract class Component
     {
         foreach (var r in routines)
         {
-            if (r.isInvoke && r.isRunning)
+            if (r.isInvoke)
             {
                 return true;
             }
         }
         return false;
+    }
+
+    public bool IsInvoking(string methodName)
+    {
+        foreach (var r in routines)
+        {
+            if (r.isInvoke && r.invokeName == methodName)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private Routine? StartInvoke(Action action, string name, float delay, float rate)
+    {
+        var rt = _gameObject?.runtime;
+        if (rt == null || !_gameObject!.activeInHierarchy || destroyed)
+        {
+            Debug.LogWarning($"Delayed call {name} not started: '{_gameObject?.name}' is inactive.");
+            return null;
+        }
+        return rt.scheduler.StartInvoke(this, action, name, delay, rate);
+    }
+
+    private Action? FindInvokeTarget(string methodName)
+    {
+        ArgumentNullException.ThrowIfNull(methodName);
+        const System.Reflection.BindingFlags flags = System.Reflection.BindingFlags.Instance |
+            System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic |
+            System.Reflection.BindingFlags.DeclaredOnly;
+        for (var type = GetType(); type != null && type != typeof(Component); type = type.BaseType)
+        {
+            var method = type.GetMethod(methodName, flags, null, Type.EmptyTypes, null);
+            if (method != null && method.ReturnType == typeof(void))
+            {
+                return method.CreateDelegate<Action>(this);
+            }
+        }
+        Debug.LogWarning($"Delayed call not started: {GetType().Name} has no method {methodName}().");
+        return null;
     }
 
     // ---- objects ------------------------------------------------------------------------------

@@ -4,11 +4,16 @@ namespace SavannaSprint.Engine;
 /// One running game: objects, clocks, input, routines, physics, scenes and platform services. The
 /// desktop host and every test make one; the static facades (<see cref="Time"/>, <see cref="Input"/>,
 /// <see cref="GameObject.Find"/>, …) act on the current one.
-/// <para>One frame (<see cref="Step"/>): starts owed; the physics steps owed by the accumulator
-/// (each: FixedUpdate, routines waiting for a physics step, the physics world's step with its
-/// contact callbacks); the input snapshot; Update; routines waiting for a frame or for seconds;
-/// LateUpdate; routines waiting for the end of the frame; end-of-frame destruction and scene loads.
-/// Drawing is the host's, after <see cref="Step"/>.</para>
+/// <para>One frame (<see cref="Step"/>), in order: the clocks advance (the real delta capped at
+/// 1/3 s, then scaled by the time scale); starts owed; the physics steps owed by the accumulator of
+/// scaled time, 0.02 s each (each: FixedUpdate, routines waiting for a physics step, the physics
+/// world's step with its contact callbacks, starts owed); the input snapshot; starts owed; Update;
+/// routines waiting for a frame, for seconds or for a condition, and delayed calls; LateUpdate;
+/// routines waiting for the end of the frame; end-of-frame destruction; scene loads. Drawing is the
+/// host's, after <see cref="Step"/>.</para>
+/// <para>Lists are never changed while walked: what is created during a walk joins the next one,
+/// what is destroyed is skipped at once and removed at the end of the frame. A frame allocates
+/// nothing of its own.</para>
 /// </summary>
 public sealed class EngineRuntime : IDisposable
 {
@@ -95,28 +100,34 @@ public sealed class EngineRuntime : IDisposable
     {
         _current = this;
         var t = time;
-        var dt = MathF.Min(MathF.Max(deltaSeconds, 0f), t.maximumDeltaTime);
+        var real = deltaSeconds > 0f && float.IsFinite(deltaSeconds) ? deltaSeconds : 0f;
+        var dt = MathF.Min(real, t.maximumDeltaTime);
+        var scaled = dt * t.timeScale;
         t.frameCount++;
+        t.realtimeSinceStartup += real;
         t.unscaledDeltaTime = dt;
-        t.unscaledTime += dt;
-        t.realtimeSinceStartup += deltaSeconds;
-        t.deltaTime = dt * t.timeScale;
+        t.unscaledTimeD += dt;
+        t.unscaledTime = (float)t.unscaledTimeD;
+        t.deltaTime = scaled;
+        t.timeD += scaled;
+        t.time = (float)t.timeD;
 
         RunStarts();
 
-        // physics steps owed by the accumulator, in scaled time
-        t.accumulator += t.deltaTime;
-        while (t.accumulator >= t.fixedDeltaTime && t.timeScale > 0f)
+        // physics steps owed by the accumulator, in scaled time (a hair of slack absorbs rounding)
+        t.accumulator += scaled;
+        while (t.timeScale > 0f && t.accumulator + StepSlack >= t.fixedDeltaTime)
         {
             t.accumulator -= t.fixedDeltaTime;
-            t.fixedTime += t.fixedDeltaTime;
+            t.fixedTimeD += t.fixedDeltaTime;
+            t.fixedTime = (float)t.fixedTimeD;
             t.fixedStepCount++;
             t.inFixedTimeStep = true;
             try
             {
                 Tick(_fixedUpdate, TickKind.Fixed);
                 scheduler.RunFixed();
-                physics.Step(t.fixedDeltaTime);
+                StepPhysics(t.fixedDeltaTime);
             }
             finally
             {
@@ -124,7 +135,6 @@ public sealed class EngineRuntime : IDisposable
             }
             RunStarts();
         }
-        t.time += t.deltaTime;
 
         input.Snapshot();
         RunStarts();
@@ -133,6 +143,20 @@ public sealed class EngineRuntime : IDisposable
         Tick(_lateUpdate, TickKind.Late);
         scheduler.RunEndOfFrame();
         EndOfFrame();
+    }
+
+    private const double StepSlack = 1e-6;
+
+    private void StepPhysics(float dt)
+    {
+        try
+        {
+            physics.Step(dt);
+        }
+        catch (Exception e)
+        {
+            WriteLog(LogLevel.Error, $"Physics step failed: {e}");
+        }
     }
 
     /// <summary>Runs frames on a fixed clock.</summary>
@@ -176,41 +200,43 @@ public sealed class EngineRuntime : IDisposable
             }
             catch (Exception e)
             {
-                ReportHookFailure(c, kind.ToString(), e);
+                ReportHookFailure(c, kind switch
+                {
+                    TickKind.Update => nameof(Component.Update),
+                    TickKind.Fixed => nameof(Component.FixedUpdate),
+                    _ => nameof(Component.LateUpdate),
+                }, e);
             }
         }
     }
 
+    /// <summary>Runs the owed starts; starts owed by components made in a Start run in the same pass.</summary>
     private void RunStarts()
     {
-        if (_startQueue.Count == 0)
+        for (var pass = 0; _startQueue.Count > 0 && pass < 64; pass++)
         {
-            return;
+            _startBatch.AddRange(_startQueue);
+            _startQueue.Clear();
+            for (var i = 0; i < _startBatch.Count; i++)
+            {
+                var c = _startBatch[i];
+                c.startQueued = false;
+                if (c.started || c.destroyed || !c.isActiveAndEnabled)
+                {
+                    continue; // a disabled one is queued again when it is next enabled
+                }
+                c.started = true;
+                try
+                {
+                    c.Start();
+                }
+                catch (Exception e)
+                {
+                    ReportHookFailure(c, "Start", e);
+                }
+            }
+            _startBatch.Clear();
         }
-        _startBatch.AddRange(_startQueue);
-        _startQueue.Clear();
-        foreach (var c in _startBatch)
-        {
-            c.startQueued = false;
-            if (c.started || c.destroyed)
-            {
-                continue;
-            }
-            if (!c.isActiveAndEnabled)
-            {
-                continue; // queued again when it is next enabled
-            }
-            c.started = true;
-            try
-            {
-                c.Start();
-            }
-            catch (Exception e)
-            {
-                ReportHookFailure(c, "Start", e);
-            }
-        }
-        _startBatch.Clear();
     }
 
     private void EndOfFrame()
@@ -339,7 +365,7 @@ public sealed class EngineRuntime : IDisposable
             return;
         }
         DisableIfNeeded(c);
-        c.StopAllRoutines();
+        c.StopEverything();
     }
 
     private void DisableIfNeeded(Component c)
@@ -431,45 +457,84 @@ public sealed class EngineRuntime : IDisposable
 
     internal void DestroyLater(GameObject go, float delay) => _delayedDestroy.Add((go, time.time + delay));
 
-    /// <summary>Destroys an object and its children at once: OnDisable, then OnDestroy, children first.</summary>
+    /// <summary>Destroys an object and its children at once: children first, then OnDisable and OnDestroy of each component.</summary>
     internal void DestroyNow(GameObject go)
     {
-        if (go.destroyed)
+        if (go.destroyed || go.destroying)
         {
             return;
         }
-        for (var i = go.transform.childCount - 1; i >= 0; i--)
+        go.destroying = true;
+        var t = go.transform;
+        for (var i = t.childCount - 1; i >= 0; i--)
         {
-            DestroyNow(go.transform.GetChild(i).gameObject);
+            if (i < t.childCount)
+            {
+                DestroyNow(t.GetChild(i).gameObject);
+            }
         }
         var wasActive = go.activeInHierarchy;
         go.MarkDestroyed();
-        foreach (var c in go.components)
+        var count = go.components.Count;
+        var snapshot = System.Buffers.ArrayPool<Component>.Shared.Rent(count);
+        go.CopyComponentsTo(snapshot);
+        try
         {
-            if (c is Transform)
+            // every component is disabled before the first OnDestroy runs
+            for (var i = 0; i < count; i++)
             {
+                var c = snapshot[i];
+                if (c is Transform || c.destroyed)
+                {
+                    continue;
+                }
+                if (wasActive)
+                {
+                    DisableIfNeeded(c);
+                }
+                c.StopEverything();
+            }
+            for (var i = 0; i < count; i++)
+            {
+                var c = snapshot[i];
+                if (c.destroyed)
+                {
+                    continue;
+                }
+                if (c.awoken && c is not Transform)
+                {
+                    try
+                    {
+                        c.OnDestroy();
+                    }
+                    catch (Exception e)
+                    {
+                        ReportHookFailure(c, "OnDestroy", e);
+                    }
+                }
                 c.destroyed = true;
-                continue;
+                c.StopEverything(); // routines its own hooks started
             }
-            if (wasActive)
-            {
-                DisableIfNeeded(c);
-            }
-            c.StopAllRoutines();
-            if (c.awoken)
-            {
-                try
-                {
-                    c.OnDestroy();
-                }
-                catch (Exception e)
-                {
-                    ReportHookFailure(c, "OnDestroy", e);
-                }
-            }
-            c.destroyed = true;
         }
-        go.transform.SetParentRaw(null);
+        finally
+        {
+            Array.Clear(snapshot, 0, count);
+            System.Buffers.ArrayPool<Component>.Shared.Return(snapshot);
+        }
+        // children parented under it by its own hooks go with it
+        while (t.childCount > 0)
+        {
+            var child = t.GetChild(t.childCount - 1).gameObject;
+            if (child.destroyed || child.destroying)
+            {
+                child.transform.SetParentRaw(null);
+            }
+            else
+            {
+                DestroyNow(child);
+            }
+        }
+        t.SetParentRaw(null);
         _objectsDirty = true;
         _ticksDirty = true;
     }
@@ -484,7 +549,7 @@ public sealed class EngineRuntime : IDisposable
         {
             DisableIfNeeded(c);
         }
-        c.StopAllRoutines();
+        c.StopEverything();
         if (c.awoken)
         {
             try
@@ -497,10 +562,12 @@ public sealed class EngineRuntime : IDisposable
             }
         }
         c.destroyed = true;
+        c.StopEverything();
         c.gameObject.RemoveComponent(c);
         _ticksDirty = true;
     }
 
+    /// <summary>Destroys every object outside <paramref name="keep"/> (a single-mode scene load).</summary>
     internal void DestroyAllExcept(Scene keep)
     {
         var roots = new List<GameObject>();
@@ -515,10 +582,11 @@ public sealed class EngineRuntime : IDisposable
         {
             DestroyNow(root);
         }
-        _destroyQueue.Clear();
-        _destroyComponentQueue.Clear();
-        _delayedDestroy.RemoveAll(d => d.obj.destroyed);
-        scheduler.StopWhere(r => !r.owner.isAlive);
+        // pending destruction of the survivors stays pending
+        _destroyQueue.RemoveAll(static g => g.destroyed);
+        _destroyComponentQueue.RemoveAll(static c => c.destroyed);
+        _delayedDestroy.RemoveAll(static d => d.obj.destroyed);
+        scheduler.StopOrphans();
         physics.OnSceneUnloaded();
         Compact();
     }
@@ -549,8 +617,18 @@ public sealed class EngineRuntime : IDisposable
         return null;
     }
 
-    internal GameObject[] FindObjectsWithTag(string tag) =>
-        _objects.Where(go => !go.destroyed && go.activeInHierarchy && go.tag == tag).ToArray();
+    internal GameObject[] FindObjectsWithTag(string tag)
+    {
+        var result = new List<GameObject>();
+        foreach (var go in _objects)
+        {
+            if (!go.destroyed && go.activeInHierarchy && go.tag == tag)
+            {
+                result.Add(go);
+            }
+        }
+        return result.ToArray();
+    }
 
     internal T[] FindComponents<T>() where T : class
     {
@@ -584,7 +662,7 @@ public sealed class EngineRuntime : IDisposable
     }
 
     private void ReportHookFailure(Component c, string hook, Exception e) =>
-        WriteLog(LogLevel.Error, $"{hook} of {c.GetType().Name} on '{(c.isAlive ? c.gameObject.name : "?")}' failed: {e}");
+        WriteLog(LogLevel.Error, $"{hook} of {c.GetType().Name} on '{c.ownerName}' failed: {e}");
 
     /// <summary>Tells every live component that the application is pausing or resuming, and flushes preferences on pause.</summary>
     public void Pause(bool paused)

@@ -16,6 +16,7 @@ public sealed class GameObject
     private bool _activeInHierarchy;
 
     internal bool destroyed;
+    internal bool destroying;
     internal bool destroyQueued;
     internal EngineRuntime? runtime;
 
@@ -45,6 +46,10 @@ public sealed class GameObject
             runtime = EngineRuntime.Current;
             scene = runtime.sceneManager.sceneForNewObjects;
             runtime.RegisterObject(this);
+            if (!suspended && runtime.sceneManager.DeferIfBuilding(this))
+            {
+                suspendActivation = true; // woken when the scene builder has returned
+            }
         }
         if (parent != null)
         {
@@ -77,9 +82,17 @@ public sealed class GameObject
 
     internal bool suspendActivation;
 
-    /// <summary>Ends the construction of a copied hierarchy and runs Awake/OnEnable where it is active.</summary>
+    /// <summary>
+    /// Ends the construction of a copied hierarchy and runs Awake/OnEnable where it is active (during
+    /// a scene build: once the builder has returned, with the rest of the scene).
+    /// </summary>
     internal void ActivateAfterClone()
     {
+        if (runtime != null && runtime.sceneManager.isBuilding)
+        {
+            DeferHierarchy(this);
+            return;
+        }
         ClearSuspension(this);
         RefreshActive();
 
@@ -89,6 +102,72 @@ public sealed class GameObject
             for (var i = 0; i < go.transform.childCount; i++)
             {
                 ClearSuspension(go.transform.GetChild(i).gameObject);
+            }
+        }
+
+        static void DeferHierarchy(GameObject go)
+        {
+            go.runtime!.sceneManager.DeferIfBuilding(go);
+            for (var i = 0; i < go.transform.childCount; i++)
+            {
+                DeferHierarchy(go.transform.GetChild(i).gameObject);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Wakes the objects a scene builder made, in creation order: first every active flag is set (so
+    /// Find sees the whole scene from the first Awake), then each object's components get Awake and
+    /// OnEnable, unless a hook meanwhile deactivated or destroyed it.
+    /// </summary>
+    internal static void ActivateBuilt(List<GameObject> built)
+    {
+        foreach (var go in built)
+        {
+            var parent = go.transform.parent;
+            if (parent == null || !parent.gameObject.suspendActivation)
+            {
+                go.SetFlagsQuietly();
+            }
+        }
+        foreach (var go in built)
+        {
+            go.suspendActivation = false;
+        }
+        foreach (var go in built)
+        {
+            if (!go._activeInHierarchy || go.destroyed)
+            {
+                continue;
+            }
+            var count = go._components.Count;
+            var snapshot = ArrayPool<Component>.Shared.Rent(count);
+            go._components.CopyTo(snapshot);
+            try
+            {
+                for (var i = 0; i < count && go._activeInHierarchy; i++)
+                {
+                    go.runtime!.ActivateComponent(snapshot[i]);
+                }
+            }
+            finally
+            {
+                Array.Clear(snapshot, 0, count);
+                ArrayPool<Component>.Shared.Return(snapshot);
+            }
+        }
+    }
+
+    private void SetFlagsQuietly()
+    {
+        var parentActive = transform.parent == null || transform.parent.gameObject._activeInHierarchy;
+        _activeInHierarchy = !isTemplate && !destroyed && _activeSelf && parentActive;
+        for (var i = 0; i < transform.childCount; i++)
+        {
+            var child = transform.GetChild(i).gameObject;
+            if (child.suspendActivation)
+            {
+                child.SetFlagsQuietly();
             }
         }
     }
@@ -133,15 +212,25 @@ public sealed class GameObject
 
     internal void OnParentChanged()
     {
-        if (transform.parent == null && !isTemplate && runtime != null && scene == null)
+        if (!isTemplate && runtime != null)
         {
-            scene = runtime.sceneManager.sceneForNewObjects;
-        }
-        if (transform.parent != null && !isTemplate)
-        {
-            scene = transform.parent.gameObject.scene;
+            var newScene = transform.parent != null ? transform.parent.gameObject.scene : scene ?? runtime.sceneManager.sceneForNewObjects;
+            if (newScene != scene)
+            {
+                SetSceneOfHierarchy(this, newScene);
+            }
         }
         RefreshActive();
+    }
+
+    /// <summary>Moves an object and its descendants into a scene (they are unloaded with it).</summary>
+    internal static void SetSceneOfHierarchy(GameObject go, Scene? scene)
+    {
+        go.scene = scene;
+        for (var i = 0; i < go.transform.childCount; i++)
+        {
+            SetSceneOfHierarchy(go.transform.GetChild(i).gameObject, scene);
+        }
     }
 
     private void RefreshActive()
@@ -221,11 +310,14 @@ public sealed class GameObject
 
     private Component AttachNew(Component component)
     {
+        component.Attach(this);
         if (destroyed)
         {
-            throw new InvalidOperationException($"'{name}' has been destroyed.");
+            // a scene builder may go on configuring an object that one of its hooks destroyed
+            component.destroyed = true;
+            Debug.LogWarning($"{component.GetType().Name} not added: '{name}' has been destroyed.");
+            return component;
         }
-        component.Attach(this);
         _components.Add(component);
         if (_activeInHierarchy)
         {
@@ -233,6 +325,8 @@ public sealed class GameObject
         }
         return component;
     }
+
+    internal void CopyComponentsTo(Component[] target) => _components.CopyTo(target);
 
     /// <summary>Attaches a component made by the cloner without running any hook yet.</summary>
     internal void AttachForClone(Component component)

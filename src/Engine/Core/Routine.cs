@@ -2,29 +2,49 @@ using System.Collections;
 
 namespace SavannaSprint.Engine;
 
-/// <summary>Handle of a running routine; stop it with <see cref="Stop"/> or <see cref="Component.StopRoutine"/>.</summary>
+/// <summary>
+/// Handle of a running routine or of a pending delayed call; stop it with <see cref="Stop"/> or
+/// <see cref="Component.StopRoutine"/>.
+/// </summary>
 public sealed class Routine
 {
     internal readonly Component owner;
-    internal readonly Stack<IEnumerator> stack = new(2);
+    internal readonly Stack<IEnumerator>? stack;
     internal RoutinePhase phase;
-    internal float resumeAt;
-    internal bool realtime;
-    internal Func<bool>? until;
-    internal bool untilValue;
+    internal RoutineWait wait;
+    internal double resumeAt;
+    internal Func<bool>? predicate;
     internal Routine? waitFor;
-    internal readonly bool isInvoke;
     internal int advancedFrame = -1;
     internal long advancedStep = -1;
 
-    internal Routine(Component owner, IEnumerator body, bool isInvoke)
+    /// <summary>The call of Invoke/InvokeRepeating (null for an enumerator routine).</summary>
+    internal readonly Action? invokeAction;
+    internal readonly string? invokeName;
+
+    /// <summary>Seconds between the calls of InvokeRepeating; 0 for a single call.</summary>
+    internal readonly double repeatRate;
+
+    internal Routine(Component owner, IEnumerator body)
     {
         this.owner = owner;
-        this.isInvoke = isInvoke;
+        stack = new Stack<IEnumerator>(2);
         stack.Push(body);
     }
 
-    public bool isRunning { get; internal set; } = true;
+    internal Routine(Component owner, Action action, string name, double dueAt, double repeatRate)
+    {
+        this.owner = owner;
+        invokeAction = action;
+        invokeName = name;
+        resumeAt = dueAt;
+        this.repeatRate = repeatRate;
+        wait = RoutineWait.ScaledSeconds;
+    }
+
+    internal bool isInvoke => invokeAction != null;
+
+    public bool isRunning { get; private set; } = true;
 
     public void Stop()
     {
@@ -33,6 +53,8 @@ public sealed class Routine
             return;
         }
         isRunning = false;
+        predicate = null;
+        waitFor = null;
         owner.routines.Remove(this);
     }
 }
@@ -44,7 +66,18 @@ internal enum RoutinePhase
     EndOfFrame,
 }
 
-/// <summary>Resume after the given number of seconds of scaled time.</summary>
+internal enum RoutineWait
+{
+    /// <summary>The next walk of its phase (the next frame, step or end of frame).</summary>
+    None,
+    ScaledSeconds,
+    RealSeconds,
+    Until,
+    While,
+    Routine,
+}
+
+/// <summary>Resume after the given number of seconds of scaled time. Cache one and yield it again: it holds no state.</summary>
 public sealed class WaitForSeconds
 {
     public WaitForSeconds(float seconds) => this.seconds = seconds;
@@ -52,7 +85,7 @@ public sealed class WaitForSeconds
     public float seconds { get; }
 }
 
-/// <summary>Resume after the given number of seconds of unscaled time.</summary>
+/// <summary>Resume after the given number of real seconds (time scale and the frame cap do not apply).</summary>
 public sealed class WaitForSecondsRealtime
 {
     public WaitForSecondsRealtime(float seconds) => this.seconds = seconds;
@@ -72,18 +105,18 @@ public sealed class WaitForEndOfFrame
     public static readonly WaitForEndOfFrame Instance = new();
 }
 
-/// <summary>Resume in the first frame in which the condition holds.</summary>
+/// <summary>Resume in the first frame (after Update) in which the condition holds.</summary>
 public sealed class WaitUntil
 {
-    public WaitUntil(Func<bool> predicate) => this.predicate = predicate;
+    public WaitUntil(Func<bool> predicate) => this.predicate = predicate ?? throw new ArgumentNullException(nameof(predicate));
 
     public Func<bool> predicate { get; }
 }
 
-/// <summary>Resume in the first frame in which the condition no longer holds.</summary>
+/// <summary>Resume in the first frame (after Update) in which the condition no longer holds.</summary>
 public sealed class WaitWhile
 {
-    public WaitWhile(Func<bool> predicate) => this.predicate = predicate;
+    public WaitWhile(Func<bool> predicate) => this.predicate = predicate ?? throw new ArgumentNullException(nameof(predicate));
 
     public Func<bool> predicate { get; }
 }

@@ -3,12 +3,17 @@ using System.Collections;
 namespace SavannaSprint.Engine;
 
 /// <summary>
-/// Runs routines. A routine yields null (next frame), a wait object, another routine handle or a
-/// nested enumerator. Lists are never changed while walked: routines started during a walk join
-/// the next one.
+/// Runs routines and delayed calls. A routine yields null (next frame), a wait object, another
+/// routine's handle or a nested enumerator. A routine resumes at most once per frame, and at most
+/// once per physics step while it waits for steps. Lists are never changed while walked: routines
+/// started or moved during a walk join the next walk of their list. Nothing here allocates once
+/// routines are running.
 /// </summary>
 internal sealed class Scheduler
 {
+    /// <summary>Ten microseconds: a wait of 0.3 s resumes after three frames of 0.1 s despite float rounding.</summary>
+    private const double TimeSlack = 1e-5;
+
     private readonly EngineRuntime _runtime;
     private readonly List<Routine> _frame = new();
     private readonly List<Routine> _fixed = new();
@@ -16,11 +21,12 @@ internal sealed class Scheduler
 
     public Scheduler(EngineRuntime runtime) => _runtime = runtime;
 
-    public int count => _frame.Count + _fixed.Count + _endOfFrame.Count;
+    /// <summary>Routines and delayed calls still running.</summary>
+    public int count => Running(_frame) + Running(_fixed) + Running(_endOfFrame);
 
     public Routine Start(Component owner, IEnumerator body)
     {
-        var routine = new Routine(owner, body, body is DelayedCall);
+        var routine = new Routine(owner, body);
         owner.routines.Add(routine);
         Advance(routine);
         if (routine.isRunning)
@@ -30,25 +36,51 @@ internal sealed class Scheduler
         return routine;
     }
 
+    public Routine StartInvoke(Component owner, Action action, string name, float delay, float repeatRate)
+    {
+        var routine = new Routine(owner, action, name, _runtime.time.timeD + MathF.Max(0f, delay), repeatRate);
+        routine.advancedFrame = _runtime.time.frameCount; // never called in the frame it was asked for
+        owner.routines.Add(routine);
+        _frame.Add(routine);
+        return routine;
+    }
+
     public void RunFixed() => Walk(_fixed, RoutinePhase.Fixed);
 
     public void RunFrame() => Walk(_frame, RoutinePhase.Frame);
 
     public void RunEndOfFrame() => Walk(_endOfFrame, RoutinePhase.EndOfFrame);
 
-    /// <summary>Stops every routine whose owner no longer lives in a loaded scene (scene unload).</summary>
-    public void StopWhere(Func<Routine, bool> predicate)
+    /// <summary>Stops every routine whose component has been destroyed (after a scene unload).</summary>
+    public void StopOrphans()
     {
-        foreach (var list in new[] { _frame, _fixed, _endOfFrame })
+        StopOrphans(_frame);
+        StopOrphans(_fixed);
+        StopOrphans(_endOfFrame);
+    }
+
+    private static void StopOrphans(List<Routine> list)
+    {
+        foreach (var r in list)
         {
-            foreach (var r in list)
+            if (r.isRunning && !r.owner.isAlive)
             {
-                if (r.isRunning && predicate(r))
-                {
-                    r.Stop();
-                }
+                r.Stop();
             }
         }
+    }
+
+    private static int Running(List<Routine> list)
+    {
+        var n = 0;
+        foreach (var r in list)
+        {
+            if (r.isRunning)
+            {
+                n++;
+            }
+        }
+        return n;
     }
 
     private List<Routine> ListFor(RoutinePhase phase) => phase switch
@@ -67,7 +99,14 @@ internal sealed class Scheduler
             var r = list[i];
             if (r.isRunning && r.phase == phase && Ready(r))
             {
-                Advance(r);
+                if (r.isInvoke)
+                {
+                    Call(r);
+                }
+                else
+                {
+                    Advance(r);
+                }
                 if (r.isRunning && r.phase != phase)
                 {
                     ListFor(r.phase).Add(r);
@@ -75,67 +114,106 @@ internal sealed class Scheduler
             }
             changed |= !r.isRunning || r.phase != phase;
         }
+        for (var i = n; i < list.Count && !changed; i++)
+        {
+            changed = !list[i].isRunning || list[i].phase != phase;
+        }
         if (!changed)
         {
-            for (var i = n; i < list.Count && !changed; i++)
-            {
-                changed = !list[i].isRunning;
-            }
+            return;
         }
-        if (changed)
+        var write = 0;
+        for (var i = 0; i < list.Count; i++)
         {
-            var write = 0;
-            for (var i = 0; i < list.Count; i++)
+            var r = list[i];
+            if (r.isRunning && r.phase == phase)
             {
-                var r = list[i];
-                if (r.isRunning && r.phase == phase)
-                {
-                    list[write++] = r;
-                }
+                list[write++] = r;
             }
-            list.RemoveRange(write, list.Count - write);
         }
+        list.RemoveRange(write, list.Count - write);
     }
 
     private bool Ready(Routine r)
     {
-        if (r.phase == RoutinePhase.Frame && r.advancedFrame == _runtime.time.frameCount)
+        var t = _runtime.time;
+        switch (r.phase)
         {
-            return false; // a routine resumes at most once per frame
+            case RoutinePhase.Fixed when r.advancedStep == t.fixedStepCount:
+            case RoutinePhase.Frame when r.advancedFrame == t.frameCount:
+                return false; // resumes at most once per step, once per frame
         }
-        if (r.phase == RoutinePhase.Fixed && r.advancedStep == _runtime.time.fixedStepCount)
+        switch (r.wait)
         {
-            return false;
+            case RoutineWait.ScaledSeconds:
+                return t.timeD + TimeSlack >= r.resumeAt;
+            case RoutineWait.RealSeconds:
+                return t.realtimeSinceStartup + TimeSlack >= r.resumeAt;
+            case RoutineWait.Routine:
+                return !r.waitFor!.isRunning;
+            case RoutineWait.Until:
+            case RoutineWait.While:
+                bool holds;
+                try
+                {
+                    holds = r.predicate!();
+                }
+                catch (Exception e)
+                {
+                    Debug.LogError($"Routine on '{SafeName(r.owner)}' failed in its wait condition: {e}");
+                    r.Stop();
+                    return false;
+                }
+                return holds == (r.wait == RoutineWait.Until);
+            default:
+                return true;
         }
-        if (r.waitFor != null)
+    }
+
+    /// <summary>Makes a delayed call and schedules the next one of a repeating call.</summary>
+    private void Call(Routine r)
+    {
+        var t = _runtime.time;
+        r.advancedFrame = t.frameCount;
+        try
         {
-            return !r.waitFor.isRunning;
+            r.invokeAction!();
         }
-        if (r.until != null)
+        catch (Exception e)
         {
-            return r.until() == r.untilValue;
+            Debug.LogError($"Delayed call {r.invokeName} on '{SafeName(r.owner)}' failed: {e}");
         }
-        if (r.resumeAt > 0f)
+        if (!r.isRunning)
         {
-            var now = r.realtime ? _runtime.time.unscaledTime : _runtime.time.time;
-            return now >= r.resumeAt;
+            return; // cancelled by its own call
         }
-        return true;
+        if (r.repeatRate <= 0.0)
+        {
+            r.Stop();
+            return;
+        }
+        // keep the cadence (no drift); after a long stall skip the missed calls
+        r.resumeAt += r.repeatRate;
+        if (r.resumeAt <= t.timeD + TimeSlack)
+        {
+            r.resumeAt = t.timeD + r.repeatRate;
+        }
     }
 
     /// <summary>Runs the routine up to its next wait (or its end).</summary>
     private void Advance(Routine r)
     {
-        r.advancedFrame = _runtime.time.frameCount;
-        r.advancedStep = _runtime.time.fixedStepCount;
+        var t = _runtime.time;
+        var stack = r.stack!;
+        r.advancedFrame = t.frameCount;
+        r.advancedStep = t.fixedStepCount;
+        r.wait = RoutineWait.None;
+        r.predicate = null;
         r.waitFor = null;
-        r.until = null;
-        r.resumeAt = 0f;
-        r.realtime = false;
         r.phase = RoutinePhase.Frame;
         while (r.isRunning)
         {
-            var top = r.stack.Peek();
+            var top = stack.Peek();
             bool moved;
             try
             {
@@ -153,8 +231,8 @@ internal sealed class Scheduler
             }
             if (!moved)
             {
-                r.stack.Pop();
-                if (r.stack.Count == 0)
+                stack.Pop();
+                if (stack.Count == 0)
                 {
                     r.Stop();
                     return;
@@ -166,11 +244,12 @@ internal sealed class Scheduler
                 case null:
                     return;
                 case WaitForSeconds w:
-                    r.resumeAt = MathF.Max(_runtime.time.time + w.seconds, float.Epsilon);
+                    r.wait = RoutineWait.ScaledSeconds;
+                    r.resumeAt = t.timeD + w.seconds;
                     return;
                 case WaitForSecondsRealtime w:
-                    r.realtime = true;
-                    r.resumeAt = MathF.Max(_runtime.time.unscaledTime + w.seconds, float.Epsilon);
+                    r.wait = RoutineWait.RealSeconds;
+                    r.resumeAt = t.realtimeSinceStartup + w.seconds;
                     return;
                 case WaitForFixedUpdate:
                     r.phase = RoutinePhase.Fixed;
@@ -179,18 +258,22 @@ internal sealed class Scheduler
                     r.phase = RoutinePhase.EndOfFrame;
                     return;
                 case WaitUntil u:
-                    r.until = u.predicate;
-                    r.untilValue = true;
+                    r.wait = RoutineWait.Until;
+                    r.predicate = u.predicate;
                     return;
                 case WaitWhile u:
-                    r.until = u.predicate;
-                    r.untilValue = false;
+                    r.wait = RoutineWait.While;
+                    r.predicate = u.predicate;
                     return;
                 case Routine other:
-                    r.waitFor = other;
-                    return;
+                    if (other != r && other.isRunning)
+                    {
+                        r.wait = RoutineWait.Routine;
+                        r.waitFor = other;
+                    }
+                    return; // waiting on a finished routine (or itself): the next frame
                 case IEnumerator nested:
-                    r.stack.Push(nested);
+                    stack.Push(nested);
                     continue;
                 default:
                     return; // any other value: wait one frame
@@ -198,46 +281,5 @@ internal sealed class Scheduler
         }
     }
 
-    private static string SafeName(Component c) => c.isAlive ? c.gameObject.name : "(destroyed)";
-
-    internal static IEnumerator Delayed(Action action, float delay, float repeatRate) => new DelayedCall(action, delay, repeatRate);
-
-    /// <summary>The body of Invoke and InvokeRepeating.</summary>
-    private sealed class DelayedCall : IEnumerator
-    {
-        private readonly Action _action;
-        private readonly WaitForSeconds _first;
-        private readonly WaitForSeconds? _repeat;
-        private int _state;
-
-        public DelayedCall(Action action, float delay, float repeatRate)
-        {
-            _action = action;
-            _first = new WaitForSeconds(delay);
-            _repeat = repeatRate > 0f ? new WaitForSeconds(repeatRate) : null;
-        }
-
-        public object? Current { get; private set; }
-
-        public bool MoveNext()
-        {
-            switch (_state)
-            {
-                case 0:
-                    _state = 1;
-                    Current = _first.seconds > 0f ? _first : null;
-                    return true;
-                default:
-                    _action();
-                    if (_repeat == null)
-                    {
-                        return false;
-                    }
-                    Current = _repeat;
-                    return true;
-            }
-        }
-
-        public void Reset() => _state = 0;
-    }
+    private static string SafeName(Component c) => c.ownerName;
 }

@@ -1,6 +1,9 @@
 namespace SavannaSprint.Engine;
 
-/// <summary>The runtime's clocks. Inside a physics step <see cref="deltaTime"/> is the fixed step.</summary>
+/// <summary>
+/// The runtime's clocks, written by <see cref="EngineRuntime.Step"/>. The clocks are kept in double
+/// precision inside (so long runs and waits do not drift) and published as floats.
+/// </summary>
 public sealed class TimeState
 {
     public float time;
@@ -14,35 +17,47 @@ public sealed class TimeState
     public int frameCount;
     public long fixedStepCount;
     public bool inFixedTimeStep;
+
+    /// <summary>Real seconds passed to the frames so far (not capped, not scaled).</summary>
     public double realtimeSinceStartup;
-    internal float accumulator;
+
+    internal double timeD;
+    internal double unscaledTimeD;
+    internal double fixedTimeD;
+    internal double accumulator;
 }
 
+/// <summary>Clocks of the current runtime.</summary>
 public static class Time
 {
     private static TimeState S => EngineRuntime.Current.time;
 
-    /// <summary>Scaled seconds since the start (at the start of this frame, or of this physics step inside one).</summary>
+    /// <summary>Scaled seconds since the start, at this frame (inside a physics step: at that step).</summary>
     public static float time => S.inFixedTimeStep ? S.fixedTime : S.time;
 
-    /// <summary>Scaled seconds of this frame; inside a physics step, the fixed step.</summary>
+    /// <summary>Scaled seconds of this frame (capped at <see cref="maximumDeltaTime"/>); inside a physics step, the fixed step.</summary>
     public static float deltaTime => S.inFixedTimeStep ? S.fixedDeltaTime : S.deltaTime;
 
+    /// <summary>Seconds since the start, not scaled (each frame capped like <see cref="deltaTime"/>).</summary>
     public static float unscaledTime => S.unscaledTime;
+
     public static float unscaledDeltaTime => S.unscaledDeltaTime;
+
+    /// <summary>Scaled time of the latest physics step.</summary>
     public static float fixedTime => S.fixedTime;
 
+    /// <summary>Length of one physics step in scaled seconds (0.02 unless changed).</summary>
     public static float fixedDeltaTime
     {
         get => S.fixedDeltaTime;
         set => S.fixedDeltaTime = MathF.Max(0.0001f, value);
     }
 
-    /// <summary>0 freezes scaled time and the physics steps.</summary>
+    /// <summary>Scales time, deltaTime, waits in scaled seconds and the physics steps; 0 freezes them.</summary>
     public static float timeScale
     {
         get => S.timeScale;
-        set => S.timeScale = MathF.Max(0f, value);
+        set => S.timeScale = float.IsFinite(value) ? MathF.Max(0f, value) : 1f;
     }
 
     public static float maximumDeltaTime => S.maximumDeltaTime;

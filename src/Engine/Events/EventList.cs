@@ -4,13 +4,16 @@ namespace SavannaSprint.Engine;
 /// An ordered list of callbacks configured by a scene: each entry names its target and operation
 /// and holds the call. <see cref="Execute"/> runs the entries in order, once each, synchronously;
 /// one-shot entries are removed after they ran; an entry that throws is logged and the rest still
-/// run. Copying a template remaps targets that lie inside the copied hierarchy.
+/// run; an entry whose target was destroyed is skipped with a warning. Entries added or removed
+/// while the list runs take effect from the next run. Executing the list again from one of its own
+/// entries is refused with a warning (it would never end). Copying a template remaps targets that
+/// lie inside the copied hierarchy.
 /// </summary>
 public sealed class EventList : ICloneData
 {
     private readonly List<Entry> _entries = new();
     private readonly List<Entry> _running = new();
-    private int _depth;
+    private bool _isRunning;
 
     public sealed class Entry
     {
@@ -65,21 +68,26 @@ public sealed class EventList : ICloneData
 
     public void Clear() => _entries.Clear();
 
+    /// <summary>True while <see cref="Execute"/> walks the entries.</summary>
+    public bool isRunning => _isRunning;
+
     /// <summary>Runs every entry in order, once. Entries added while running wait for the next run.</summary>
     public void Execute()
     {
+        if (_isRunning)
+        {
+            Debug.LogWarning($"Event list not run again from its own entry: {Describe()}");
+            return;
+        }
         if (_entries.Count == 0)
         {
             return;
         }
-        // a list can run itself again from one of its entries: each run walks its own snapshot
-        var start = _running.Count;
+        _isRunning = true;
         _running.AddRange(_entries);
-        var end = _running.Count;
-        _depth++;
         try
         {
-            for (var i = start; i < end; i++)
+            for (var i = 0; i < _running.Count; i++)
             {
                 var e = _running[i];
                 if (e.target is Component { isAlive: false } or GameObject { isAlive: false })
@@ -96,7 +104,7 @@ public sealed class EventList : ICloneData
                     Debug.LogError($"Event entry {e} failed: {ex}");
                 }
             }
-            for (var i = start; i < end; i++)
+            for (var i = 0; i < _running.Count; i++)
             {
                 if (_running[i].oneShot)
                 {
@@ -106,10 +114,12 @@ public sealed class EventList : ICloneData
         }
         finally
         {
-            _depth--;
-            _running.RemoveRange(start, end - start);
+            _running.Clear();
+            _isRunning = false;
         }
     }
+
+    private string Describe() => _entries.Count > 0 ? $"{_entries.Count} entries, first {_entries[0]}" : "empty";
 
     public object CloneWith(CloneContext context)
     {

@@ -84,10 +84,18 @@ public static class Mathf
     public static bool Approximately(float a, float b) =>
         Abs(b - a) < Max(0.000001f * Max(Abs(a), Abs(b)), Epsilon * 8f);
 
-    /// <summary>Critically damped spring towards a target (the classic game smoothing filter).</summary>
+    /// <summary>
+    /// Critically damped spring towards a target (the classic game smoothing filter): never overshoots,
+    /// lands on the target exactly, speed capped by <paramref name="maxSpeed"/>. A frame of no time
+    /// (a paused game) leaves value and velocity unchanged.
+    /// </summary>
     public static float SmoothDamp(float current, float target, ref float currentVelocity, float smoothTime,
         float maxSpeed, float deltaTime)
     {
+        if (!(deltaTime > 0f))
+        {
+            return current;
+        }
         smoothTime = Max(0.0001f, smoothTime);
         var omega = 2f / smoothTime;
         var x = omega * deltaTime;

@@ -6,24 +6,18 @@ public sealed class BoxCollider : Collider
     public Vector3 center;
     public Vector3 size = Vector3.one;
 
-    public override Bounds bounds
+    private Vector3 _builtCenter;
+    private Vector3 _builtSize;
+
+    internal override PhysicsShape BuildShape()
     {
-        get
-        {
-            var e = Vector3.Scale(size * 0.5f, Abs(transform.lossyScale));
-            var b = new Bounds(transform.TransformPoint(center), Vector3.zero);
-            var r = transform.rotation;
-            // box of the rotated box
-            var ax = r * new Vector3(e.x, 0f, 0f);
-            var ay = r * new Vector3(0f, e.y, 0f);
-            var az = r * new Vector3(0f, 0f, e.z);
-            b.extents = new Vector3(
-                MathF.Abs(ax.x) + MathF.Abs(ay.x) + MathF.Abs(az.x),
-                MathF.Abs(ax.y) + MathF.Abs(ay.y) + MathF.Abs(az.y),
-                MathF.Abs(ax.z) + MathF.Abs(ay.z) + MathF.Abs(az.z));
-            return b;
-        }
+        _builtCenter = center;
+        _builtSize = size;
+        var half = Vector3.Scale(Abs(size) * 0.5f, Abs(transform.lossyScale));
+        return PhysicsShape.Box(transform.TransformPoint(center), transform.rotation, half);
     }
+
+    internal override bool SettingsChanged() => !_builtCenter.Equals(center) || !_builtSize.Equals(size);
 
     internal static Vector3 Abs(Vector3 v) => new(MathF.Abs(v.x), MathF.Abs(v.y), MathF.Abs(v.z));
 }

@@ -8,24 +8,20 @@ public sealed class CapsuleCollider : Collider
     public float height = 2f;
     public int direction = 1;
 
-    public override Bounds bounds
+    private Vector3 _builtCenter;
+    private float _builtRadius;
+    private float _builtHeight;
+    private int _builtDirection;
+
+    internal override PhysicsShape BuildShape()
     {
-        get
-        {
-            var s = BoxCollider.Abs(transform.lossyScale);
-            var local = new Vector3(radius * 2f, radius * 2f, radius * 2f);
-            local[direction] = MathF.Max(height, radius * 2f);
-            var e = Vector3.Scale(local * 0.5f, s);
-            var r = transform.rotation;
-            var ax = r * new Vector3(e.x, 0f, 0f);
-            var ay = r * new Vector3(0f, e.y, 0f);
-            var az = r * new Vector3(0f, 0f, e.z);
-            var b = new Bounds(transform.TransformPoint(center), Vector3.zero);
-            b.extents = new Vector3(
-                MathF.Abs(ax.x) + MathF.Abs(ay.x) + MathF.Abs(az.x),
-                MathF.Abs(ax.y) + MathF.Abs(ay.y) + MathF.Abs(az.y),
-                MathF.Abs(ax.z) + MathF.Abs(ay.z) + MathF.Abs(az.z));
-            return b;
-        }
+        _builtCenter = center;
+        _builtRadius = radius;
+        _builtHeight = height;
+        _builtDirection = direction;
+        return PhysicsShape.CapsuleOn(transform, center, radius, height, direction);
     }
+
+    internal override bool SettingsChanged() =>
+        !_builtCenter.Equals(center) || _builtRadius != radius || _builtHeight != height || _builtDirection != direction;
 }

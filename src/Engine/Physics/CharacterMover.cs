@@ -10,8 +10,10 @@ public enum CollisionFlags
 }
 
 /// <summary>
-/// A kinematic capsule along the object's up axis, moved only by <see cref="Move"/>: it slides along
-/// solid colliders, climbs steps up to <see cref="stepOffset"/> and reports whether it stands on ground.
+/// A kinematic capsule along the object's up axis, moved only by <see cref="Move"/>: it is stopped by
+/// solid colliders (not its own object's or its children's), slides along them, climbs steps up to
+/// <see cref="stepOffset"/> and reports whether it stands on ground. It takes part in trigger contacts
+/// like any collider.
 /// </summary>
 public sealed class CharacterMover : Collider
 {
@@ -23,7 +25,11 @@ public sealed class CharacterMover : Collider
     public float stepOffset = 0.3f;
     public float minMoveDistance = 0.001f;
 
-    /// <summary>Whether the last <see cref="Move"/> ended touching ground below.</summary>
+    private Vector3 _builtCenter;
+    private float _builtRadius;
+    private float _builtHeight;
+
+    /// <summary>Whether the last <see cref="Move"/> ended touching ground below (within the skin width).</summary>
     public bool isGrounded { get; internal set; }
 
     public CollisionFlags collisionFlags { get; internal set; }
@@ -31,24 +37,23 @@ public sealed class CharacterMover : Collider
     /// <summary>Displacement of the last move divided by the frame time.</summary>
     public Vector3 velocity { get; internal set; }
 
-    public override Bounds bounds
-    {
-        get
-        {
-            var s = BoxCollider.Abs(transform.lossyScale);
-            var h = MathF.Max(height, radius * 2f) * s.y;
-            var r = radius * MathF.Max(s.x, s.z);
-            return new Bounds(transform.TransformPoint(center), new Vector3(r * 2f, h, r * 2f));
-        }
-    }
-
     /// <summary>Moves by a world-space displacement, sliding along solids; returns what was touched.</summary>
     public CollisionFlags Move(Vector3 motion)
     {
-        if (!enabled || !gameObject.activeInHierarchy)
+        if (!enabled || !gameObject.activeInHierarchy || gameObject.runtime == null)
         {
             return CollisionFlags.None;
         }
-        return gameObject.runtime!.physics.MoveCharacter(this, motion);
+        return gameObject.runtime.physics.MoveCharacter(this, motion);
     }
+
+    internal override PhysicsShape BuildShape()
+    {
+        _builtCenter = center;
+        _builtRadius = radius;
+        _builtHeight = height;
+        return PhysicsShape.CapsuleOn(transform, center, radius, height, 1);
+    }
+
+    internal override bool SettingsChanged() => !_builtCenter.Equals(center) || _builtRadius != radius || _builtHeight != height;
 }

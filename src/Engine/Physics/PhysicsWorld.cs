@@ -1,53 +1,806 @@
+using System.Buffers;
+
 namespace SavannaSprint.Engine;
 
-/// <summary>The physics world of a runtime: colliders, bodies, contacts and queries.</summary>
+/// <summary>
+/// The physics world of a runtime: colliders, bodies, contacts and queries.
+/// <para>Colliders join in OnEnable and leave in OnDisable/OnDestroy, so inactive objects cost nothing.
+/// The broad phase keeps colliders sorted by the low z of their bounds (an insertion sort per step,
+/// cheap because the order barely changes) and tests only colliders that can make a contact: those
+/// whose object or a parent carries a rigid body or an enabled character mover, each against the
+/// colliders in its z window. Colliders longer than <see cref="LongColliderZ"/> along z are kept in
+/// a short separate list that every such collider checks. Objects parked far away at z = −5000 never
+/// fall in a window of the play area.</para>
+/// <para>A step: non-kinematic bodies are integrated; the pairs are tested; solids hit by a moving
+/// body push it out; then exits and enters are reported (exits first). Callbacks may move,
+/// deactivate or destroy objects and add colliders: the step walks its own copies and a contact
+/// whose collider left the world meanwhile is dropped without a call.</para>
+/// </summary>
 public sealed class PhysicsWorld
 {
+    /// <summary>Colliders longer than this along z skip the sorted list.</summary>
+    public const float LongColliderZ = 64f;
+
     private readonly EngineRuntime _runtime;
+    private readonly CharacterMotion _motion;
 
-    internal PhysicsWorld(EngineRuntime runtime) => _runtime = runtime;
+    private Collider[] _sorted = new Collider[64];
+    private float[] _keys = new float[64];
+    private int _sortedCount;
+    private float _maxLengthZ;
+    private readonly List<Collider> _long = new();
+    private readonly List<Collider> _queue = new();
+    private readonly List<Collider> _agents = new();
+    private int _registeredCount;
+    private int _nextId;
+    private int _ownerVersion;
 
-    internal void Step(float dt)
+    private readonly List<Rigidbody> _bodies = new();
+    private int _bodyCount;
+
+    private readonly Dictionary<long, Contact> _contacts = new();
+    private readonly List<Contact> _ended = new();
+    private List<(Contact contact, bool enter)> _events = new();
+    private List<(Contact contact, bool enter)> _dispatching = new();
+    private long _stepIndex;
+
+    private readonly List<Collider> _query = new();
+    private readonly List<RaycastHit> _rayHits = new();
+
+    internal PhysicsWorld(EngineRuntime runtime)
     {
-        _ = _runtime;
-        _ = dt;
-    }
-
-    internal void OnSceneUnloaded()
-    {
+        _runtime = runtime;
+        _motion = new CharacterMotion(this);
     }
 
     public Vector3 gravity = new(0f, -9.81f, 0f);
 
+    /// <summary>Colliders in the world (enabled, on active objects).</summary>
+    public int colliderCount => _registeredCount;
+
+    /// <summary>Rigid bodies in the world.</summary>
+    public int bodyCount => _bodyCount;
+
+    /// <summary>Contacts being tracked (trigger overlaps and collisions).</summary>
+    public int contactCount => _contacts.Count;
+
+    /// <summary>Pairs whose bounds the last step compared: a measure of the broad phase's work.</summary>
+    public int lastStepPairTests { get; private set; }
+
+    // ---- membership -----------------------------------------------------------------------------
+
+    internal void Register(Collider c)
+    {
+        if (c.registered || c.destroyed)
+        {
+            return;
+        }
+        c.registered = true;
+        c.registration++;
+        if (c.physicsId == 0)
+        {
+            c.physicsId = ++_nextId;
+        }
+        _registeredCount++;
+        if (c.bucket == 0 && !c.queued)
+        {
+            c.queued = true;
+            _queue.Add(c);
+        }
+        if (c is CharacterMover)
+        {
+            _ownerVersion++;
+        }
+    }
+
+    internal void Unregister(Collider c)
+    {
+        if (!c.registered)
+        {
+            return;
+        }
+        c.registered = false;
+        _registeredCount--;
+        DropContacts(c);
+        if (c is CharacterMover)
+        {
+            _ownerVersion++;
+        }
+    }
+
+    internal void Register(Rigidbody rb)
+    {
+        if (rb.registered || rb.destroyed)
+        {
+            return;
+        }
+        rb.registered = true;
+        _bodyCount++;
+        _ownerVersion++;
+        if (!rb.listed)
+        {
+            rb.listed = true;
+            _bodies.Add(rb);
+        }
+    }
+
+    internal void Unregister(Rigidbody rb)
+    {
+        if (!rb.registered)
+        {
+            return;
+        }
+        rb.registered = false;
+        rb.pendingForce = Vector3.zero;
+        _bodyCount--;
+        _ownerVersion++;
+    }
+
+    private void DropContacts(Collider c)
+    {
+        if (c.contactCount == 0)
+        {
+            return;
+        }
+        foreach (var contact in _contacts.Values)
+        {
+            if (contact.a == c || contact.b == c)
+            {
+                _ended.Add(contact);
+            }
+        }
+        foreach (var contact in _ended)
+        {
+            RemoveContact(contact);
+        }
+        _ended.Clear();
+    }
+
+    private void RemoveContact(Contact contact)
+    {
+        if (!contact.alive)
+        {
+            return;
+        }
+        contact.alive = false;
+        _contacts.Remove(Contact.Key(contact.a, contact.b));
+        contact.a.contactCount--;
+        contact.b.contactCount--;
+    }
+
+    internal void OnSceneUnloaded()
+    {
+        // destroyed objects have left through OnDisable/OnDestroy; sweep whatever is left of them
+        foreach (var contact in _contacts.Values)
+        {
+            if (!contact.a.isAlive || !contact.b.isAlive)
+            {
+                _ended.Add(contact);
+            }
+        }
+        foreach (var contact in _ended)
+        {
+            RemoveContact(contact);
+        }
+        _ended.Clear();
+        for (var i = 0; i < _sortedCount; i++)
+        {
+            if (!_sorted[i].isAlive)
+            {
+                Unregister(_sorted[i]);
+            }
+        }
+        foreach (var c in _long)
+        {
+            if (!c.isAlive)
+            {
+                Unregister(c);
+            }
+        }
+        foreach (var c in _queue)
+        {
+            if (!c.isAlive)
+            {
+                Unregister(c);
+            }
+        }
+        foreach (var rb in _bodies)
+        {
+            if (!rb.isAlive)
+            {
+                Unregister(rb);
+            }
+        }
+        CompactBodies();
+        Sync();
+        _events.Clear();
+    }
+
+    // ---- broad phase --------------------------------------------------------------------------------
+
+    /// <summary>Brings the sorted list up to date: leavers out, newcomers in, bounds refreshed, order restored.</summary>
+    internal void Sync()
+    {
+        var w = 0;
+        for (var i = 0; i < _sortedCount; i++)
+        {
+            var c = _sorted[i];
+            if (!c.registered)
+            {
+                c.bucket = 0;
+                continue;
+            }
+            Refresh(c);
+            if (c.large)
+            {
+                c.bucket = 2;
+                _long.Add(c);
+                continue;
+            }
+            _sorted[w++] = c;
+        }
+        Array.Clear(_sorted, w, _sortedCount - w);
+        _sortedCount = w;
+
+        for (var i = _long.Count - 1; i >= 0; i--)
+        {
+            var c = _long[i];
+            if (c.registered)
+            {
+                Refresh(c);
+                if (c.large)
+                {
+                    continue;
+                }
+                c.bucket = 1;
+                Append(c);
+            }
+            else
+            {
+                c.bucket = 0;
+            }
+            _long[i] = _long[^1];
+            _long.RemoveAt(_long.Count - 1);
+        }
+
+        foreach (var c in _queue)
+        {
+            c.queued = false;
+            if (!c.registered || c.bucket != 0)
+            {
+                continue;
+            }
+            Refresh(c);
+            if (c.large)
+            {
+                c.bucket = 2;
+                _long.Add(c);
+            }
+            else
+            {
+                c.bucket = 1;
+                Append(c);
+            }
+        }
+        _queue.Clear();
+
+        // insertion sort on the low z: nearly sorted from the last step, so close to linear
+        var keys = _keys;
+        var items = _sorted;
+        var maxLength = 0f;
+        for (var i = 0; i < _sortedCount; i++)
+        {
+            var c = items[i];
+            keys[i] = c.sortMinZ;
+            var length = c.sortMaxZ - c.sortMinZ;
+            if (length > maxLength)
+            {
+                maxLength = length;
+            }
+        }
+        for (var i = 1; i < _sortedCount; i++)
+        {
+            var k = keys[i];
+            if (keys[i - 1] <= k)
+            {
+                continue;
+            }
+            var c = items[i];
+            var j = i - 1;
+            while (j >= 0 && keys[j] > k)
+            {
+                keys[j + 1] = keys[j];
+                items[j + 1] = items[j];
+                j--;
+            }
+            keys[j + 1] = k;
+            items[j + 1] = c;
+        }
+        _maxLengthZ = maxLength;
+    }
+
+    private void Append(Collider c)
+    {
+        if (_sortedCount == _sorted.Length)
+        {
+            Array.Resize(ref _sorted, _sorted.Length * 2);
+            Array.Resize(ref _keys, _keys.Length * 2);
+        }
+        _sorted[_sortedCount++] = c;
+    }
+
+    private void Refresh(Collider c)
+    {
+        ref readonly var s = ref c.shape;
+        c.sortMinZ = s.bounds.center.z - s.bounds.extents.z;
+        c.sortMaxZ = s.bounds.center.z + s.bounds.extents.z;
+        c.large = s.bounds.extents.z * 2f > LongColliderZ;
+        c.RefreshOwner(_ownerVersion);
+    }
+
+    /// <summary>First index in the sorted list whose low z is at least <paramref name="z"/>.</summary>
+    private int LowerBound(float z)
+    {
+        int lo = 0, hi = _sortedCount;
+        while (lo < hi)
+        {
+            var mid = (lo + hi) >> 1;
+            if (_keys[mid] < z)
+            {
+                lo = mid + 1;
+            }
+            else
+            {
+                hi = mid;
+            }
+        }
+        return lo;
+    }
+
+    /// <summary>Every collider in the world whose bounds touch <paramref name="box"/> (call <see cref="Sync"/> first).</summary>
+    internal void Gather(Bounds box, List<Collider> into)
+    {
+        into.Clear();
+        var maxZ = box.center.z + box.extents.z;
+        for (var i = LowerBound(box.center.z - box.extents.z - _maxLengthZ); i < _sortedCount && _keys[i] <= maxZ; i++)
+        {
+            var c = _sorted[i];
+            if (c.registered && c.shape.bounds.Intersects(box))
+            {
+                into.Add(c);
+            }
+        }
+        foreach (var c in _long)
+        {
+            if (c.registered && c.shape.bounds.Intersects(box))
+            {
+                into.Add(c);
+            }
+        }
+    }
+
+    // ---- the step -------------------------------------------------------------------------------------
+
+    internal void Step(float dt)
+    {
+        _stepIndex++;
+        Integrate(dt);
+        Sync();
+
+        _agents.Clear();
+        for (var i = 0; i < _sortedCount; i++)
+        {
+            if (_sorted[i].agent)
+            {
+                _agents.Add(_sorted[i]);
+            }
+        }
+        foreach (var c in _long)
+        {
+            if (c.agent)
+            {
+                _agents.Add(c);
+            }
+        }
+
+        var tests = 0;
+        foreach (var a in _agents)
+        {
+            var ab = a.shape.bounds;
+            var maxZ = ab.center.z + ab.extents.z;
+            for (var i = LowerBound(ab.center.z - ab.extents.z - _maxLengthZ); i < _sortedCount && _keys[i] <= maxZ; i++)
+            {
+                tests++;
+                TestPair(a, _sorted[i]);
+            }
+            foreach (var b in _long)
+            {
+                tests++;
+                TestPair(a, b);
+            }
+        }
+        lastStepPairTests = tests;
+
+        foreach (var contact in _contacts.Values)
+        {
+            if (contact.lastStep != _stepIndex)
+            {
+                _ended.Add(contact);
+            }
+        }
+        foreach (var contact in _ended)
+        {
+            RemoveContact(contact);
+            if (contact.trigger)
+            {
+                _events.Add((contact, false));
+            }
+        }
+        _ended.Clear();
+
+        Dispatch();
+    }
+
+    private void Integrate(float dt)
+    {
+        CompactBodies();
+        var g = gravity;
+        foreach (var rb in _bodies)
+        {
+            if (!rb.registered)
+            {
+                continue;
+            }
+            var force = rb.pendingForce;
+            rb.pendingForce = Vector3.zero;
+            if (rb.isKinematic)
+            {
+                continue;
+            }
+            var v = rb.velocity + (rb.useGravity ? g + force : force) * dt;
+            if (rb.drag > 0f)
+            {
+                v *= MathF.Max(0f, 1f - rb.drag * dt);
+            }
+            rb.velocity = v;
+            if (v.x != 0f || v.y != 0f || v.z != 0f)
+            {
+                rb.transform.position += v * dt;
+            }
+        }
+    }
+
+    private void CompactBodies()
+    {
+        var w = 0;
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            if (rb.registered)
+            {
+                _bodies[w++] = rb;
+            }
+            else
+            {
+                rb.listed = false;
+            }
+        }
+        _bodies.RemoveRange(w, _bodies.Count - w);
+    }
+
+    private static bool Dynamic(Collider c) => c.body != null && !c.body.isKinematic;
+
+    private void TestPair(Collider a, Collider b)
+    {
+        if (a == b || (b.agent && b.physicsId < a.physicsId) || !b.registered)
+        {
+            return; // a pair of two such colliders is tested once, from the one with the lower id
+        }
+        var trigger = a.isTrigger || b.isTrigger;
+        if (!trigger && !Dynamic(a) && !Dynamic(b))
+        {
+            return; // two solids meet only when one of them is a moving body
+        }
+        ref readonly var sa = ref a.shape;
+        ref readonly var sb = ref b.shape;
+        if (!sa.bounds.Intersects(sb.bounds))
+        {
+            return;
+        }
+        if ((a.body != null && a.body == b.body) || SameLine(a.transform, b.transform))
+        {
+            return; // parts of one body, or of one chain of objects, never touch each other
+        }
+        var gap = Narrowphase.Gap(sa, sb, out var normal);
+        if (trigger)
+        {
+            if (gap <= 0f)
+            {
+                Touch(a, b, true, Vector3.zero);
+            }
+            return;
+        }
+        if (gap > CharacterMotion.Tolerance(sa.center, normal))
+        {
+            return;
+        }
+        var va = a.body?.velocity ?? Vector3.zero;
+        var vb = b.body?.velocity ?? Vector3.zero;
+        if (gap < 0f)
+        {
+            Separate(a, b, -gap, normal);
+        }
+        Touch(a, b, false, va - vb);
+    }
+
+    private static bool SameLine(Transform x, Transform y) => x.IsChildOf(y) || y.IsChildOf(x);
+
+    /// <summary>Pushes the moving body (or both, half each) out by <paramref name="depth"/> along the normal from b to a.</summary>
+    private static void Separate(Collider a, Collider b, float depth, Vector3 n)
+    {
+        var ra = Dynamic(a) ? a.body : null;
+        var rb = Dynamic(b) ? b.body : null;
+        var share = ra != null && rb != null ? 0.5f : 1f;
+        if (ra != null)
+        {
+            ra.transform.position += n * (depth * share);
+            var vn = Vector3.Dot(ra.velocity, n);
+            if (vn < 0f)
+            {
+                ra.velocity -= n * vn;
+            }
+        }
+        if (rb != null)
+        {
+            rb.transform.position -= n * (depth * share);
+            var vn = Vector3.Dot(rb.velocity, n);
+            if (vn > 0f)
+            {
+                rb.velocity -= n * vn;
+            }
+        }
+    }
+
+    private void Touch(Collider a, Collider b, bool trigger, Vector3 relativeVelocity)
+    {
+        var key = Contact.Key(a, b);
+        if (_contacts.TryGetValue(key, out var existing))
+        {
+            if (existing.trigger == trigger)
+            {
+                existing.lastStep = _stepIndex;
+                return;
+            }
+            RemoveContact(existing); // a collider switched between trigger and solid
+        }
+        var contact = new Contact(a, b, trigger, _stepIndex, relativeVelocity);
+        _contacts.Add(key, contact);
+        a.contactCount++;
+        b.contactCount++;
+        _events.Add((contact, true));
+    }
+
+    // ---- callbacks --------------------------------------------------------------------------------
+
+    private void Dispatch()
+    {
+        if (_events.Count == 0)
+        {
+            return;
+        }
+        (_dispatching, _events) = (_events, _dispatching);
+        try
+        {
+            // exits first: leaving one zone and entering the next in the same step ends in the next one
+            foreach (var (contact, enter) in _dispatching)
+            {
+                if (!enter)
+                {
+                    Deliver(contact, false);
+                }
+            }
+            foreach (var (contact, enter) in _dispatching)
+            {
+                if (enter && contact.alive)
+                {
+                    Deliver(contact, true);
+                }
+            }
+        }
+        finally
+        {
+            _dispatching.Clear();
+        }
+    }
+
+    private void Deliver(Contact contact, bool enter)
+    {
+        var a = contact.a;
+        var b = contact.b;
+        if (contact.trigger)
+        {
+            SendTrigger(contact, a.gameObject, b, enter);
+            SendTrigger(contact, b.gameObject, a, enter);
+            var ba = a.body?.gameObject;
+            if (ba != null && ba != a.gameObject && ba != b.gameObject)
+            {
+                SendTrigger(contact, ba, b, enter);
+            }
+            var bb = b.body?.gameObject;
+            if (bb != null && bb != b.gameObject && bb != a.gameObject && bb != ba)
+            {
+                SendTrigger(contact, bb, a, enter);
+            }
+            return;
+        }
+        var toA = new Collision(b, contact.relativeVelocity);
+        var toB = new Collision(a, -contact.relativeVelocity);
+        SendCollision(contact, a.gameObject, toA);
+        SendCollision(contact, b.gameObject, toB);
+        var oa = a.body?.gameObject;
+        if (oa != null && oa != a.gameObject && oa != b.gameObject)
+        {
+            SendCollision(contact, oa, toA);
+        }
+        var ob = b.body?.gameObject;
+        if (ob != null && ob != b.gameObject && ob != a.gameObject && ob != oa)
+        {
+            SendCollision(contact, ob, toB);
+        }
+    }
+
+    private void SendTrigger(Contact contact, GameObject target, Collider other, bool enter)
+    {
+        var comps = target.components;
+        var count = comps.Count;
+        var snapshot = ArrayPool<Component>.Shared.Rent(count);
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                snapshot[i] = comps[i];
+            }
+            for (var i = 0; i < count; i++)
+            {
+                var c = snapshot[i];
+                if (!contact.stillValid)
+                {
+                    return;
+                }
+                if (c is Transform || !c.awoken || !c.isActiveAndEnabled)
+                {
+                    continue;
+                }
+                try
+                {
+                    if (enter)
+                    {
+                        c.OnTriggerEnter(other);
+                    }
+                    else
+                    {
+                        c.OnTriggerExit(other);
+                    }
+                }
+                catch (Exception e)
+                {
+                    Report(c, enter ? "OnTriggerEnter" : "OnTriggerExit", e);
+                }
+            }
+        }
+        finally
+        {
+            Array.Clear(snapshot, 0, count);
+            ArrayPool<Component>.Shared.Return(snapshot);
+        }
+    }
+
+    private void SendCollision(Contact contact, GameObject target, Collision collision)
+    {
+        var comps = target.components;
+        var count = comps.Count;
+        var snapshot = ArrayPool<Component>.Shared.Rent(count);
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                snapshot[i] = comps[i];
+            }
+            for (var i = 0; i < count; i++)
+            {
+                var c = snapshot[i];
+                if (!contact.stillValid)
+                {
+                    return;
+                }
+                if (c is Transform || !c.awoken || !c.isActiveAndEnabled)
+                {
+                    continue;
+                }
+                try
+                {
+                    c.OnCollisionEnter(collision);
+                }
+                catch (Exception e)
+                {
+                    Report(c, "OnCollisionEnter", e);
+                }
+            }
+        }
+        finally
+        {
+            Array.Clear(snapshot, 0, count);
+            ArrayPool<Component>.Shared.Return(snapshot);
+        }
+    }
+
+    private void Report(Component c, string hook, Exception e) =>
+        _runtime.WriteLog(LogLevel.Error, $"{hook} of {c.GetType().Name} on '{(c.isAlive ? c.gameObject.name : "?")}' failed: {e}");
+
+    // ---- the character mover and queries ------------------------------------------------------------
+
     internal CollisionFlags MoveCharacter(CharacterMover mover, Vector3 motion)
     {
-        // placeholder until the collision world lands: free motion, ground at y = 0
-        var p = mover.transform.position + motion;
-        var grounded = p.y <= 0f;
-        if (grounded)
-        {
-            p.y = 0f;
-        }
-        mover.transform.position = p;
-        mover.isGrounded = grounded;
-        mover.collisionFlags = grounded ? CollisionFlags.Below : CollisionFlags.None;
-        return mover.collisionFlags;
+        Sync();
+        var t = _runtime.time;
+        var dt = t.inFixedTimeStep ? t.fixedDeltaTime : t.deltaTime;
+        return _motion.Move(mover, motion, dt);
     }
 
     internal RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance)
     {
-        _ = origin;
-        _ = direction;
-        _ = maxDistance;
-        return Array.Empty<RaycastHit>();
+        CollectRayHits(origin, direction, maxDistance, true);
+        if (_rayHits.Count == 0)
+        {
+            return Array.Empty<RaycastHit>();
+        }
+        var result = _rayHits.ToArray();
+        Array.Sort(result, static (x, y) => x.distance.CompareTo(y.distance));
+        return result;
     }
 
     internal bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance)
     {
-        _ = origin;
-        _ = direction;
-        _ = maxDistance;
+        CollectRayHits(origin, direction, maxDistance, false);
         hit = default;
-        return false;
+        var found = false;
+        foreach (var h in _rayHits)
+        {
+            if (!found || h.distance < hit.distance)
+            {
+                hit = h;
+                found = true;
+            }
+        }
+        return found;
+    }
+
+    private void CollectRayHits(Vector3 origin, Vector3 direction, float maxDistance, bool triggers)
+    {
+        _rayHits.Clear();
+        var len = direction.magnitude;
+        if (len < 1E-9f || !(maxDistance >= 0f))
+        {
+            return;
+        }
+        var dir = direction / len;
+        Sync();
+        // a box around the ray; an endless ray is cut at a length far beyond any track
+        var reach = float.IsPositiveInfinity(maxDistance) ? 1E6f : maxDistance;
+        var box = new Bounds();
+        box.SetMinMax(Vector3.Min(origin, origin + dir * reach), Vector3.Max(origin, origin + dir * reach));
+        Gather(box, _query);
+        foreach (var c in _query)
+        {
+            if (!triggers && c.isTrigger)
+            {
+                continue;
+            }
+            if (Narrowphase.Ray(c.shape, origin, dir, maxDistance, out var distance, out var normal))
+            {
+                _rayHits.Add(new RaycastHit { collider = c, distance = distance, point = origin + dir * distance, normal = normal });
+            }
+        }
+        _query.Clear();
     }
 }

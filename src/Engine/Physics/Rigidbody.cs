@@ -21,7 +21,13 @@ public enum ForceMode
     VelocityChange = 3,
 }
 
-/// <summary>A body moved by the physics step: velocity, drag, gravity and forces; kinematic bodies only take part in contacts.</summary>
+/// <summary>
+/// A body moved by the physics step: each step its velocity takes gravity (when <see cref="useGravity"/>)
+/// and the forces added since the last step, is damped by <see cref="drag"/>, and moves the object.
+/// Its solid colliders are pushed out of the solids they run into and report OnCollisionEnter.
+/// Kinematic bodies are not moved; they only make their colliders take part in contacts.
+/// Rotation is not simulated (<see cref="angularDrag"/> and <see cref="angularVelocity"/> are kept as settings).
+/// </summary>
 public sealed class Rigidbody : Component
 {
     public float mass = 1f;
@@ -30,10 +36,23 @@ public sealed class Rigidbody : Component
     public bool useGravity = true;
     public bool isKinematic;
     public Vector3 velocity;
+    public Vector3 angularVelocity;
     public RigidbodyInterpolation interpolation;
     public CollisionDetectionMode collisionDetectionMode;
 
     internal Vector3 pendingForce;
+    internal bool registered;
+    internal bool listed;
+
+    /// <summary>World position of the body (its object's position).</summary>
+    public Vector3 position
+    {
+        get => transform.position;
+        set => transform.position = value;
+    }
+
+    /// <summary>Moves the body to a world position (used for kinematic bodies).</summary>
+    public void MovePosition(Vector3 target) => transform.position = target;
 
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
@@ -53,4 +72,10 @@ public sealed class Rigidbody : Component
                 break;
         }
     }
+
+    protected internal override void OnEnable() => gameObject.runtime?.physics.Register(this);
+
+    protected internal override void OnDisable() => gameObject.runtime?.physics.Unregister(this);
+
+    protected internal override void OnDestroy() => gameObject.runtime?.physics.Unregister(this);
 }

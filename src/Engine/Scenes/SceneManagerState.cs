@@ -10,6 +10,7 @@ internal sealed class SceneManagerState
     private readonly List<AsyncLoad> _pendingAsync = new();
     private (SceneBuild build, LoadSceneMode mode)? _pendingSync;
     private Scene? _building;
+    private List<GameObject>? _built;
 
     public SceneManagerState(EngineRuntime runtime)
     {
@@ -31,6 +32,21 @@ internal sealed class SceneManagerState
     public Scene sceneForNewObjects => _building ?? activeScene;
 
     public int buildCount => _build.Count;
+
+    /// <summary>True while a scene builder runs: the objects it makes wake up after it returned.</summary>
+    public bool isBuilding => _built != null;
+
+    /// <summary>Holds back the hooks of an object made by a scene builder; false outside a build.</summary>
+    public bool DeferIfBuilding(GameObject go)
+    {
+        if (_built == null)
+        {
+            return false;
+        }
+        go.suspendActivation = true;
+        _built.Add(go);
+        return true;
+    }
 
     public void AddToBuild(int buildIndex, string name, Action<Scene> build)
     {
@@ -60,16 +76,7 @@ internal sealed class SceneManagerState
         return op;
     }
 
-    public void MakePersistent(GameObject root) => MoveToScene(root, persistentScene);
-
-    private static void MoveToScene(GameObject go, Scene scene)
-    {
-        go.scene = scene;
-        for (var i = 0; i < go.transform.childCount; i++)
-        {
-            MoveToScene(go.transform.GetChild(i).gameObject, scene);
-        }
-    }
+    public void MakePersistent(GameObject root) => GameObject.SetSceneOfHierarchy(root, persistentScene);
 
     /// <summary>Loads a scene now (hosts and tests use this for the first scene).</summary>
     public Scene LoadNow(SceneBuild build, LoadSceneMode mode)
@@ -85,7 +92,10 @@ internal sealed class SceneManagerState
             activeScene = scene;
         }
         var previous = _building;
+        var previousBuilt = _built;
+        var built = new List<GameObject>();
         _building = scene;
+        _built = built;
         try
         {
             build.build(scene);
@@ -97,8 +107,17 @@ internal sealed class SceneManagerState
         finally
         {
             _building = previous;
+            _built = previousBuilt;
         }
-        sceneLoaded?.Invoke(scene);
+        GameObject.ActivateBuilt(built);
+        try
+        {
+            sceneLoaded?.Invoke(scene);
+        }
+        catch (Exception e)
+        {
+            Debug.LogError($"A handler of the loaded scene \"{build.name}\" failed: {e}");
+        }
         return scene;
     }
 
@@ -127,7 +146,14 @@ internal sealed class SceneManagerState
             LoadNow(op.build, op.mode);
             op.progress = 1f;
             op.isDone = true;
-            op.RaiseCompleted();
+            try
+            {
+                op.RaiseCompleted();
+            }
+            catch (Exception e)
+            {
+                Debug.LogError($"A handler of the loaded scene \"{op.build.name}\" failed: {e}");
+            }
         }
     }
 

@@ -8,4 +8,25 @@ public sealed class Button : Component
 
     /// <summary>The graphic tinted while pressed (optional).</summary>
     public Graphic? targetGraphic;
+
+    /// <summary>Tint of <see cref="targetGraphic"/> while the pointer holds the button down.</summary>
+    public Color pressedColor = new(0.78f, 0.78f, 0.78f);
+
+    /// <summary>Tint of <see cref="targetGraphic"/> while the button is not interactable.</summary>
+    public Color disabledColor = new(0.78f, 0.78f, 0.78f, 0.5f);
+
+    /// <summary>The press of the primary pointer began on this button and the pointer is still over it.</summary>
+    public bool isPressed => UiInput.pressedButton == this && UiInput.ButtonAt(Input.mousePosition) == this;
+
+    /// <summary>The colour the renderer multiplies <see cref="targetGraphic"/> with now.</summary>
+    public Color tint => !interactable ? disabledColor : isPressed ? pressedColor : Color.white;
+
+    /// <summary>Runs the click list as a click would (for keyboard shortcuts and tests).</summary>
+    public void Click()
+    {
+        if (isActiveAndEnabled && interactable)
+        {
+            onClick.Execute();
+        }
+    }
 }

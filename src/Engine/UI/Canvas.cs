@@ -3,6 +3,8 @@ namespace SavannaSprint.Engine;
 /// <summary>
 /// Root of a screen-space UI. Its rectangle covers the screen in canvas units: the screen scaled so
 /// that the reference resolution fits, blending width and height by <see cref="matchWidthOrHeight"/>.
+/// While enabled it takes part in drawing and in click hit-testing; the first canvas ticked in a
+/// frame runs that frame's click (see <see cref="UiInput"/>).
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -36,4 +38,15 @@ public sealed class Canvas : Component
             return new Rect(0f, 0f, s.width / f, s.height / f);
         }
     }
+
+    /// <summary>Creation order among canvases: of two with the same sorting order the later one is on top.</summary>
+    internal int serial;
+
+    protected internal override void Awake() => serial = UiState.For(gameObject.runtime!).NextSerial();
+
+    protected internal override void OnEnable() => UiState.For(gameObject.runtime!).Add(this);
+
+    protected internal override void OnDisable() => UiState.For(gameObject.runtime!).Remove(this);
+
+    protected internal override void Update() => UiInput.Tick();
 }

@@ -28,4 +28,25 @@ public sealed class Text : Graphic
     public bool outline = true;
 
     public Text() => raycastTarget = false;
+
+    /// <summary>
+    /// The coloured runs to draw, based on the label's draw colour (<see cref="UiLayout.DrawColor"/>);
+    /// the whole text in that colour when rich text is off.
+    /// </summary>
+    public void GetRuns(List<TextRun> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        var s = text ?? "";
+        var baseColor = UiLayout.DrawColor(this);
+        if (richText)
+        {
+            RichText.Parse(s, baseColor, into);
+            return;
+        }
+        into.Clear();
+        if (s.Length > 0)
+        {
+            into.Add(new TextRun(0, s.Length, baseColor));
+        }
+    }
 }

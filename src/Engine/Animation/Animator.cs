@@ -1,0 +1,452 @@
+namespace SavannaSprint.Engine;
+
+/// <summary>
+/// Plays the named states of a shared <see cref="AnimatorController"/> on the bones below its object.
+/// Bones are found by path once (after the controller is set, after a copy is made, or on
+/// <see cref="Rebind"/>) and their rest pose is kept. Each frame, in LateUpdate, the current state's
+/// clip is sampled on the scaled clock (times <see cref="speed"/> and the state's speed) and written
+/// to the bones; channels the current clip does not animate go back to the rest pose. A disabled
+/// animator keeps its last pose. One layer; the layer arguments are accepted for familiarity.
+/// No allocation per frame.
+/// </summary>
+public sealed class Animator : Component
+{
+    /// <summary>Playback speed factor; 0 freezes the pose.</summary>
+    public float speed = 1f;
+
+    /// <summary>Whether the animation itself moves the model; the game only switches it.</summary>
+    public bool applyRootMotion;
+
+    /// <summary>Play on the real clock instead of the scaled one (menus shown while the game is paused).</summary>
+    public bool unscaledTime;
+
+    [SceneField] private AnimatorController? _controller;
+    [SceneField] private AnimatorBindPose _bindPose = new();
+
+    private AnimatorController? _boundController;
+    private int _boundVersion = -1;
+    private AnimatorBinding[] _bindings = Array.Empty<AnimatorBinding>();
+    private readonly Dictionary<AnimationClip, BoneTrack?[]> _tracksByClip = new();
+    private AnimatorState? _state;
+    private float _elapsed;
+    private bool _fading;
+    private float _fadeElapsed;
+    private float _fadeDuration;
+    private bool _poseDirty = true;
+    private float _lastSampleTime = float.NaN;
+    private HashSet<string>? _loggedUnknown;
+    private bool _loggedNoController;
+    private bool _loggedMissing;
+
+    /// <summary>The shared states this animator plays. Setting it binds the bones and records their rest pose.</summary>
+    public AnimatorController? runtimeAnimatorController
+    {
+        get => _controller;
+        set
+        {
+            if (ReferenceEquals(value, _controller))
+            {
+                return;
+            }
+            _controller = value;
+            _boundController = null;
+            _state = null;
+            _fading = false;
+            _poseDirty = true;
+            _loggedNoController = false;
+            CaptureBindPose();
+        }
+    }
+
+    public bool hasController => _controller != null;
+
+    /// <summary>Number of bone paths bound (found or not) for the current controller.</summary>
+    public int boundBoneCount
+    {
+        get
+        {
+            EnsureBound();
+            return _bindings.Length;
+        }
+    }
+
+    // ---- playing ----------------------------------------------------------------------------------
+
+    /// <summary>
+    /// Plays <paramref name="stateName"/> from <paramref name="normalizedTime"/> (in clip lengths; past 1
+    /// a looping clip wraps and another holds its last pose). An unknown state is logged once and ignored.
+    /// </summary>
+    public void Play(string stateName, int layer = 0, float normalizedTime = 0f)
+    {
+        _ = layer;
+        var s = Resolve(stateName);
+        if (s == null)
+        {
+            return;
+        }
+        _state = s;
+        _elapsed = (float.IsFinite(normalizedTime) ? normalizedTime : 0f) * s.clip.length;
+        _fading = false;
+        _poseDirty = true;
+    }
+
+    /// <summary>
+    /// Blends from the current pose into <paramref name="stateName"/> over
+    /// <paramref name="normalizedTransitionDuration"/> lengths of the state playing now (of the new
+    /// state's clip when nothing plays).
+    /// </summary>
+    public void CrossFade(string stateName, float normalizedTransitionDuration, int layer = -1, float normalizedTimeOffset = 0f)
+    {
+        var s = Resolve(stateName);
+        if (s == null)
+        {
+            return;
+        }
+        EnsureState();
+        var basis = _state?.clip.length ?? s.clip.length;
+        StartFade(s, normalizedTransitionDuration * basis, normalizedTimeOffset * s.clip.length);
+        _ = layer;
+    }
+
+    /// <summary>Blends from the current pose into <paramref name="stateName"/> over <paramref name="transitionSeconds"/>.</summary>
+    public void CrossFadeInFixedTime(string stateName, float transitionSeconds, int layer = -1, float fixedTimeOffset = 0f)
+    {
+        _ = layer;
+        var s = Resolve(stateName);
+        if (s != null)
+        {
+            StartFade(s, transitionSeconds, fixedTimeOffset);
+        }
+    }
+
+    /// <summary>
+    /// Puts every bone back to its rest pose, finds the bones again by path and restarts the default
+    /// state from its beginning.
+    /// </summary>
+    public void Rebind()
+    {
+        if (_controller == null)
+        {
+            return;
+        }
+        EnsureBound();
+        foreach (var b in _bindings)
+        {
+            if (b.transform != null && b.transform.isAlive)
+            {
+                b.transform.SetLocalPositionAndRotation(b.bindPosition, b.bindRotation);
+                b.transform.localScale = b.bindScale;
+            }
+        }
+        _boundController = null;
+        _loggedMissing = false;
+        EnsureBound();
+        _state = null;
+        EnsureState();
+        _fading = false;
+        _poseDirty = true;
+    }
+
+    /// <summary>Advances by <paramref name="deltaTime"/> seconds and writes the pose (the frame does this in LateUpdate).</summary>
+    public void Advance(float deltaTime)
+    {
+        if (_controller == null)
+        {
+            return;
+        }
+        EnsureBound();
+        EnsureState();
+        var state = _state;
+        if (state == null)
+        {
+            return;
+        }
+        var length = state.clip.length;
+        _elapsed += deltaTime * speed * state.speed;
+        if (_fading)
+        {
+            _fadeElapsed += deltaTime * MathF.Abs(speed);
+        }
+        if (!state.loop && state.next != null && _elapsed >= length && speed * state.speed > 0f)
+        {
+            var next = _controller.FindState(state.next);
+            if (next == null)
+            {
+                LogUnknown(state.next);
+                state = null;
+            }
+            else
+            {
+                ApplyPose(state, length, 1f); // land on the last pose before blending away from it
+                StartFade(next, state.nextFadeSeconds, 0f);
+                state = next;
+                length = next.clip.length;
+            }
+            if (state == null)
+            {
+                return;
+            }
+        }
+        if (_fading && _fadeElapsed >= _fadeDuration)
+        {
+            _fading = false;
+            _poseDirty = true;
+        }
+        var t = state.clip.WrapTime(_elapsed, state.loop);
+        if (!_poseDirty && !_fading && t == _lastSampleTime)
+        {
+            return;
+        }
+        ApplyPose(state, t, _fading ? Mathf.Clamp01(_fadeElapsed / _fadeDuration) : 1f);
+        _lastSampleTime = t;
+        _poseDirty = false;
+    }
+
+    protected internal override void LateUpdate() => Advance(unscaledTime ? Time.unscaledDeltaTime : Time.deltaTime);
+
+    // ---- asking -----------------------------------------------------------------------------------
+
+    public bool HasState(string stateName) => _controller?.HasState(stateName) ?? false;
+
+    public bool HasState(int layer, string stateName)
+    {
+        _ = layer;
+        return HasState(stateName);
+    }
+
+    /// <summary>The state playing (the target while blending), "" when there is none.</summary>
+    public string GetCurrentStateName()
+    {
+        EnsureState();
+        return _state?.name ?? "";
+    }
+
+    public bool IsInState(string stateName) => GetCurrentStateName() == stateName;
+
+    /// <summary>Seconds played in the current state divided by its clip length; keeps growing past 1.</summary>
+    public float GetCurrentNormalizedTime()
+    {
+        EnsureState();
+        return _state == null ? 0f : _elapsed / _state.clip.length;
+    }
+
+    public AnimatorStateInfo GetCurrentAnimatorStateInfo(int layer = 0)
+    {
+        _ = layer;
+        EnsureState();
+        return _state == null
+            ? new AnimatorStateInfo("", 0f, 0f, 0f, false)
+            : new AnimatorStateInfo(_state.name, _elapsed / _state.clip.length, _state.clip.length, _state.speed, _state.loop);
+    }
+
+    public bool IsInTransition(int layer = 0)
+    {
+        _ = layer;
+        return _fading;
+    }
+
+    /// <summary>The length of the controller's last clip named <paramref name="clipName"/>, 0 when there is none.</summary>
+    public float GetClipLength(string clipName) => _controller?.GetClipLength(clipName) ?? 0f;
+
+    // ---- inside -----------------------------------------------------------------------------------
+
+    private AnimatorState? Resolve(string stateName)
+    {
+        ArgumentNullException.ThrowIfNull(stateName);
+        if (_controller == null)
+        {
+            if (!_loggedNoController)
+            {
+                _loggedNoController = true;
+                Debug.LogWarning($"Animator on '{gameObject.name}' has no controller; '{stateName}' not played.");
+            }
+            return null;
+        }
+        var s = _controller.FindState(stateName);
+        if (s == null)
+        {
+            LogUnknown(stateName);
+        }
+        return s;
+    }
+
+    private void LogUnknown(string stateName)
+    {
+        _loggedUnknown ??= new HashSet<string>(StringComparer.Ordinal);
+        if (_loggedUnknown.Add(stateName))
+        {
+            Debug.LogWarning($"Animator on '{gameObject.name}': controller '{_controller?.name}' has no state '{stateName}'.");
+        }
+    }
+
+    private void EnsureState()
+    {
+        if (_state != null || _controller == null)
+        {
+            return;
+        }
+        var d = _controller.defaultState;
+        if (d == null)
+        {
+            return;
+        }
+        _state = _controller.FindState(d);
+        _elapsed = 0f;
+        _poseDirty = true;
+    }
+
+    private void StartFade(AnimatorState target, float seconds, float offsetSeconds)
+    {
+        EnsureBound();
+        foreach (var b in _bindings)
+        {
+            if (b.transform != null && b.transform.isAlive)
+            {
+                b.fromPosition = b.transform.localPosition;
+                b.fromRotation = b.transform.localRotation;
+                b.fromScale = b.transform.localScale;
+            }
+        }
+        _state = target;
+        _elapsed = float.IsFinite(offsetSeconds) ? offsetSeconds : 0f;
+        _fading = seconds > 0f && float.IsFinite(seconds);
+        _fadeElapsed = 0f;
+        _fadeDuration = _fading ? seconds : 0f;
+        _poseDirty = true;
+    }
+
+    private void ApplyPose(AnimatorState state, float t, float weight)
+    {
+        if (!_tracksByClip.TryGetValue(state.clip, out var tracks))
+        {
+            return;
+        }
+        var loop = state.loop;
+        var length = state.clip.length;
+        var blend = weight < 1f;
+        for (var i = 0; i < _bindings.Length; i++)
+        {
+            var b = _bindings[i];
+            var tr = b.transform;
+            if (tr == null || !tr.isAlive)
+            {
+                continue;
+            }
+            var track = tracks[i];
+            if (b.writesPosition)
+            {
+                var p = track?.position?.Evaluate(t, loop, length) ?? b.bindPosition;
+                var r = b.writesRotation ? track?.rotation?.Evaluate(t, loop, length) ?? b.bindRotation : tr.localRotation;
+                if (blend)
+                {
+                    p = Vector3.LerpUnclamped(b.fromPosition, p, weight);
+                    if (b.writesRotation)
+                    {
+                        r = Quaternion.Slerp(b.fromRotation, r, weight);
+                    }
+                }
+                tr.SetLocalPositionAndRotation(p, r);
+            }
+            else if (b.writesRotation)
+            {
+                var r = track?.rotation?.Evaluate(t, loop, length) ?? b.bindRotation;
+                tr.localRotation = blend ? Quaternion.Slerp(b.fromRotation, r, weight) : r;
+            }
+            if (b.writesScale)
+            {
+                var s = track?.scale?.Evaluate(t, loop, length) ?? b.bindScale;
+                tr.localScale = blend ? Vector3.LerpUnclamped(b.fromScale, s, weight) : s;
+            }
+        }
+    }
+
+    private void CaptureBindPose()
+    {
+        if (_controller == null)
+        {
+            return;
+        }
+        foreach (var clip in _controller.animationClips)
+        {
+            foreach (var track in clip.tracks)
+            {
+                if (!_bindPose.TryGet(track.path, out _))
+                {
+                    var t = FindBone(track.path);
+                    if (t != null)
+                    {
+                        _bindPose.Set(track.path, t);
+                    }
+                }
+            }
+        }
+    }
+
+    private Transform? FindBone(string path) => path.Length == 0 ? transform : transform.Find(path);
+
+    private void EnsureBound()
+    {
+        var c = _controller;
+        if (c == null || (ReferenceEquals(_boundController, c) && _boundVersion == c.version))
+        {
+            return;
+        }
+        var paths = new List<string>();
+        var index = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var clip in c.animationClips)
+        {
+            foreach (var track in clip.tracks)
+            {
+                if (!index.ContainsKey(track.path))
+                {
+                    index[track.path] = paths.Count;
+                    paths.Add(track.path);
+                }
+            }
+        }
+        var bindings = new AnimatorBinding[paths.Count];
+        string? firstMissing = null;
+        var missing = 0;
+        for (var i = 0; i < paths.Count; i++)
+        {
+            var t = FindBone(paths[i]);
+            if (t != null && !_bindPose.TryGet(paths[i], out _))
+            {
+                _bindPose.Set(paths[i], t);
+            }
+            if (!_bindPose.TryGet(paths[i], out var pose))
+            {
+                pose = (Vector3.zero, Quaternion.identity, Vector3.one);
+            }
+            if (t == null)
+            {
+                missing++;
+                firstMissing ??= paths[i];
+            }
+            bindings[i] = new AnimatorBinding(paths[i], t, pose);
+        }
+        _tracksByClip.Clear();
+        foreach (var clip in c.animationClips)
+        {
+            var arr = new BoneTrack?[paths.Count];
+            foreach (var track in clip.tracks)
+            {
+                var i = index[track.path];
+                arr[i] = track;
+                bindings[i].writesPosition |= track.position != null;
+                bindings[i].writesRotation |= track.rotation != null;
+                bindings[i].writesScale |= track.scale != null;
+            }
+            _tracksByClip[clip] = arr;
+        }
+        _bindings = bindings;
+        _boundController = c;
+        _boundVersion = c.version;
+        _poseDirty = true;
+        if (missing > 0 && !_loggedMissing)
+        {
+            _loggedMissing = true;
+            Debug.LogWarning($"Animator on '{gameObject.name}': {missing} bone path(s) of '{c.name}' not found, first '{firstMissing}'.");
+        }
+    }
+}

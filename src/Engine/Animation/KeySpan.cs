@@ -1,0 +1,122 @@
+namespace SavannaSprint.Engine;
+
+/// <summary>
+/// The two keys around a sample time, their outer neighbours (for smooth tangents) and the position
+/// between them. A looping curve is periodic over the clip length: after its last key it runs on to
+/// its first key one length later, unless the last key already sits one length after the first.
+/// </summary>
+internal readonly struct KeySpan
+{
+    public readonly int prev;
+    public readonly int a;
+    public readonly int b;
+    public readonly int next;
+    public readonly float tPrev;
+    public readonly float ta;
+    public readonly float tb;
+    public readonly float tNext;
+    public readonly float s;
+
+    private KeySpan(int prev, int a, int b, int next, float tPrev, float ta, float tb, float tNext, float s)
+    {
+        this.prev = prev;
+        this.a = a;
+        this.b = b;
+        this.next = next;
+        this.tPrev = tPrev;
+        this.ta = ta;
+        this.tb = tb;
+        this.tNext = tNext;
+        this.s = s;
+    }
+
+    private static KeySpan Hold(int i, float t) => new(i, i, i, i, t, t, t, t, 0f);
+
+    public static KeySpan Find(float[] times, float t, bool loop, float length)
+    {
+        var n = times.Length;
+        if (n <= 1)
+        {
+            return Hold(0, 0f);
+        }
+        if (!loop || length <= 0f)
+        {
+            if (t <= times[0])
+            {
+                return Hold(0, times[0]);
+            }
+            if (t >= times[n - 1])
+            {
+                return Hold(n - 1, times[n - 1]);
+            }
+            var i = LastAtOrBefore(times, n, t);
+            var pi = i > 0 ? i - 1 : 0;
+            var ni = i + 2 < n ? i + 2 : n - 1;
+            return Make(pi, i, i + 1, ni, times[pi], times[i], times[i + 1], times[ni], t);
+        }
+
+        // A last key one length after the first is the wrap point: the segments run between the keys
+        // as given and the tangents reach across the wrap, skipping the duplicate.
+        if (MathF.Abs(times[n - 1] - times[0] - length) < 1E-4f)
+        {
+            t = times[0] + Mathf.Repeat(t - times[0], length);
+            var i = Math.Min(LastAtOrBefore(times, n, t), n - 2);
+            var b = i + 1;
+            var (pi, tp) = i > 0 ? (i - 1, times[i - 1]) : (n - 2, times[n - 2] - length);
+            var (ni, tn) = b < n - 1 ? (b + 1, times[b + 1]) : (1, times[1] + length);
+            return Make(pi, i, b, ni, tp, times[i], times[b], tn, t);
+        }
+        t = Mathf.Repeat(t, length);
+        var k = t < times[0] ? -1 : LastAtOrBefore(times, n, t);
+        return Make(Idx(k - 1, n), Idx(k, n), Idx(k + 1, n), Idx(k + 2, n),
+            Time(times, k - 1, n, length), Time(times, k, n, length), Time(times, k + 1, n, length),
+            Time(times, k + 2, n, length), t);
+    }
+
+    private static KeySpan Make(int p, int a, int b, int nx, float tp, float ta, float tb, float tn, float t)
+    {
+        var h = tb - ta;
+        var s = h > 0f ? Mathf.Clamp01((t - ta) / h) : 0f;
+        return new KeySpan(p, a, b, nx, tp, ta, tb, tn, s);
+    }
+
+    private static int Idx(int k, int m) => ((k % m) + m) % m;
+
+    private static float Time(float[] times, int k, int m, float length)
+    {
+        var wraps = (int)MathF.Floor(k / (float)m);
+        return times[Idx(k, m)] + wraps * length;
+    }
+
+    /// <summary>Largest index in [0, count) whose time is at or before t (times ascending, t ≥ times[0]).</summary>
+    private static int LastAtOrBefore(float[] times, int count, float t)
+    {
+        int lo = 0, hi = count - 1;
+        while (lo < hi)
+        {
+            var mid = (lo + hi + 1) >> 1;
+            if (times[mid] <= t)
+            {
+                lo = mid;
+            }
+            else
+            {
+                hi = mid - 1;
+            }
+        }
+        return lo;
+    }
+
+    /// <summary>Hermite basis with Catmull–Rom tangents for one scalar channel.</summary>
+    public float Hermite(float pPrev, float pa, float pb, float pNext)
+    {
+        var h = tb - ta;
+        var da = tb - tPrev;
+        var db = tNext - ta;
+        var ma = da > 0f ? (pb - pPrev) / da : 0f;
+        var mb = db > 0f ? (pNext - pa) / db : 0f;
+        var s2 = s * s;
+        var s3 = s2 * s;
+        return (2f * s3 - 3f * s2 + 1f) * pa + (s3 - 2f * s2 + s) * h * ma + (-2f * s3 + 3f * s2) * pb + (s3 - s2) * h * mb;
+    }
+}

@@ -1,0 +1,128 @@
+using SavannaSprint.Engine;
+
+namespace SavannaSprint.Game;
+
+/// <summary>
+/// Every sound effect and music track of the game, synthesised from code at start-up. Each recipe
+/// renders from its own fixed seed, so a clip is identical on every start.
+/// </summary>
+public static class SoundKit
+{
+    public const int SampleRate = 22050;
+
+    private const float LoudPeak = 0.88f;
+    private const float QuietPeak = 0.5f;
+
+    private static readonly SoundDefinition[] Definitions =
+    [
+        Define("AmbientSavanna", SoundGroup.Ambient, true, 0.4f, SoundEffects.AmbientSavanna, QuietPeak),
+
+        Define("MusicStart", SoundGroup.Music, true, 0.6f, MusicTracks.Start),
+        Define("MusicGameLoop", SoundGroup.Music, true, 0.6f, MusicTracks.GameLoop),
+        Define("MusicPause", SoundGroup.Music, true, 0.5f, MusicTracks.Pause),
+        Define("MusicStumple", SoundGroup.Music, false, 0.7f, MusicTracks.Stumple),
+        Define("MusicKungfu", SoundGroup.Music, true, 0.65f, MusicTracks.Kungfu),
+        Define("MusicScore", SoundGroup.Music, false, 0.7f, MusicTracks.Score),
+
+        Define("PlayerFootSteps", SoundGroup.PlayerEffect, true, 0.45f, SoundEffects.PlayerFootSteps),
+        Define("PlayerJump", SoundGroup.PlayerEffect, false, 0.7f, SoundEffects.PlayerJump),
+        Define("PlayerLand", SoundGroup.PlayerEffect, false, 0.6f, SoundEffects.PlayerLand),
+        Define("PlayerDuck", SoundGroup.PlayerEffect, false, 0.7f, SoundEffects.PlayerDuck),
+        Define("PlayerLeft", SoundGroup.PlayerEffect, false, 0.6f, r => SoundEffects.PlayerSide(r, right: false)),
+        Define("PlayerRight", SoundGroup.PlayerEffect, false, 0.6f, r => SoundEffects.PlayerSide(r, right: true)),
+        Define("PlayerStumple", SoundGroup.PlayerEffect, false, 0.8f, SoundEffects.PlayerStumple),
+        Define("PlayerOuch1", SoundGroup.PlayerEffect, false, 0.8f, r => SoundEffects.PlayerOuch(r, 1)),
+        Define("PlayerOuch2", SoundGroup.PlayerEffect, false, 0.8f, r => SoundEffects.PlayerOuch(r, 2)),
+        Define("PlayerOuch3", SoundGroup.PlayerEffect, false, 0.8f, r => SoundEffects.PlayerOuch(r, 3)),
+        Define("PlayerOuch4", SoundGroup.PlayerEffect, false, 0.8f, r => SoundEffects.PlayerOuch(r, 4)),
+        Define("PlayerDeath", SoundGroup.PlayerEffect, false, 0.9f, SoundEffects.PlayerDeath),
+        Define("PlayerKarateMulti", SoundGroup.PlayerEffect, false, 0.8f, SoundEffects.PlayerKarateMulti),
+
+        Define("VillainHit", SoundGroup.VillainEffect, false, 0.8f, SoundEffects.VillainHit),
+
+        Define("PowerupCoin", SoundGroup.Powerup, false, 0.55f, SoundEffects.PowerupCoin),
+        Define("PowerupDefault", SoundGroup.Powerup, false, 0.6f, SoundEffects.PowerupDefault),
+        Define("PowerupEat", SoundGroup.Powerup, false, 0.7f, SoundEffects.PowerupEat),
+        Define("PowerupCollectVacuum", SoundGroup.Powerup, false, 0.7f, SoundEffects.PowerupCollectVacuum),
+        Define("PowerupLetterStep", SoundGroup.Powerup, false, 0.7f, SoundEffects.PowerupLetterStep),
+        Define("PowerupLetterComplete", SoundGroup.Powerup, false, 0.8f, SoundEffects.PowerupLetterComplete),
+        Define("PowerupPoof", SoundGroup.Powerup, false, 0.7f, SoundEffects.PowerupPoof),
+        Define("PowerupVacuumLoop", SoundGroup.Powerup, true, 0.5f, SoundEffects.PowerupVacuumLoop),
+        Define("PowerupVacuumEnd", SoundGroup.Powerup, false, 0.5f, SoundEffects.PowerupVacuumEnd),
+
+        Define("UIQuestion", SoundGroup.UiEffect, false, 0.7f, SoundEffects.UIQuestion),
+        Define("UITap", SoundGroup.UiEffect, false, 0.6f, SoundEffects.UITap),
+        Define("UIError", SoundGroup.UiEffect, false, 0.6f, SoundEffects.UIError),
+        Define("UIWhistle", SoundGroup.UiEffect, false, 0.6f, SoundEffects.UIWhistle),
+        Define("UICharacterSelect", SoundGroup.UiEffect, false, 0.7f, SoundEffects.UICharacterSelect),
+        Define("UICharacterUnlock", SoundGroup.UiEffect, false, 0.8f, SoundEffects.UICharacterUnlock),
+    ];
+
+    private static readonly Dictionary<string, SoundDefinition> ByName =
+        Definitions.ToDictionary(d => d.Recipe.Name, StringComparer.Ordinal);
+
+    private static readonly SoundRecipe[] RecipeList = Array.ConvertAll(Definitions, d => d.Recipe);
+
+    /// <summary>Every sound, with its name, group, loop flag and playback volume.</summary>
+    public static IReadOnlyList<SoundRecipe> Recipes => RecipeList;
+
+    /// <summary>Synthesises one clip by its exact (case-sensitive) name.</summary>
+    /// <exception cref="ArgumentException">No sound has that name.</exception>
+    public static AudioClip Build(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        if (!ByName.TryGetValue(name, out var definition))
+        {
+            throw new ArgumentException($"There is no sound named '{name}'.", nameof(name));
+        }
+
+        return Build(definition);
+    }
+
+    /// <summary>Synthesises every clip, in the order of <see cref="Recipes"/>.</summary>
+    public static IReadOnlyList<AudioClip> BuildAll()
+    {
+        var clips = new AudioClip[Definitions.Length];
+        Parallel.For(0, Definitions.Length, i => clips[i] = Build(Definitions[i]));
+        return clips;
+    }
+
+    private static AudioClip Build(SoundDefinition definition)
+    {
+        var recipe = definition.Recipe;
+        var samples = definition.Render(new System.Random(Seed(recipe.Name)));
+        foreach (var s in samples)
+        {
+            if (!float.IsFinite(s))
+            {
+                throw new InvalidOperationException($"The sound '{recipe.Name}' rendered an invalid sample.");
+            }
+        }
+
+        if (!recipe.Loop)
+        {
+            // A one-shot starts and ends at silence, whatever its voices did.
+            Synth.FadeIn(samples, 0.001);
+            Synth.FadeOut(samples, 0.005);
+        }
+
+        Synth.Normalize(samples, definition.Peak);
+        return new AudioClip(recipe.Name, samples, SampleRate);
+    }
+
+    private static SoundDefinition Define(string name, SoundGroup group, bool loop, float volume,
+        Func<System.Random, float[]> render, float peak = LoudPeak) =>
+        new(new SoundRecipe(name, group, loop, volume), peak, render);
+
+    /// <summary>A stable seed from the name (string hashes change between runs, this does not).</summary>
+    private static int Seed(string name)
+    {
+        var hash = 2166136261u;
+        foreach (var c in name)
+        {
+            hash = (hash ^ c) * 16777619u;
+        }
+
+        return (int)(hash & 0x7FFFFFFF);
+    }
+}

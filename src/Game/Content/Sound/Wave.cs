@@ -1,0 +1,10 @@
+namespace SavannaSprint.Game;
+
+/// <summary>Oscillator shapes.</summary>
+internal enum Wave
+{
+    Sine,
+    Square,
+    Saw,
+    Triangle,
+}

@@ -1,0 +1,212 @@
+namespace SavannaSprint.Engine.Tests.Animation;
+
+public sealed class AnimatorTests : IDisposable
+{
+    private static readonly Vector3 HipsBind = new(0f, 1f, 0f);
+    private readonly EngineRuntime _rt = new();
+
+    public void Dispose() => _rt.Dispose();
+
+    private CaptureLog log => (CaptureLog)_rt.services.log;
+
+    /// <summary>
+    /// "slide" (1 s): Hips x 0 → 10; "cycle" (1 s, loop, default): Hips x 0 → 10 → 0; "hold": Hips x 20;
+    /// "raise" (0.5 s): Arm pitch 0 → 90, Hips left to the rest pose; "shot" (0.5 s) then "cycle".
+    /// </summary>
+    private static AnimatorController MakeController()
+    {
+        var c = new AnimatorController("test");
+        var x = (float v) => new Vector3(v, 0f, 0f);
+        c.AddState(new AnimationClip("slide", 1f) { interpolation = KeyInterpolation.Linear }.Move("Hips", (0f, x(0)), (1f, x(10))));
+        c.AddState(new AnimationClip("cycle", 1f, loop: true) { interpolation = KeyInterpolation.Linear }
+            .Move("Hips", (0f, x(0)), (0.5f, x(10)), (1f, x(0))));
+        c.AddState(new AnimationClip("hold", 1f, loop: true).Move("Hips", (0f, x(20))));
+        c.AddState(new AnimationClip("raise", 0.5f) { interpolation = KeyInterpolation.Linear }
+            .Rotate("Hips/Arm", (0f, Vector3.zero), (0.5f, new Vector3(90f, 0f, 0f))));
+        c.AddState(new AnimationClip("shot", 0.5f).Move("Hips", (0f, x(3)))).next = "cycle";
+        c.defaultState = "cycle";
+        return c;
+    }
+
+    private static Animator MakeRig(GameObject root, AnimatorController controller)
+    {
+        var hips = new GameObject("Hips", root.transform);
+        hips.transform.localPosition = HipsBind;
+        _ = new GameObject("Arm", hips.transform);
+        var animator = root.AddComponent<Animator>();
+        animator.runtimeAnimatorController = controller;
+        return animator;
+    }
+
+    private void Run(float seconds) => _rt.RunFrames((int)MathF.Round(seconds * 50f), 0.02f);
+
+    private static Transform Hips(Animator a) => a.transform.Find("Hips")!;
+
+    [Theory]
+    [InlineData("slide", 0f, 0.3f, 3f)]
+    [InlineData("slide", 0.5f, 0f, 5f)]
+    [InlineData("slide", 1.25f, 0f, 10f)]
+    [InlineData("slide", 0f, 3f, 10f)]
+    [InlineData("cycle", 1.1f, 0f, 2f)]
+    [InlineData("cycle", 0f, 2.6f, 8f)]
+    public void Play_from_a_normalized_time_wraps_looping_clips_and_clamps_others(string state, float normalized, float seconds, float expectedX)
+    {
+        var a = MakeRig(new GameObject("rig"), MakeController());
+        a.Play(state, 0, normalized);
+        _rt.Step(0f);
+        if (seconds > 0f)
+        {
+            Run(seconds);
+        }
+        Assert.Equal(expectedX, Hips(a).localPosition.x, 2);
+        Assert.Equal(state, a.GetCurrentStateName());
+        Assert.Equal(normalized + seconds, a.GetCurrentNormalizedTime(), 2);
+    }
+
+    [Theory]
+    [InlineData("speed")]
+    [InlineData("disabled")]
+    [InlineData("timeScale")]
+    public void A_stopped_animator_keeps_its_pose(string how)
+    {
+        var a = MakeRig(new GameObject("rig"), MakeController());
+        a.Play("slide");
+        Run(0.24f);
+        var before = Hips(a).localPosition.x;
+        Assert.True(before > 2f);
+        switch (how)
+        {
+            case "speed": a.speed = 0f; break;
+            case "disabled": a.enabled = false; break;
+            default: _rt.time.timeScale = 0f; break;
+        }
+        Run(0.5f);
+        Assert.Equal(before, Hips(a).localPosition.x, 4);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void CrossFade_blends_from_the_current_pose_over_the_transition(bool normalized)
+    {
+        var a = MakeRig(new GameObject("rig"), MakeController());
+        a.Play("slide", 0, 0.5f);
+        _rt.Step(0f);
+        Assert.Equal(5f, Hips(a).localPosition.x, 3);
+        if (normalized)
+        {
+            a.CrossFade("hold", 0.5f); // half the length of the 1 s clip playing now
+        }
+        else
+        {
+            a.CrossFadeInFixedTime("hold", 0.5f);
+        }
+        _rt.Step(0.25f);
+        Assert.True(a.IsInTransition());
+        Assert.Equal(12.5f, Hips(a).localPosition.x, 2);
+        Assert.Equal("hold", a.GetCurrentStateName());
+        _rt.Step(0.25f);
+        Assert.False(a.IsInTransition());
+        Assert.Equal(20f, Hips(a).localPosition.x, 3);
+    }
+
+    [Fact]
+    public void Channels_the_new_clip_leaves_alone_return_to_the_rest_pose()
+    {
+        var a = MakeRig(new GameObject("rig"), MakeController());
+        a.Play("slide", 0, 0.5f);
+        _rt.Step(0f);
+        a.Play("raise", 0, 0.5f);
+        _rt.Step(0f);
+        Assert.Equal(HipsBind, Hips(a).localPosition);
+        Assert.True(Quaternion.Angle(Quaternion.Euler(45f, 0f, 0f), Hips(a).Find("Arm")!.localRotation) < 0.05f);
+    }
+
+    [Fact]
+    public void Rebind_restores_the_rest_pose_finds_bones_again_and_restarts_the_default_state()
+    {
+        var a = MakeRig(new GameObject("rig"), MakeController());
+        a.Play("raise", 0, 1f);
+        _rt.Step(0f);
+        a.Play("slide", 0, 0.5f);
+        _rt.Step(0.1f);
+        var oldArm = Hips(a).Find("Arm")!.gameObject;
+        GameObject.DestroyImmediate(oldArm);
+        var newArm = new GameObject("Arm", Hips(a));
+
+        a.Rebind();
+
+        Assert.Equal(HipsBind, Hips(a).localPosition);
+        Assert.Equal("cycle", a.GetCurrentStateName());
+        Assert.Equal(0f, a.GetCurrentNormalizedTime());
+        a.Play("raise", 0, 1f);
+        _rt.Step(0f);
+        Assert.True(Quaternion.Angle(Quaternion.Euler(90f, 0f, 0f), newArm.transform.localRotation) < 0.05f);
+    }
+
+    [Fact]
+    public void A_finished_state_moves_on_to_its_next_state()
+    {
+        var a = MakeRig(new GameObject("rig"), MakeController());
+        a.Play("shot");
+        Run(0.4f);
+        Assert.Equal("shot", a.GetCurrentStateName());
+        Run(0.2f);
+        Assert.Equal("cycle", a.GetCurrentStateName());
+    }
+
+    [Fact]
+    public void Unknown_states_are_logged_once_per_name_and_ignored()
+    {
+        var a = MakeRig(new GameObject("rig"), MakeController());
+        a.Play("slide", 0, 0.5f);
+        a.Play("nope");
+        a.CrossFade("nope", 0.1f);
+        a.Play("Slide"); // names are case-sensitive
+        _rt.Step(0f);
+        Assert.False(a.HasState("nope"));
+        Assert.True(a.HasState("slide"));
+        Assert.Equal("slide", a.GetCurrentStateName());
+        Assert.Equal(5f, Hips(a).localPosition.x, 3);
+        Assert.Single(log.messages, m => m.Contains("'nope'", StringComparison.Ordinal));
+        Assert.Single(log.messages, m => m.Contains("'Slide'", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("a", 2f)]
+    [InlineData("b", 0.5f)]
+    [InlineData("c", 0f)]
+    public void Clip_length_is_the_last_clip_with_the_name(string clip, float expected)
+    {
+        var c = new AnimatorController();
+        c.AddState("first", new AnimationClip("a", 1f));
+        c.AddState("second", new AnimationClip("b", 0.5f));
+        c.AddState("third", new AnimationClip("a", 2f));
+        Assert.Equal(expected, c.GetClipLength(clip));
+        var a = new GameObject("x").AddComponent<Animator>();
+        a.runtimeAnimatorController = c;
+        Assert.Equal(expected, a.GetClipLength(clip));
+    }
+
+    [Fact]
+    public void Copies_drive_their_own_bones_and_keep_the_rest_pose_of_the_original()
+    {
+        var template = GameObject.CreateTemplate("rigTemplate");
+        MakeRig(template, MakeController());
+        var first = GameObject.Instantiate(template).GetComponent<Animator>()!;
+        var second = GameObject.Instantiate(template).GetComponent<Animator>()!;
+        first.Play("slide", 0, 0.5f);
+        second.Play("slide", 0, 0.2f);
+        _rt.Step(0f);
+        Assert.Equal(5f, Hips(first).localPosition.x, 3);
+        Assert.Equal(2f, Hips(second).localPosition.x, 3);
+        Assert.Equal(HipsBind, template.transform.Find("Hips")!.localPosition);
+
+        // a copy of a model caught mid-animation still knows where its bones rest
+        var third = GameObject.Instantiate(first.gameObject).GetComponent<Animator>()!;
+        Assert.Equal(5f, Hips(third).localPosition.x, 3);
+        third.Rebind();
+        Assert.Equal(HipsBind, Hips(third).localPosition);
+        Assert.Equal(5f, Hips(first).localPosition.x, 3);
+    }
+}

@@ -1,0 +1,93 @@
+namespace SavannaSprint.Engine.Tests.Events;
+
+public sealed class EventListTests : EngineTest
+{
+    private readonly EventList _list = new();
+    private readonly List<string> _calls = new();
+
+    private EventList Entry(string name, bool oneShot = false) => _list.Add(name, () => _calls.Add(name), oneShot);
+
+    [Fact]
+    public void Entries_run_in_order_once_each_and_synchronously()
+    {
+        Entry("a");
+        Entry("b");
+        Entry("c");
+        _list.Execute();
+        Assert.Equal(new[] { "a", "b", "c" }, _calls);
+        _list.Execute();
+        Assert.Equal(new[] { "a", "b", "c", "a", "b", "c" }, _calls);
+    }
+
+    [Fact]
+    public void One_shot_entries_are_removed_after_they_ran()
+    {
+        Entry("a");
+        Entry("once", oneShot: true);
+        Entry("c");
+        _list.Execute();
+        _list.Execute();
+        Assert.Equal(new[] { "a", "once", "c", "a", "c" }, _calls);
+        Assert.Equal(2, _list.Count);
+    }
+
+    [Fact]
+    public void A_throwing_entry_is_logged_and_the_rest_still_run()
+    {
+        var target = new GameObject("panel");
+        Entry("a");
+        _list.Add(target, "Explode", _ => throw new InvalidOperationException("entry broke on purpose"), oneShot: true);
+        Entry("c");
+        _list.Execute();
+        Assert.Equal(new[] { "a", "c" }, _calls);
+        Assert.Equal(1, rt.errorCount);
+        Assert.Contains(log.lines, l => l.level == LogLevel.Error && l.message.Contains("panel.Explode", StringComparison.Ordinal));
+        Assert.Equal(2, _list.Count); // a one-shot that threw has run too
+    }
+
+    [Fact]
+    public void Entries_added_while_running_wait_for_the_next_run()
+    {
+        _list.Add("adder", () =>
+        {
+            _calls.Add("adder");
+            Entry("added");
+        });
+        _list.Execute();
+        Assert.Equal(new[] { "adder" }, _calls);
+        _list.Execute();
+        Assert.Equal(new[] { "adder", "adder", "added" }, _calls);
+    }
+
+    [Fact]
+    public void Running_the_list_again_from_its_own_entry_neither_loops_nor_corrupts_it()
+    {
+        Entry("a");
+        _list.Add("again", () =>
+        {
+            _calls.Add("again");
+            _list.Execute();
+        });
+        Entry("once", oneShot: true);
+        _list.Execute();
+
+        Assert.Equal(new[] { "a", "again", "once" }, _calls);
+        Assert.Equal(new[] { "a", "again" }, _list.entries.Select(e => e.operation));
+        Assert.False(_list.isRunning);
+        Assert.Contains(log.lines, l => l.level == LogLevel.Warning && l.message.Contains("not run again", StringComparison.Ordinal));
+        _list.Execute();
+        Assert.Equal(new[] { "a", "again", "once", "a", "again" }, _calls);
+    }
+
+    [Fact]
+    public void An_entry_whose_target_was_destroyed_is_skipped_with_a_warning()
+    {
+        var target = new GameObject("door");
+        _list.Add(target, "Open", _ => _calls.Add("open"));
+        Entry("b");
+        GameObject.DestroyImmediate(target);
+        _list.Execute();
+        Assert.Equal(new[] { "b" }, _calls);
+        Assert.Contains(log.lines, l => l.level == LogLevel.Warning && l.message.Contains("door.Open", StringComparison.Ordinal));
+    }
+}

@@ -1,0 +1,76 @@
+namespace SavannaSprint.Engine.Tests.Inputs;
+
+public sealed class InputTests : EngineTest
+{
+    private InputState raw => rt.input;
+
+    private (bool down, bool held, bool up) Space() =>
+        (Input.GetKeyDown(KeyCode.Space), Input.GetKey(KeyCode.Space), Input.GetKeyUp(KeyCode.Space));
+
+    [Fact]
+    public void A_key_reads_down_in_one_frame_held_while_pressed_and_up_in_the_frame_it_is_released()
+    {
+        var frames = new List<(bool, bool, bool)>();
+        raw.SetKey(KeyCode.Space, true);
+        for (var i = 0; i < 3; i++)
+        {
+            rt.Step(Frame);
+            frames.Add(Space());
+        }
+        raw.SetKey(KeyCode.Space, false);
+        rt.Step(Frame);
+        frames.Add(Space());
+        rt.Step(Frame);
+        frames.Add(Space());
+
+        Assert.Equal(new[]
+        {
+            (true, true, false),
+            (false, true, false),
+            (false, true, false),
+            (false, false, true),
+            (false, false, false),
+        }, frames);
+    }
+
+    [Fact]
+    public void A_tap_between_two_frames_counts_once_as_down()
+    {
+        raw.TapKey(KeyCode.Space);
+        rt.Step(Frame);
+        var first = Space();
+        rt.Step(Frame);
+        Assert.Equal((true, true, true), first);
+        Assert.Equal((false, false, false), Space());
+    }
+
+    [Fact]
+    public void The_pointer_reports_its_position_and_buttons_and_virtual_buttons_have_edges()
+    {
+        raw.SetPointer(new Vector2(320f, 40f));
+        raw.SetPointerButton(0, true);
+        raw.SetButton("Fire1", true);
+        Assert.False(Input.GetMouseButton(0)); // nothing before the frame's snapshot
+        rt.Step(Frame);
+
+        Assert.Equal(new Vector3(320f, 40f, 0f), Input.mousePosition);
+        Assert.True(Input.GetMouseButtonDown(0));
+        Assert.True(Input.GetMouseButton(0));
+        Assert.False(Input.GetMouseButton(1));
+        Assert.True(Input.GetButtonDown("Fire1"));
+        Assert.False(Input.GetButtonDown("Fire2"));
+
+        raw.SetPointerButton(0, false);
+        raw.SetButton("Fire1", false);
+        rt.Step(Frame);
+        Assert.True(Input.GetMouseButtonUp(0));
+        Assert.True(Input.GetButtonUp("Fire1"));
+        Assert.False(Input.GetButton("Fire1"));
+
+        raw.TapButton("Fire1");
+        rt.Step(Frame);
+        Assert.True(Input.GetButtonDown("Fire1"));
+        rt.Step(Frame);
+        Assert.False(Input.GetButtonDown("Fire1"));
+    }
+}
