@@ -721,8 +721,24 @@ public sealed class EngineRuntime : IDisposable
         return list;
     }
 
+    /// <summary>
+    /// Ends this runtime: its objects count as destroyed from now on (no hooks run), so registries
+    /// that outlive it (class-wide instances, shared lists) see them as gone.
+    /// </summary>
     public void Dispose()
     {
+        foreach (var go in _objects)
+        {
+            if (go.destroyed)
+            {
+                continue;
+            }
+            go.MarkDestroyed();
+            foreach (var c in go.components)
+            {
+                c.destroyed = true;
+            }
+        }
         if (_current == this)
         {
             _current = null;

@@ -12,6 +12,7 @@ public abstract class Collider : Component
     private PhysicsShape _shape;
     private int _shapeVersion = -1;
     private bool _shapeBuilt;
+    private Transform? _transform;
 
     // ---- world bookkeeping (owned by PhysicsWorld) ----
     internal int physicsId;
@@ -56,7 +57,7 @@ public abstract class Collider : Component
     {
         get
         {
-            var v = transform.version;
+            var v = (_transform ??= transform).version;
             if (!_shapeBuilt || v != _shapeVersion || SettingsChanged())
             {
                 _shape = BuildShape();
@@ -76,7 +77,7 @@ public abstract class Collider : Component
     /// <summary>Refreshes <see cref="body"/> and <see cref="agent"/> after a move, a re-parenting or a body change.</summary>
     internal void RefreshOwner(int worldVersion)
     {
-        var v = transform.version;
+        var v = (_transform ??= transform).version;
         if (v == _agentVersion && worldVersion == _agentWorldVersion)
         {
             return;

@@ -497,7 +497,15 @@ public sealed class PhysicsWorld
             return; // a pair of two such colliders is tested once, from the one with the lower id
         }
         var trigger = a.isTrigger || b.isTrigger;
-        if (!trigger && !Dynamic(a) && !Dynamic(b))
+        if (trigger)
+        {
+            // a trigger meets colliders that belong to a body or a mover; a trigger with a body meets any
+            if (!(a.isTrigger && (b.agent || a.body != null)) && !(b.isTrigger && (a.agent || b.body != null)))
+            {
+                return;
+            }
+        }
+        else if (!Dynamic(a) && !Dynamic(b))
         {
             return; // two solids meet only when one of them is a moving body
         }

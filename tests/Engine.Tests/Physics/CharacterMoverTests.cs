@@ -173,4 +173,45 @@ public sealed class CharacterMoverTests : IDisposable
         Assert.Equal(0f, m.transform.position.y, Tol);
         Assert.True(m.isGrounded);
     }
+
+    [Fact]
+    public void A_ceiling_stops_a_jump_and_reports_above()
+    {
+        PhysicsScene.Floor(0f);
+        PhysicsScene.Box("roof", new Vector3(0f, 5.5f, 0f), new Vector3(10f, 1f, 10f)); // underside at 5
+        var m = Grounded(Vector3.zero, height: 3.5f);
+
+        var flags = m.Move(new Vector3(0f, 3f, 0f));
+
+        Assert.Equal(CollisionFlags.Above, flags);
+        Assert.Equal(1.5f, m.transform.position.y, Tol);
+        Assert.False(m.isGrounded);
+    }
+
+    [Fact]
+    public void A_runner_stopped_by_an_obstacle_hears_of_it_through_the_trigger_capsule_on_its_model()
+    {
+        var log = new List<string>();
+        PhysicsScene.Floor(0f);
+        PhysicsScene.Box("obstacle", new Vector3(0f, 1.5f, 11f), new Vector3(5f, 3f, 2f), log: log); // face at z = 10
+        var runner = Grounded(Vector3.zero, height: 3.5f);
+        runner.gameObject.AddComponent<ContactLog>().into = log;
+        var model = new GameObject("model", runner.transform);
+        model.AddComponent<Rigidbody>().isKinematic = true;
+        var capsule = model.AddComponent<CapsuleCollider>();
+        capsule.isTrigger = true;
+        capsule.center = new Vector3(0f, 2.15f, 0.04f);
+        capsule.radius = 0.79f;
+        capsule.height = 4.2f;
+        model.AddComponent<ContactLog>().into = log;
+
+        for (var i = 0; i < 30; i++)
+        {
+            runner.Move(new Vector3(0f, -0.04f, 1.2f));
+            _rt.physics.Step(0.02f);
+        }
+
+        Assert.Equal(9.5f, runner.transform.position.z, Tol);
+        Assert.Equal(new[] { "model: enter obstacle", "obstacle: enter model" }, log.Order());
+    }
 }

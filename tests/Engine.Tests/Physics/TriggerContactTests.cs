@@ -148,6 +148,7 @@ public sealed class TriggerContactTests : IDisposable
     [InlineData("triggerAndSolid")] // a trigger in a plain solid
     [InlineData("kinematicSolids")] // two solids on kinematic bodies
     [InlineData("moverAndSolid")]   // a mover standing in a solid (the mover keeps clear of solids itself)
+    [InlineData("moverChildTrigger")] // a trigger carried by a mover, without a body, in a plain solid
     public void Pairs_without_a_moving_part_or_a_trigger_report_nothing(string kind)
     {
         var a = PhysicsScene.Box("a", Vector3.zero, new Vector3(2f, 2f, 2f), trigger: kind is "twoTriggers" or "triggerAndSolid", log: _log);
@@ -160,6 +161,12 @@ public sealed class TriggerContactTests : IDisposable
         if (kind == "moverAndSolid")
         {
             b.gameObject.AddComponent<CharacterMover>();
+        }
+        if (kind == "moverChildTrigger")
+        {
+            var carrier = PhysicsScene.Mover(new Vector3(0f, 10f, 0f), name: "carrier");
+            a.transform.SetParent(carrier.transform);
+            a.isTrigger = true;
         }
         Steps(5);
         Assert.Empty(_log);
@@ -186,5 +193,39 @@ public sealed class TriggerContactTests : IDisposable
         Assert.Equal(new[] { "coin: enter runner", "coin: exit runner", "runner: enter coin", "runner: exit coin" }, _log.Order());
         Assert.Equal(baseline, _rt.physics.lastStepPairTests);
         Assert.Equal(302, _rt.physics.colliderCount);
+    }
+
+    [Fact]
+    public void Loading_another_scene_drops_the_old_scenes_colliders_and_contacts_without_exits()
+    {
+        SceneManager.AddToBuild(0, "plains", _ => PhysicsScene.Box("zone", Vector3.zero, new Vector3(4f, 4f, 4f), trigger: true, log: _log));
+        SceneManager.AddToBuild(1, "hills", _ => PhysicsScene.Box("hill", Vector3.zero, new Vector3(4f, 4f, 4f), trigger: true, log: _log));
+        _rt.LoadScene("plains");
+        var ball = PhysicsScene.Body("ball", Vector3.zero, Vector3.zero, gravity: false, log: _log);
+        GameObject.DontDestroyOnLoad(ball.gameObject);
+        Steps(2);
+
+        _rt.LoadScene("hills");
+        Steps(2);
+
+        Assert.Equal(new[] { "ball: enter hill", "ball: enter zone", "hill: enter ball", "zone: enter ball" }, _log.Order());
+        Assert.Equal(2, _rt.physics.colliderCount);
+        Assert.Equal(1, _rt.physics.contactCount);
+    }
+
+    [Fact]
+    public void Copies_of_a_template_trigger_take_part_like_any_collider()
+    {
+        var template = GameObject.CreateTemplate("coin");
+        template.AddComponent<BoxCollider>().isTrigger = true;
+        template.AddComponent<ContactLog>();
+        Assert.Equal(0, _rt.physics.colliderCount);
+        GameObject.Instantiate(template, new Vector3(0f, 0f, 2f), Quaternion.identity).GetComponent<ContactLog>()!.into = _log;
+        GameObject.Instantiate(template, new Vector3(0f, 0f, 4f), Quaternion.identity).GetComponent<ContactLog>()!.into = _log;
+        PhysicsScene.Body("ball", Vector3.zero, new Vector3(0f, 0f, 10f), gravity: false);
+
+        Steps(40);
+
+        Assert.Equal(new[] { "coin(Clone): enter ball", "coin(Clone): enter ball", "coin(Clone): exit ball", "coin(Clone): exit ball" }, _log.Order());
     }
 }
