@@ -43,7 +43,7 @@ public sealed class CriticalModeTests : IDisposable
         Steps(49);
         Assert.Equal(CriticalModeState.onEnter, _mode.currentState);
         Steps(2);
-        Assert.True(_mode.currentState == CriticalModeState.onExit, $"t={_mode.timeEplased} steps={_rt.time.fixedStepCount}");
+        Assert.Equal(CriticalModeState.onExit, _mode.currentState);
         Assert.Equal(0f, _mode.timeEplased);
         Assert.Equal(new[] { "enter", "exit" }, _events);
         _mode.HideVillains();
