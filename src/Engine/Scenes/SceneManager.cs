@@ -13,6 +13,9 @@ public static class SceneManager
 
     public static int sceneCountInBuildSettings => S.buildCount;
 
+    /// <summary>Names of the scenes in the build list, in build-number order.</summary>
+    public static string[] sceneNamesInBuild => S.BuildNames();
+
     public static Scene GetActiveScene() => S.activeScene;
 
     public static IReadOnlyList<Scene> loadedScenes => S.loaded;

@@ -57,6 +57,8 @@ internal sealed class SceneManagerState
         _build.Add(new SceneBuild(buildIndex, name, build));
     }
 
+    public string[] BuildNames() => _build.OrderBy(b => b.buildIndex).Select(b => b.name).ToArray();
+
     public SceneBuild? Lookup(string name) => _build.Find(b => b.name == name);
 
     public SceneBuild? Lookup(int index) => _build.Find(b => b.buildIndex == index);

@@ -18,5 +18,6 @@ public static class GameBuild
         SceneManager.AddToBuild(LoaderScene.BuildIndex, LoaderScene.Name, LoaderScene.Build);
         SceneManager.AddToBuild(MainScene.BuildIndex, MainScene.Name, MainScene.Build);
         SceneManager.AddToBuild(DemoScene.BuildIndex, DemoScene.Name, DemoScene.Build);
+        SceneManager.AddToBuild(DemoScene.CrowdBuildIndex, DemoScene.CrowdName, DemoScene.BuildCrowd);
     }
 }

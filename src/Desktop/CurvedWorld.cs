@@ -1,0 +1,39 @@
+using SavannaSprint.Engine;
+
+namespace SavannaSprint.Desktop;
+
+/// <summary>
+/// The curved-world bend, from the global shader floats. With d = max(0, z − camera z − camera
+/// offset − bias), the distance ahead of the camera past the start of the bend, a vertex moves by
+/// x += X·d²·k, y += Y·d²·k and z −= Z·d²·k, with k = <see cref="Scale"/> chosen so that sizes of
+/// about −2..2 bend the track visibly before the fog (Y = −2 drops the track 10 units at 100 units ahead).
+/// All zero leaves the world flat. The vertex shaders run the same formula; this copy serves tests
+/// and the ground look-ups of the host.
+/// </summary>
+public readonly record struct CurvedWorld(float X, float Y, float Z, float Bias, float CameraOffset)
+{
+    public const float Scale = 0.0005f;
+
+    public const string XName = "_V_CW_X_Bend_Size";
+    public const string YName = "_V_CW_Y_Bend_Size";
+    public const string ZName = "_V_CW_Z_Bend_Size";
+    public const string BiasName = "_V_CW_Z_Bend_Bias";
+    public const string CameraOffsetName = "_V_CW_Camera_Bend_Offset";
+
+    public static CurvedWorld From(EngineRuntime runtime) => new(
+        runtime.GetShaderFloat(XName),
+        runtime.GetShaderFloat(YName),
+        runtime.GetShaderFloat(ZName),
+        runtime.GetShaderFloat(BiasName),
+        runtime.GetShaderFloat(CameraOffsetName));
+
+    public bool IsFlat => X == 0f && Y == 0f && Z == 0f;
+
+    /// <summary>Where a world point is drawn for a camera at <paramref name="cameraZ"/>.</summary>
+    public Vector3 Bend(Vector3 p, float cameraZ)
+    {
+        var d = MathF.Max(0f, p.z - cameraZ - CameraOffset - Bias);
+        var s = d * d * Scale;
+        return new Vector3(p.x + X * s, p.y + Y * s, p.z - Z * s);
+    }
+}

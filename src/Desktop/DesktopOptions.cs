@@ -1,0 +1,35 @@
+namespace SavannaSprint.Desktop;
+
+/// <summary>What the player (or CI) asked for on the command line.</summary>
+public sealed record DesktopOptions
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    /// <summary>Folder of the preferences, the log and the screenshots; null: the user's data folder.</summary>
+    public string? DataDir { get; init; }
+
+    public int Width { get; init; } = DefaultWidth;
+    public int Height { get; init; } = DefaultHeight;
+    public bool FullScreen { get; init; }
+
+    /// <summary>Seed of the engine's random numbers; null: a new one each start.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Scene to start in; null: the game's first scene.</summary>
+    public string? Scene { get; init; }
+
+    public bool Mute { get; init; }
+
+    /// <summary>No window and no sound device; frames advance on a fixed 1/60 s clock.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Quit after this many frames; null: run until the player quits.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>PNG of the last frame, written before quitting.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>JSON report of the run, written at exit.</summary>
+    public string? StatsPath { get; init; }
+}

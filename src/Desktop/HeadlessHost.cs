@@ -1,0 +1,33 @@
+using System.Diagnostics;
+
+namespace SavannaSprint.Desktop;
+
+/// <summary>
+/// A run without a window or a sound device: frames advance on a fixed 1/60 s clock as fast as the
+/// machine allows (tests of the whole game, CI, benchmarks). Audio sources still run on the
+/// engine's clock; nothing is drawn.
+/// </summary>
+internal static class HeadlessHost
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    public static int Run(DesktopOptions options, GameSession session)
+    {
+        var runtime = session.Runtime;
+        runtime.screen.width = options.Width;
+        runtime.screen.height = options.Height;
+        session.LoadFirstScene();
+        session.Stats.Begin();
+        var frames = 0;
+        while (!runtime.quitRequested && !session.CancelRequested && (options.Frames is not { } n || frames < n))
+        {
+            var t0 = Stopwatch.GetTimestamp();
+            runtime.Step(FrameSeconds);
+            var ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            session.Stats.AddFrame(ms, ms);
+            frames++;
+        }
+        session.Finish(headless: true);
+        return 0;
+    }
+}

@@ -1,0 +1,115 @@
+using System.CommandLine;
+
+namespace SavannaSprint.Desktop;
+
+/// <summary>The command line of the program. A wrong flag or value gives a clear message and exit status 2.</summary>
+public static class OptionsParser
+{
+    /// <summary>Exit status for a wrong command line (and for requests that cannot be met, such as an unknown scene).</summary>
+    public const int UsageError = 2;
+
+    public static OptionsParseResult Parse(IReadOnlyList<string> args)
+    {
+        var dataDir = new Option<string?>("--data-dir")
+        {
+            Description = "Folder for preferences.json, the log and screenshots (default: the user's data folder).",
+            HelpName = "DIR",
+        };
+        var width = SizeOption("--width", "Window width in pixels.", DesktopOptions.DefaultWidth);
+        var height = SizeOption("--height", "Window height in pixels.", DesktopOptions.DefaultHeight);
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen." };
+        var seed = new Option<int?>("--seed") { Description = "Seed of the game's random numbers.", HelpName = "N" };
+        var scene = new Option<string?>("--scene") { Description = "Scene to start in (default: the game's first scene).", HelpName = "NAME" };
+        var mute = new Option<bool>("--mute") { Description = "No sound; the audio device is not opened." };
+        var headless = new Option<bool>("--headless")
+        {
+            Description = "No window and no sound device; frames advance on a fixed 1/60 s clock as fast as possible.",
+        };
+        var frames = new Option<int?>("--frames") { Description = "Quit after N frames.", HelpName = "N" };
+        frames.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int?>() is < 1)
+            {
+                r.AddError("--frames must be at least 1.");
+            }
+        });
+        var screenshot = new Option<string?>("--screenshot")
+        {
+            Description = "Write the last frame as a PNG to PATH before quitting.",
+            HelpName = "PATH",
+        };
+        var stats = new Option<string?>("--stats")
+        {
+            Description = "Write a JSON report of the run (frames, frame times, allocations, errors) to PATH at exit.",
+            HelpName = "PATH",
+        };
+
+        var root = new RootCommand("Savanna Sprint: run along three lanes of an endless savanna track.")
+        {
+            dataDir, width, height, fullscreen, seed, scene, mute, headless, frames, screenshot, stats,
+        };
+        root.Validators.Add(r =>
+        {
+            if (r.GetValue(headless) && r.GetValue(screenshot) != null)
+            {
+                r.AddError("--screenshot needs a window: a --headless run draws nothing, so no picture can be taken.");
+            }
+            foreach (var o in new[] { dataDir, scene, screenshot, stats })
+            {
+                if (r.GetResult(o) != null && string.IsNullOrWhiteSpace(r.GetValue(o)))
+                {
+                    r.AddError($"{o.Name} needs a value.");
+                }
+            }
+        });
+
+        var parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            var lines = parsed.Errors.Select(e => "error: " + e.Message).Distinct();
+            return new OptionsParseResult(null, UsageError, string.Join(Environment.NewLine, lines) + Environment.NewLine +
+                "Run with --help to see the options." + Environment.NewLine);
+        }
+        if (parsed.Action != null)
+        {
+            // --help or --version: let the library print into a buffer
+            using var output = new StringWriter();
+            var code = parsed.Invoke(new InvocationConfiguration { Output = output, Error = output });
+            return new OptionsParseResult(null, code, output.ToString());
+        }
+
+        return new OptionsParseResult(new DesktopOptions
+        {
+            DataDir = parsed.GetValue(dataDir),
+            Width = parsed.GetValue(width),
+            Height = parsed.GetValue(height),
+            FullScreen = parsed.GetValue(fullscreen),
+            Seed = parsed.GetValue(seed),
+            Scene = parsed.GetValue(scene),
+            Mute = parsed.GetValue(mute),
+            Headless = parsed.GetValue(headless),
+            Frames = parsed.GetValue(frames),
+            ScreenshotPath = parsed.GetValue(screenshot),
+            StatsPath = parsed.GetValue(stats),
+        }, 0, "");
+    }
+
+    private static Option<int> SizeOption(string name, string description, int defaultValue)
+    {
+        var o = new Option<int>(name)
+        {
+            Description = description,
+            HelpName = "PIXELS",
+            DefaultValueFactory = _ => defaultValue,
+        };
+        o.Validators.Add(r =>
+        {
+            var v = r.GetValueOrDefault<int>();
+            if (v is < 64 or > 16384)
+            {
+                r.AddError($"{name} must be between 64 and 16384 pixels (got {v}).");
+            }
+        });
+        return o;
+    }
+}

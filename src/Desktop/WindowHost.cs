@@ -1,0 +1,251 @@
+using System.Diagnostics;
+using Raylib_cs;
+using SavannaSprint.Engine;
+
+namespace SavannaSprint.Desktop;
+
+/// <summary>
+/// The windowed game: init (window, sound, renderers), then per frame input → the engine's step →
+/// sound → one drawing pair (3D view, UI, screenshot), then unload. Native calls stay in the small
+/// private helpers below and in the renderer classes.
+/// </summary>
+internal sealed class WindowHost
+{
+    private const string Title = "Savanna Sprint";
+
+    private readonly DesktopOptions _options;
+    private readonly GameSession _session;
+    private readonly RaylibInput _input = new();
+    private readonly SceneScan _scan = new();
+    private AudioMirror? _audio;
+    private bool _audioOpen;
+    private bool _focused = true;
+    private int _targetFps = -2;
+    private (int w, int h) _windowedSize;
+
+    public WindowHost(DesktopOptions options, GameSession session)
+    {
+        _options = options;
+        _session = session;
+    }
+
+    public int Run()
+    {
+        if (!OpenWindow())
+        {
+            Console.Error.WriteLine("error: no window could be opened (is a display available? --headless runs without one).");
+            return 1;
+        }
+        OpenAudio();
+        var runtime = _session.Runtime;
+        var textures = new TextureCache();
+        var renderer = new SceneRenderer(textures);
+        var ui = new UiRenderer(textures);
+        if (!renderer.ShadersValid)
+        {
+            _session.Log.Write(LogLevel.Warning, "The world shaders did not compile; the picture may be wrong (see the log file).");
+        }
+        WriteScreen(runtime);
+        _session.LoadFirstScene();
+
+        try
+        {
+            var frame = 0;
+            var screenshotTaken = false;
+            _session.Stats.Begin();
+            while (true)
+            {
+                var t0 = Stopwatch.GetTimestamp();
+                if (Raylib.WindowShouldClose() || runtime.quitRequested || _session.CancelRequested)
+                {
+                    break;
+                }
+                HandleWindow(runtime);
+                _input.Feed(runtime.input, Raylib.GetScreenHeight());
+                var dt = frame == 0 ? 1f / 60f : Raylib.GetFrameTime();
+                var s0 = Stopwatch.GetTimestamp();
+                runtime.Step(dt);
+                var stepMs = Stopwatch.GetElapsedTime(s0).TotalMilliseconds;
+                _scan.Scan(runtime);
+                _audio?.Sync(_scan, frame);
+
+                var last = _options.Frames is { } n && frame + 1 >= n;
+                var capture = last && _options.ScreenshotPath != null;
+                screenshotTaken |= capture;
+                var drawMs = DrawFrame(renderer, ui, runtime, frame, capture ? _options.ScreenshotPath : null, Raylib.IsKeyPressed(KeyboardKey.F12));
+                frame++;
+                _session.Stats.AddFrame(Stopwatch.GetElapsedTime(t0).TotalMilliseconds, stepMs, drawMs);
+                if (last)
+                {
+                    break;
+                }
+            }
+            _session.Stats.End();
+            if (_options.ScreenshotPath != null && !screenshotTaken)
+            {
+                // the player quit before the frame count: the picture is of one more frame, drawn now
+                _scan.Scan(runtime);
+                DrawFrame(renderer, ui, runtime, frame, _options.ScreenshotPath, false);
+            }
+        }
+        finally
+        {
+            _session.Finish(headless: false);
+            _audio?.Dispose();
+            ui.Dispose();
+            renderer.Dispose();
+            textures.Dispose();
+            CloseDevices();
+        }
+        return 0;
+    }
+
+    /// <summary>Draws one frame and shows it; returns the milliseconds spent issuing the drawing (before the swap).</summary>
+    private double DrawFrame(SceneRenderer renderer, UiRenderer ui, EngineRuntime runtime, int frame, string? screenshotPath, bool f12)
+    {
+        var t0 = Stopwatch.GetTimestamp();
+        Raylib.BeginDrawing();
+        renderer.Draw(runtime, _scan, frame);
+        ui.Draw(_scan, Raylib.GetScreenHeight(), frame);
+        if (screenshotPath != null)
+        {
+            WriteScreenshot(screenshotPath);
+        }
+        if (f12)
+        {
+            WriteScreenshot(Screenshot.NextPath(_session.DataDir));
+        }
+        Rlgl.DrawRenderBatchActive();
+        var ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        Raylib.EndDrawing();
+        return ms;
+    }
+
+    private void WriteScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var problem = Screenshot.Capture(path);
+        _session.Log.Write(problem == null ? LogLevel.Info : LogLevel.Warning,
+            problem == null ? $"Screenshot written: {path}" : $"Screenshot {path} not written: {problem}");
+    }
+
+    private bool OpenWindow()
+    {
+        NativeQuiet.RouteLibraryLog(_session.FileLog);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(_options.Width, _options.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            // no multisampled framebuffer here: try without
+            Raylib.SetConfigFlags(flags);
+            Raylib.InitWindow(_options.Width, _options.Height, Title);
+        }
+        if (!Raylib.IsWindowReady())
+        {
+            return false;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back button
+        Raylib.SetWindowMinSize(320, 180);
+        _windowedSize = (_options.Width, _options.Height);
+        if (_options.FullScreen)
+        {
+            SetFullScreen(true);
+        }
+        return true;
+    }
+
+    private void OpenAudio()
+    {
+        if (_options.Mute)
+        {
+            _session.FileLog.Write(LogLevel.Info, "Sound off (--mute): no audio device opened.");
+            return;
+        }
+        NativeQuiet.SilenceSoundLibrary();
+        Raylib.SetAudioStreamBufferSizeDefault(AudioVoice.ChunkFrames);
+        Raylib.InitAudioDevice();
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            _session.Log.Write(LogLevel.Warning, "No audio device could be opened; the game runs silent.");
+            return;
+        }
+        _audioOpen = true;
+        _audio = new AudioMirror();
+    }
+
+    private void CloseDevices()
+    {
+        if (_audioOpen)
+        {
+            Raylib.CloseAudioDevice();
+        }
+        Raylib.CloseWindow();
+    }
+
+    /// <summary>Focus, full screen (F11 and the game's requests), frame rate and the size the game sees.</summary>
+    private void HandleWindow(EngineRuntime runtime)
+    {
+        var focused = Raylib.IsWindowFocused();
+        if (focused != _focused)
+        {
+            _focused = focused;
+            if (!focused)
+            {
+                _input.ReleaseAll(runtime.input);
+            }
+            runtime.Pause(!focused);
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            SetFullScreen(!Raylib.IsWindowFullscreen());
+        }
+        if (runtime.screen.requestedResolution is { } request)
+        {
+            runtime.screen.requestedResolution = null;
+            if (request.fullScreen != Raylib.IsWindowFullscreen())
+            {
+                SetFullScreen(request.fullScreen);
+            }
+            if (!request.fullScreen)
+            {
+                Raylib.SetWindowSize(request.width, request.height);
+                _windowedSize = (request.width, request.height);
+            }
+        }
+        var fps = runtime.screen.targetFrameRate > 0 ? runtime.screen.targetFrameRate : 60;
+        if (fps != _targetFps)
+        {
+            _targetFps = fps;
+            Raylib.SetTargetFPS(fps);
+        }
+        WriteScreen(runtime);
+    }
+
+    private static void WriteScreen(EngineRuntime runtime)
+    {
+        runtime.screen.width = Math.Max(1, Raylib.GetScreenWidth());
+        runtime.screen.height = Math.Max(1, Raylib.GetScreenHeight());
+        runtime.screen.fullScreen = Raylib.IsWindowFullscreen();
+    }
+
+    private void SetFullScreen(bool on)
+    {
+        if (on == Raylib.IsWindowFullscreen())
+        {
+            return;
+        }
+        if (on)
+        {
+            _windowedSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var monitor = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            Raylib.ToggleFullscreen();
+        }
+        else
+        {
+            Raylib.ToggleFullscreen();
+            Raylib.SetWindowSize(_windowedSize.w, _windowedSize.h);
+        }
+    }
+}

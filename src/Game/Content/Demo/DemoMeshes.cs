@@ -1,0 +1,58 @@
+using SavannaSprint.Engine;
+
+namespace SavannaSprint.Game;
+
+/// <summary>
+/// Plain flat-shaded meshes for the demo scene (boxes, cones, the lane ground), built until the art
+/// kit's models are in. Every face gets its own corners and its colour; triangles are turned so their
+/// front faces outward (clockwise seen from outside).
+/// </summary>
+public static class DemoMeshes
+{
+    /// <summary>A box centred on the origin, or standing on it when <paramref name="onGround"/>.</summary>
+    public static Mesh Box(Vector3 size, Color color, bool onGround = true)
+    {
+        var b = new DemoMeshBuilder();
+        b.Box(onGround ? new Vector3(0f, size.y * 0.5f, 0f) : Vector3.zero, size, color);
+        return b.Build("Box");
+    }
+
+    /// <summary>A cone standing on the origin.</summary>
+    public static Mesh Cone(float radius, float height, int sides, Color color)
+    {
+        var b = new DemoMeshBuilder();
+        b.Cone(Vector3.zero, radius, height, sides, color);
+        return b.Build("Cone");
+    }
+
+    /// <summary>
+    /// A piece of ground <paramref name="length"/> long from z = 0, cut every <paramref name="step"/>
+    /// units so the curved world bends it smoothly: three lanes of <paramref name="laneWidth"/> with
+    /// dividers, then grass out to <paramref name="halfWidth"/> either side.
+    /// </summary>
+    public static Mesh LaneGround(float length, float step, float laneWidth, float halfWidth, Color track, Color divider, Color grass)
+    {
+        var b = new DemoMeshBuilder();
+        var edge = laneWidth * 1.5f;
+        const float line = 0.12f;
+        var xs = new[] { -halfWidth, -edge - 0.4f, -edge, -laneWidth * 0.5f - line, -laneWidth * 0.5f + line,
+            laneWidth * 0.5f - line, laneWidth * 0.5f + line, edge, edge + 0.4f, halfWidth };
+        var colors = new[] { grass, divider, track, divider, track, divider, track, divider, grass };
+        var dark = new Color(0.92f, 0.92f, 0.92f);
+        var n = Math.Max(1, (int)MathF.Ceiling(length / step));
+        for (var i = 0; i < n; i++)
+        {
+            var z0 = i * step;
+            var z1 = MathF.Min(length, z0 + step);
+            for (var k = 0; k + 1 < xs.Length; k++)
+            {
+                // every other band a shade darker, so speed shows on the ground
+                var c = (i & 1) == 0 ? colors[k] : colors[k] * dark;
+                c.a = 1f;
+                b.Quad(new Vector3(xs[k], 0f, z0), new Vector3(xs[k], 0f, z1), new Vector3(xs[k + 1], 0f, z1),
+                    new Vector3(xs[k + 1], 0f, z0), Vector3.up, c);
+            }
+        }
+        return b.Build("LaneGround");
+    }
+}
