@@ -17,11 +17,11 @@ public sealed class DialogWindow : Component
 
     private Action? _hide;
 
-    public static DialogWindow? Instance => instance;
+    public static DialogWindow? Instance => SceneInstance.IsLive(instance) ? instance : null;
 
     protected override void Awake()
     {
-        if (instance != null && instance != this && instance.isAlive)
+        if (instance != this && SceneInstance.IsLive(instance))
         {
             Destroy(gameObject);
             return;

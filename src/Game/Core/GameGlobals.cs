@@ -62,7 +62,7 @@ public sealed class GameGlobals : Component
     public static GameGlobals Instance => instance!;
 
     /// <summary>The published instance when it is alive, for code that may run outside the game scene.</summary>
-    internal static GameGlobals? InstanceOrNull => instance != null && instance.isAlive ? instance : null;
+    internal static GameGlobals? InstanceOrNull => SceneInstance.IsLive(instance) ? instance : null;
 
     protected override void Awake()
     {
@@ -169,9 +169,9 @@ public sealed class GameGlobals : Component
         }
         CharacterObstacle.Reset();
         var critical = CriticalModeController.Instance;
-        if (critical != null)
+        if (SceneInstance.IsLive(critical))
         {
-            critical.timeEplased = 0f;
+            critical!.timeEplased = 0f;
             critical.currentState = CriticalModeState.Idle;
         }
         Sign.ShuffleSings();

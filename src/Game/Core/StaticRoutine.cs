@@ -15,9 +15,9 @@ public sealed class StaticRoutine : Component
     {
         get
         {
-            if (mInstance != null && mInstance.isAlive)
+            if (SceneInstance.IsLive(mInstance))
             {
-                return mInstance;
+                return mInstance!;
             }
             mInstance = GameObject.FindObjectOfType<StaticRoutine>();
             if (mInstance == null)
@@ -39,7 +39,7 @@ public sealed class StaticRoutine : Component
     /// <summary>Stops a routine started with <see cref="Run"/>.</summary>
     public static void Stop(Routine? routine)
     {
-        if (routine != null && mInstance != null && mInstance.isAlive)
+        if (routine != null && mInstance != null && SceneInstance.IsLive(mInstance))
         {
             mInstance.StopRoutine(routine);
         }

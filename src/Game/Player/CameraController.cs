@@ -6,12 +6,12 @@ namespace SavannaSprint.Game;
 /// <summary>
 /// Places the main camera behind the runner every frame: <see cref="distance"/> behind the centre of
 /// its character mover along −z, on its x, at a height that follows with a smoothed lag and does not
-/// rise in a jump unless the climb exceeds 5 units; fixed pitch and yaw. On top: a short random shake,
+/// rise in a jump unless the runner climbs more than 5 units past the top of its jump; fixed pitch and yaw. On top: a short random shake,
 /// linear ramps of distance, height and pitch, a field-of-view pulse, and the low camera of duck zones.
 /// </summary>
 public sealed class CameraController : Component
 {
-    /// <summary>A climb of more than this during a jump or fall raises the camera at once.</summary>
+    /// <summary>A climb of more than this past the top of a jump raises the camera at once.</summary>
     public const float JumpClimbLimit = 5f;
 
     /// <summary>Camera height above the centre inside low-ceiling zones.</summary>
@@ -78,7 +78,7 @@ public sealed class CameraController : Component
         }
         if (cameraTransform == null)
         {
-            Debug.Log("Please assign a camera to the ThirdPersonCamera script.");
+            Debug.LogWarning("Please assign a camera to the ThirdPersonCamera script.");
             enabled = false;
         }
         _target = GameObject.Find("Player")?.transform;
@@ -115,15 +115,28 @@ public sealed class CameraController : Component
         var c = _target.position + centerOffset;
         var airborne = playerController != null && (playerController.isJumping || playerController.isFalling);
         var h = c.y + height;
-        if (!airborne || h < targetHeight || h > targetHeight + JumpClimbLimit)
+        if (!airborne || h < targetHeight || h > targetHeight + ClimbLimit())
         {
             targetHeight = h;
         }
-        var current = Mathf.SmoothDamp(cameraTransform.position.y, targetHeight, ref heightVelocity, heightSmoothLag,
-            float.PositiveInfinity, Time.deltaTime);
+        var dt = Time.deltaTime;
+        var current = cameraTransform.position.y;
+        if (dt > 0f)
+        {
+            // with no time passing (a time scale of 0) the camera holds its height
+            current = Mathf.SmoothDamp(current, targetHeight, ref heightVelocity, heightSmoothLag, float.PositiveInfinity, dt);
+        }
         cameraTransform.position = new Vector3(c.x + shake.x, current, c.z - distance + shake.z);
         cameraTransform.rotation = Quaternion.Euler(rotationX, rotationY, 0f);
     }
+
+    /// <summary>
+    /// How far the runner may rise in the air before the camera follows: <see cref="JumpClimbLimit"/>
+    /// beyond the top of its own jump (10 with the runner's defaults), so a jump from flat ground never
+    /// raises the camera while a climb of more than 5 past it is followed at once.
+    /// </summary>
+    private float ClimbLimit() =>
+        JumpClimbLimit + (playerController != null ? playerController.jumpHeight * playerController.jumpheight * 0.5f : 0f);
 
     private void UpdateRamps(float dt)
     {

@@ -376,7 +376,8 @@ public sealed partial class Controller : Component
         {
             n = Mathf.Clamp(n, -1, 1);
             if (Preferences.GetInt(PrefKeys.tutorial, 0) == 1 &&
-                CriticalModeController.Instance is { currentState: CriticalModeState.onEnter })
+                SceneInstance.IsLive(CriticalModeController.Instance) &&
+                CriticalModeController.Instance!.currentState == CriticalModeState.onEnter)
             {
                 DoStumble(null, movement == 1 ? StumbleLocation.RightTrackBorder : StumbleLocation.LeftTrackBorder);
             }
@@ -475,9 +476,9 @@ public sealed partial class Controller : Component
     public void Reset()
     {
         var shop = ShopWindow.Instance;
-        if (shop != null && shop.isAlive)
+        if (SceneInstance.IsLive(shop))
         {
-            var model = shop.SelectedCharacterModel();
+            var model = shop!.SelectedCharacterModel();
             if (model != null)
             {
                 setCharacter(model);

@@ -66,9 +66,21 @@ public sealed class TrackGenerator : Component
     /// <summary>Copies of <see cref="fixTrack"/> made because no pooled piece qualified (never recycled).</summary>
     public int fallbackCopiesMade { get; private set; }
 
+    /// <summary>Whether creation has run (the template lists were read then).</summary>
+    internal bool created { get; private set; }
+
     protected override void Awake()
     {
+        created = true;
         Preferences.SetInt(TutorialKey, 1);
+        FindSceneObjects();
+        StartTrack();
+        Reset();
+    }
+
+    /// <summary>Runs creation again after the template lists were filled late.</summary>
+    internal void Recreate()
+    {
         FindSceneObjects();
         StartTrack();
         Reset();

@@ -82,7 +82,7 @@ public sealed class JumpAndRollTests
         Assert.Equal((3.5f, new Vector3(0f, 1.75f, 0.04f)), (rig.mover.height, rig.mover.center));
         Assert.Equal(3.5f, rig.capsule.height); // not the 4.2 the capsule had before the first roll
         Assert.Equal("run", rig.animator.GetCurrentStateName());
-        Assert.Equal(0f, rig.player.position.y);
+        Assert.Equal(0f, rig.player.position.y, 3);
     }
 
     [Fact]

@@ -5,7 +5,8 @@ namespace SavannaSprint.Game.Tests.Player;
 /// <summary>
 /// A small stand-in for the game scene: "Player" with its mover and the model "playerController"
 /// (trigger capsule, relay, animator), "EffetcsRoot", "Main Camera", and "Globals" with the core
-/// components. The sound roots carry silent clips named after the game's sounds. The game is in play.
+/// components, over a long floor. The sound roots carry silent clips named after the game's sounds.
+/// The game is in play.
 /// </summary>
 public sealed class RunnerRig : IDisposable
 {
@@ -15,6 +16,10 @@ public sealed class RunnerRig : IDisposable
     {
         rt = new EngineRuntime();
         _ = new GameObject("EffetcsRoot");
+        var ground = new GameObject("ground") { tag = "ground" };
+        floor = ground.AddComponent<BoxCollider>();
+        floor.size = new Vector3(60f, 2f, 100000f);
+        floor.center = new Vector3(0f, -1f, 49900f);
         var playerObject = new GameObject("Player");
         mover = playerObject.AddComponent<CharacterMover>();
         mover.height = 3.5f;
@@ -80,6 +85,9 @@ public sealed class RunnerRig : IDisposable
     public TouchController touch { get; }
     public CharacterMover mover { get; }
     public CapsuleCollider capsule { get; }
+
+    /// <summary>A long solid floor with its top at y = 0.</summary>
+    public BoxCollider floor { get; }
     public GameObject cameraObject { get; }
     public AnimatorController animatorController { get; }
 

@@ -25,9 +25,9 @@ public static class PlainGround
         floor.center = new Vector3(0f, -1f, FloorLength * 0.5f - 100f);
 
         var strip = new GameObject("GroundStrip", root.transform);
-        var dirt = Color.FromHex(0xC9955A);
-        var grass = Color.FromHex(0x9DB04A);
-        var line = Color.FromHex(0xF3E3B5);
+        var dirt = Palette.DarkSand;
+        var grass = Palette.SavannaGrass;
+        var line = Palette.Ivory;
         SceneMeshes.Part("dirt", strip.transform, SceneMeshes.Box(new Vector3(30f, 0.2f, StripLength), dirt, new Vector3(0f, -0.1f, StripLength * 0.5f - 60f)),
             Vector3.zero);
         SceneMeshes.Part("grassLeft", strip.transform, SceneMeshes.Box(new Vector3(200f, 0.2f, StripLength), grass,

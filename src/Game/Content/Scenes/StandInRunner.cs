@@ -3,7 +3,7 @@ using SavannaSprint.Engine;
 namespace SavannaSprint.Game;
 
 /// <summary>
-/// A box figure that stands in for the runner model until the art kit's runner is in: hips, torso,
+/// A capsule-and-box figure that stands in for the runner model until the art kit's runner is in: hips, torso,
 /// head, arms and legs as bones, and an animator controller with every state the game plays.
 /// </summary>
 public static class StandInRunner
@@ -54,19 +54,25 @@ public static class StandInRunner
     /// <summary>Builds the figure under <paramref name="parent"/> with its feet at the parent's origin.</summary>
     public static GameObject Build(string name, Transform? parent, AnimatorController controller)
     {
-        var skin = Color.FromHex(0x8A5A3C);
-        var shirt = Color.FromHex(0xE8742A);
-        var shorts = Color.FromHex(0x2F5D8A);
+        var skin = Palette.SkinDark;
+        var shirt = Palette.ShirtTeal;
+        var shorts = Palette.DenimBlue;
         var root = new GameObject(name, parent);
         var body = SceneMeshes.Part("body", root.transform, SceneMeshes.Box(new Vector3(1.1f, 0.4f, 0.6f), shorts), new Vector3(0f, 1.8f, 0f));
         var torso = SceneMeshes.Part("torso", body.transform, SceneMeshes.Box(new Vector3(1.2f, 1.4f, 0.7f), shirt, new Vector3(0f, 0.7f, 0f)),
             new Vector3(0f, 0.2f, 0f));
-        SceneMeshes.Part("head", torso.transform, SceneMeshes.Box(new Vector3(0.75f, 0.8f, 0.75f), skin, new Vector3(0f, 0.4f, 0f)),
-            new Vector3(0f, 1.45f, 0f));
-        var arm = SceneMeshes.Box(new Vector3(0.3f, 1.3f, 0.3f), skin, new Vector3(0f, -0.6f, 0f));
+        var head = new MeshBuilder()
+            .Sphere(0.42f, skin, new Vector3(0f, 0.4f, 0f))
+            .Box(new Vector3(0.9f, 0.14f, 0.9f), Palette.HeadbandRed, new Vector3(0f, 0.55f, 0f))
+            .ToMesh("Head");
+        SceneMeshes.Part("head", torso.transform, head, new Vector3(0f, 1.45f, 0f));
+        var arm = SceneMeshes.Capsule(0.16f, 1.35f, skin, new Vector3(0f, -0.6f, 0f));
         SceneMeshes.Part("armL", torso.transform, arm, new Vector3(-0.78f, 1.3f, 0f));
         SceneMeshes.Part("armR", torso.transform, arm, new Vector3(0.78f, 1.3f, 0f));
-        var leg = SceneMeshes.Box(new Vector3(0.4f, 1.75f, 0.4f), shorts, new Vector3(0f, -0.85f, 0f));
+        var leg = new MeshBuilder()
+            .Capsule(0.2f, 1.6f, shorts, new Vector3(0f, -0.75f, 0f))
+            .Box(new Vector3(0.4f, 0.2f, 0.6f), Palette.ShoeWhite, new Vector3(0f, -1.6f, 0.1f))
+            .ToMesh("Leg");
         SceneMeshes.Part("legL", body.transform, leg, new Vector3(-0.3f, -0.1f, 0f));
         SceneMeshes.Part("legR", body.transform, leg, new Vector3(0.3f, -0.1f, 0f));
         var animator = root.AddComponent<Animator>();
