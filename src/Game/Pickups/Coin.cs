@@ -13,7 +13,11 @@ public sealed class Coin : Component
 
     public void pickUp()
     {
-        var globals = GameGlobals.Instance;
+        var globals = GameGlobals.InstanceOrNull;
+        if (globals == null)
+        {
+            return;
+        }
         var generator = globals.trackGenerator;
         if (generator != null)
         {

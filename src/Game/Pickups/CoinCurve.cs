@@ -35,7 +35,7 @@ public sealed class CoinCurve : Component
     public void createArc()
     {
         arc ??= new Vector3[3];
-        var c = GameGlobals.Instance.controller;
+        var c = GameGlobals.InstanceOrNull?.controller;
         if (c == null)
         {
             return;
@@ -98,7 +98,7 @@ public sealed class CoinCurve : Component
             refreshTime++;
             return;
         }
-        var c = GameGlobals.Instance.controller;
+        var c = GameGlobals.InstanceOrNull?.controller;
         if (c == null || arc == null)
         {
             return;

@@ -23,7 +23,7 @@ internal static class CoinGroup
     public static bool Insert(Transform owner, List<GameObject> coins, ref int lastAddedIndex, Vector3 localPos,
         float audioPitch)
     {
-        var generator = GameGlobals.Instance.trackGenerator;
+        var generator = GameGlobals.InstanceOrNull?.trackGenerator;
         var coin = generator?.getRandomTrackObjectByType(TrackObject.ObjectType.PointsSingle);
         if (coin == null)
         {

@@ -47,7 +47,7 @@ public sealed partial class Controller
         switch (other.tag)
         {
             case "duckPlace":
-                var cam = GameGlobals.Instance.cameraController;
+                var cam = GameGlobals.InstanceOrNull?.cameraController;
                 if (cam != null)
                 {
                     cam.height = 8f;
@@ -80,7 +80,7 @@ public sealed partial class Controller
         {
             return;
         }
-        var cam = GameGlobals.Instance.cameraController;
+        var cam = GameGlobals.InstanceOrNull?.cameraController;
         if (cam != null)
         {
             cam.height = cam.deftHeight;
@@ -127,8 +127,8 @@ public sealed partial class Controller
     /// <summary>A stumble (camera shake, pain, the stumble event) and, at the front, the end of the run.</summary>
     public void DoStumble(GameObject? obstacle, StumbleLocation location)
     {
-        var globals = GameGlobals.Instance;
-        if (!globals.isInGamePlay())
+        var globals = GameGlobals.InstanceOrNull;
+        if (globals == null || !globals.isInGamePlay())
         {
             return;
         }

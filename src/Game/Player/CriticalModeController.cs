@@ -19,9 +19,9 @@ public sealed class CriticalModeController : Component
 
     public CriticalModeState currentState;
     public float criticalModeDuration;
-    public EventList? onEnterState = new();
-    public EventList? onExitState = new();
-    public EventList? onReset = new();
+    public EventList onEnterState = new();
+    public EventList onExitState = new();
+    public EventList onReset = new();
     public float timeEplased;
 
     public static CriticalModeController? Instance => instance;
@@ -46,7 +46,7 @@ public sealed class CriticalModeController : Component
 
     public void doOnEnter()
     {
-        if (onEnterState == null || currentState != CriticalModeState.Idle)
+        if (currentState != CriticalModeState.Idle)
         {
             return;
         }
@@ -62,7 +62,7 @@ public sealed class CriticalModeController : Component
             return;
         }
         timeEplased += Time.deltaTime;
-        if (timeEplased >= criticalModeDuration && onExitState != null)
+        if (timeEplased >= criticalModeDuration)
         {
             currentState = CriticalModeState.onExit;
             timeEplased = 0f;
@@ -72,10 +72,6 @@ public sealed class CriticalModeController : Component
 
     public void doOnExit()
     {
-        if (onExitState == null)
-        {
-            return;
-        }
         currentState = CriticalModeState.onExit;
         timeEplased = 0f;
         onExitState.Execute();
@@ -88,7 +84,7 @@ public sealed class CriticalModeController : Component
             return;
         }
         currentState = CriticalModeState.Idle;
-        onReset?.Execute();
+        onReset.Execute();
     }
 
     public void Reset()

@@ -16,9 +16,9 @@ public sealed class CriticalModeTests : IDisposable
         go.SetActive(false);
         _mode = go.AddComponent<CriticalModeController>();
         _mode.criticalModeDuration = 1f;
-        _mode.onEnterState!.Add("show villains", () => _events.Add("enter"));
-        _mode.onExitState!.Add("villains fall back", () => _events.Add("exit"));
-        _mode.onReset!.Add("hide villains", () => _events.Add("reset"));
+        _mode.onEnterState.Add("show villains", () => _events.Add("enter"));
+        _mode.onExitState.Add("villains fall back", () => _events.Add("exit"));
+        _mode.onReset.Add("hide villains", () => _events.Add("reset"));
         go.SetActive(true);
     }
 
