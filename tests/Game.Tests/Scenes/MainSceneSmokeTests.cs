@@ -21,3 +21,18 @@ public sealed class MainSceneSmokeTests
         Assert.True(watch.ElapsedMilliseconds < 5000, $"Main took {watch.ElapsedMilliseconds} ms to load");
     }
 }
+
+public sealed class MainSceneAllocationTests
+{
+    [Fact]
+    public void A_run_straight_ahead_allocates_nothing_per_frame()
+    {
+        using var f = new MainSceneFixture(clearTrack: true);
+        f.StartRun();
+        f.rt.RunFrames(120); // one-time set-up of the first frames
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        f.rt.RunFrames(600);
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(f.player.position.z > 300f);
+    }
+}
