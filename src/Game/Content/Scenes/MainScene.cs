@@ -218,6 +218,16 @@ public static class MainScene
 
         controller.onGameOver.Add(gameOver, nameof(GameState.ExecuteAll), s => s.ExecuteAll());
 
+        // a stumble starts the critical mode: the villains chase the runner for a while, then fall back
+        controller.onStumple.Add(critical, nameof(CriticalModeController.doOnEnter), m => m.doOnEnter());
+        critical.onEnterState
+            .Add(chasers, "SetActive(true)", o => o.SetActive(true))
+            .Add(audio, "playSound(MusicStumple)", a => a.playSound("MusicStumple", false));
+        critical.onExitState
+            .Add(chasers, "SetActive(false)", o => o.SetActive(false))
+            .Add(critical, nameof(CriticalModeController.HideVillains), m => m.HideVillains());
+        backToMenu.Events!.Add(chasers, "SetActive(false)", o => o.SetActive(false));
+
         globals.openingSceneState = opening;
         globals.escapeSceneState = running;
         globals.pauseGameState = paused;
