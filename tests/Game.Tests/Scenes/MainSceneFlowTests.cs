@@ -203,6 +203,26 @@ public sealed class MainSceneFlowTests
         Assert.True(f.IsPlaying("MusicGameLoop"));
     }
 
+    [Fact]
+    public void A_stumble_brings_the_chasing_villains_for_the_critical_mode_and_then_sends_them_off()
+    {
+        using var f = new MainSceneFixture(clearTrack: true);
+        f.StartRun();
+        f.rt.RunSeconds(1f);
+        Assert.Null(GameObject.Find("chasers"));
+        f.controller.DoStumble(null, Controller.StumbleLocation.LeftSide);
+        var critical = CriticalModeController.Instance!;
+        Assert.Equal(CriticalModeState.onEnter, critical.currentState);
+        Assert.NotNull(GameObject.Find("chasers"));
+        Assert.True(f.IsPlaying("MusicStumple"));
+        f.rt.RunSeconds(1f);
+        Assert.True(GameObject.Find("villians")!.transform.position.z > 50f); // they keep up with the runner
+        f.rt.RunSeconds(critical.criticalModeDuration);
+        Assert.Equal(CriticalModeState.Idle, critical.currentState);
+        Assert.Null(GameObject.Find("chasers"));
+        Assert.False(f.controller.isGameOver);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
