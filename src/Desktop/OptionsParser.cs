@@ -70,7 +70,9 @@ public static class OptionsParser
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
         {
-            var lines = parsed.Errors.Select(e => "error: " + e.Message).Distinct();
+            var lines = parsed.Errors.Select(e => "error: " + e.Message
+                .Replace("as expected type 'System.Int32'", "as a whole number", StringComparison.Ordinal)
+                .Replace("as expected type 'System.Nullable`1[System.Int32]'", "as a whole number", StringComparison.Ordinal)).Distinct();
             return new OptionsParseResult(null, UsageError, string.Join(Environment.NewLine, lines) + Environment.NewLine +
                 "Run with --help to see the options." + Environment.NewLine);
         }
