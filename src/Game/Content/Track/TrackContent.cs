@@ -2,12 +2,59 @@ using SavannaSprint.Engine;
 
 namespace SavannaSprint.Game;
 
-/// <summary>The track's templates (pieces and track objects) and the roots the generator lays them under.</summary>
+/// <summary>
+/// The track of the scene "Main": the two roots the generator lays under and every template it copies —
+/// the savanna pieces of the default variant, the jungle (A), farm (B), dusk (C) and canyon (D)
+/// variants, the fixed, test and tutorial pieces, the injection strip and the track objects.
+/// </summary>
 public static class TrackContent
 {
-    /// <summary>Whether the track has pieces to lay; until then the scene lays a plain ground.</summary>
-    public static bool HasPieces => false;
+    public const string TracksRoot = "TracksRoot";
+    public const string TrackObjectsRoot = "TrackObjectsRoot";
 
-    /// <summary>Builds the roots and templates of the scene "Main" and hands them to the generator.</summary>
-    public static void Build(TrackGenerator generator) => _ = generator;
+    /// <summary>Whether the track has pieces to lay; until then the scene lays a plain ground.</summary>
+    public static bool HasPieces => true;
+
+    /// <summary>
+    /// Creates "TracksRoot" and "TrackObjectsRoot" (each with a <see cref="DesGO"/>) and fills the
+    /// generator's template lists. Call it while building the scene, before the generator is created;
+    /// called on a generator that already exists, it builds the generator's pools again.
+    /// </summary>
+    public static void Build(TrackGenerator generator)
+    {
+        ArgumentNullException.ThrowIfNull(generator);
+        Root(TracksRoot);
+        Root(TrackObjectsRoot);
+
+        var objects = TrackObjectTemplates.BuildAll();
+        (generator.startTracks, generator.tracks) = TrackPieceTemplates.Variant(TrackTheme.Savanna);
+        generator.trackObjects = objects;
+        (generator.startTracksA, generator.tracksA) = TrackPieceTemplates.Variant(TrackTheme.Jungle);
+        generator.trackObjectsA = new List<GameObject?>(objects);
+        (generator.startTracksB, generator.tracksB) = TrackPieceTemplates.Variant(TrackTheme.Farm);
+        generator.trackObjectsB = new List<GameObject?>(objects);
+        (generator.startTracksC, generator.tracksC) = TrackPieceTemplates.Variant(TrackTheme.Dusk);
+        generator.trackObjectsC = new List<GameObject?>(objects);
+        (generator.startTracksD, generator.tracksD) = TrackPieceTemplates.Variant(TrackTheme.Canyon);
+        generator.trackObjectsD = new List<GameObject?>(objects);
+        generator.fixTrack = TrackPieceTemplates.Fix();
+        generator.testTrack = TrackPieceTemplates.Test();
+        generator.tutorialTrack = TrackPieceTemplates.Tutorial();
+        generator.trackInjections = new List<GameObject?> { TrackPieceTemplates.BonusCoins() };
+        generator.trackRenderDistance = 300f;
+
+        if (generator.created)
+        {
+            generator.Recreate();
+        }
+    }
+
+    private static void Root(string name)
+    {
+        var root = GameObject.Find(name) ?? new GameObject(name);
+        if (root.GetComponent<DesGO>() == null)
+        {
+            root.AddComponent<DesGO>();
+        }
+    }
 }

@@ -1,0 +1,106 @@
+using SavannaSprint.Engine;
+
+namespace SavannaSprint.Game;
+
+/// <summary>
+/// An animated piece of scenery (a spectator, an animal at the roadside) that belongs to one kind of
+/// track piece: it animates, facing the player, while a piece of its kind is on the track.
+/// </summary>
+public sealed class DecorAnimation : Component
+{
+    private static readonly List<DecorAnimation> registry = new();
+    private static EngineRuntime? registryRuntime;
+
+    public string trackID = "";
+    public string animName = "";
+    public Animator? animator;
+    public GameObject? player;
+    public bool active;
+
+    /// <summary>Every registered decoration of the current game, in registration order.</summary>
+    public static IReadOnlyList<DecorAnimation> decorAnimations
+    {
+        get
+        {
+            Own();
+            return registry;
+        }
+    }
+
+    protected override void Awake()
+    {
+        player = GameObject.Find("Player");
+        animator = GetComponent<Animator>();
+        if (animator == null)
+        {
+            return; // nothing to animate: never registered
+        }
+        animator.enabled = false;
+        Own();
+        registry.Add(this);
+    }
+
+    protected override void OnDestroy() => registry.Remove(this);
+
+    /// <summary>Animates from a random point of its state, so that decorations of one kind do not move in step.</summary>
+    public void play()
+    {
+        active = true;
+        if (animator == null || !animator.isAlive)
+        {
+            return;
+        }
+        animator.enabled = true;
+        if (animator.gameObject.activeSelf)
+        {
+            animator.Play(animName, 0, Engine.Random.Range(0f, 3f));
+        }
+    }
+
+    public void stop()
+    {
+        active = false;
+        if (animator != null && animator.isAlive)
+        {
+            animator.enabled = false;
+        }
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (active && player != null && player.isAlive)
+        {
+            transform.LookAt(player.transform);
+        }
+    }
+
+    /// <summary>Plays or stops every decoration whose <see cref="trackID"/> names this kind of piece, ignoring letter case.</summary>
+    public static void activeTrackDecors(string trackID, bool active)
+    {
+        Own();
+        foreach (var decor in registry)
+        {
+            if (string.Equals(decor.trackID, trackID, StringComparison.OrdinalIgnoreCase))
+            {
+                if (active)
+                {
+                    decor.play();
+                }
+                else
+                {
+                    decor.stop();
+                }
+            }
+        }
+    }
+
+    private static void Own()
+    {
+        var current = EngineRuntime.CurrentOrNull;
+        if (!ReferenceEquals(registryRuntime, current))
+        {
+            registry.Clear();
+            registryRuntime = current;
+        }
+    }
+}

@@ -1,0 +1,74 @@
+using SavannaSprint.Engine;
+
+namespace SavannaSprint.Game;
+
+/// <summary>
+/// Carries a set of objects round a closed path through its own children (path points, taken in
+/// name order; repeat the first point as the last to close the loop), e.g. birds circling over a piece.
+/// </summary>
+public sealed class OrbitObject : Component
+{
+    public GameObject?[] orbitedObjects = Array.Empty<GameObject?>();
+    public float[] pathPercents = Array.Empty<float>();
+
+    /// <summary>The path points, in this object's own space so the loop travels with its piece.</summary>
+    public List<Vector3> circlePath = new();
+
+    /// <summary>Seconds one orbited object takes for a full loop; 0 or less keeps every object at its start.</summary>
+    public float loopSeconds = 12f;
+
+    protected override void Start()
+    {
+        var n = orbitedObjects.Length;
+        pathPercents = new float[n];
+        var phase = 0f;
+        for (var i = 0; i < n; i++)
+        {
+            pathPercents[i] = phase;
+            phase += 1f / n;
+        }
+        var points = new List<Transform>();
+        for (var i = 0; i < transform.childCount; i++)
+        {
+            points.Add(transform.GetChild(i));
+        }
+        points.Sort((a, b) => string.CompareOrdinal(a.gameObject.name, b.gameObject.name));
+        circlePath = new List<Vector3>(points.Count);
+        foreach (var p in points)
+        {
+            circlePath.Add(transform.InverseTransformPoint(p.position));
+        }
+    }
+
+    /// <summary>Phase advance per physics step.</summary>
+    public float phaseStep => loopSeconds > 0f ? Time.fixedDeltaTime / loopSeconds : 0f;
+
+    protected override void FixedUpdate()
+    {
+        if (circlePath.Count == 0)
+        {
+            return;
+        }
+        var step = phaseStep;
+        for (var i = 0; i < orbitedObjects.Length && i < pathPercents.Length; i++)
+        {
+            var obj = orbitedObjects[i];
+            if (obj == null || !obj.isAlive)
+            {
+                continue;
+            }
+            if (pathPercents[i] >= 1f)
+            {
+                pathPercents[i] = 0f;
+            }
+            var at = transform.TransformPoint(PathSpline.PointOnPath(circlePath, pathPercents[i]));
+            var ahead = transform.TransformPoint(PathSpline.PointOnPath(circlePath, pathPercents[i] + step));
+            obj.transform.position = at;
+            if ((ahead - at).sqrMagnitude > 1e-8f)
+            {
+                obj.transform.LookAt(ahead);
+            }
+            pathPercents[i] += step;
+        }
+    }
+}
