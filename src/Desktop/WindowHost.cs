@@ -90,6 +90,8 @@ internal sealed class WindowHost
         }
         finally
         {
+            _session.FileLog.Write(LogLevel.Info,
+                $"Renderer, last frame: {renderer.DrawnMeshes} meshes drawn in {renderer.MeshDrawCalls} calls, {renderer.CulledMeshes} culled.");
             if (_audio != null)
             {
                 _session.FileLog.Write(LogLevel.Info, $"Sound: {_audio.VoiceCount} voices at the end, {_audio.Resyncs} restarts to follow the engine's clock.");
