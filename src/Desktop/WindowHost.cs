@@ -152,6 +152,7 @@ internal sealed class WindowHost
             return false;
         }
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back button
+        _focused = Raylib.IsWindowFocused(); // a display without a window manager may never give the focus
         Raylib.SetWindowMinSize(320, 180);
         _windowedSize = (_options.Width, _options.Height);
         if (_options.FullScreen)

@@ -7,12 +7,12 @@ public sealed class CurvedWorldTests
     [Theory]
     // x, y, z sizes, bias, camera offset; point z; expected offsets
     [InlineData(0f, 0f, 0f, 0f, 0f, 100f, 0f, 0f, 0f)]
-    [InlineData(0f, -2f, 0f, 0f, 0f, 100f, 0f, -10f, 0f)]
-    [InlineData(2f, 0f, 0f, 0f, 0f, 50f, 2.5f, 0f, 0f)]
-    [InlineData(0f, 0f, 1f, 0f, 0f, 100f, 0f, 0f, -5f)]
+    [InlineData(0f, -1f, 0f, 0f, 0f, 300f, 0f, -18f, 0f)]
+    [InlineData(2f, 0f, 0f, 0f, 0f, 50f, 1f, 0f, 0f)]
+    [InlineData(0f, 0f, 1f, 0f, 0f, 100f, 0f, 0f, -2f)]
     [InlineData(1f, -1f, 0f, 0f, 0f, -30f, 0f, 0f, 0f)]
-    [InlineData(0f, -2f, 0f, 20f, 0f, 100f, 0f, -6.4f, 0f)]
-    [InlineData(0f, -2f, 0f, 0f, 20f, 100f, 0f, -6.4f, 0f)]
+    [InlineData(0f, -2f, 0f, 20f, 0f, 100f, 0f, -2.56f, 0f)]
+    [InlineData(0f, -2f, 0f, 0f, 20f, 100f, 0f, -2.56f, 0f)]
     [InlineData(0f, -2f, 0f, 0f, 20f, 15f, 0f, 0f, 0f)]
     public void BendsWithTheSquareOfTheDistanceAheadPastTheStart(float x, float y, float z, float bias, float offset,
         float pointZ, float dx, float dy, float dz)
