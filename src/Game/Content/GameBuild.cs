@@ -19,5 +19,6 @@ public static class GameBuild
         SceneManager.AddToBuild(MainScene.BuildIndex, MainScene.Name, MainScene.Build);
         SceneManager.AddToBuild(DemoScene.BuildIndex, DemoScene.Name, DemoScene.Build);
         SceneManager.AddToBuild(DemoScene.CrowdBuildIndex, DemoScene.CrowdName, DemoScene.BuildCrowd);
+        ArtGallery.Register();
     }
 }

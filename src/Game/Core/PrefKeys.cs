@@ -11,4 +11,13 @@ public static class PrefKeys
 
     /// <summary>Runner tutorial done: 1.</summary>
     public const string tutorial = "tutorial";
+
+    /// <summary>The player's coin balance.</summary>
+    public const string totalCoins = "totalCoins";
+
+    /// <summary>Lifetime score.</summary>
+    public const string totalScore = "totalScore";
+
+    /// <summary>Best run score.</summary>
+    public const string highscore = "highscore";
 }

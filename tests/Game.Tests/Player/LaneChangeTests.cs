@@ -99,6 +99,23 @@ public sealed class LaneChangeTests
     }
 
     [Fact]
+    public void A_forced_change_runs_even_while_one_is_set_up_at_its_own_pace()
+    {
+        using var rig = new RunnerRig();
+        var c = rig.controller;
+        rig.Seconds(0.5f);
+        c.changeLaneTrig = true; // a change being set up ignores requests …
+        c.doChangeLane(1, c.laneChangeTime);
+        Assert.Equal(0, c.trackIndex);
+        c.ForceChangeTrack(-1, 0.5f); // … but not a forced one
+        Assert.Equal(-1, c.trackIndex);
+        Assert.False(c.changeLaneTrig);
+        var (seconds, _) = RunSlide(rig, -8.78f);
+        Assert.InRange(seconds, 0.5f - 1f / 60f, 0.5f + 1f / 60f);
+        Assert.Equal(0f, c.GetTrackX(7)); // any other index is the centre
+    }
+
+    [Fact]
     public void A_push_sideways_is_undone_by_the_next_physics_step()
     {
         using var rig = new RunnerRig();

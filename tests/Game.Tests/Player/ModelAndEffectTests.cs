@@ -25,7 +25,7 @@ public sealed class ModelAndEffectTests
         using var rig = new RunnerRig();
         var c = rig.controller;
         var oldModel = rig.globals.playerController!;
-        var choice = StandInRunner.Build("ShopCopy", null, StandInRunner.BuildController());
+        var choice = Models.Runner(null, 2); // a template of another outfit, as the shop hands over
         choice.transform.position = new Vector3(50f, 0f, 0f);
         c.setCharacter(choice);
         rig.Frames(1);
@@ -70,7 +70,7 @@ public sealed class ModelAndEffectTests
     public void The_roll_resizes_the_new_models_capsule()
     {
         using var rig = new RunnerRig();
-        rig.controller.setCharacter(StandInRunner.Build("copy", null, StandInRunner.BuildController()));
+        rig.controller.setCharacter(Models.Runner(null, 1));
         rig.Seconds(0.5f);
         rig.controller.doRoll();
         Assert.Equal(1.4f, rig.globals.playerController!.GetComponent<CapsuleCollider>()!.height);

@@ -25,8 +25,9 @@ public sealed class RunnerRig : IDisposable
         mover.height = 3.5f;
         mover.radius = 0.6f;
         mover.center = new Vector3(0f, 1.75f, 0.04f);
-        animatorController = StandInRunner.BuildController();
-        var model = StandInRunner.Build("playerController", playerObject.transform, animatorController);
+        animatorController = Models.RunnerController;
+        var model = Models.Runner(playerObject.transform);
+        model.name = "playerController";
         capsule = model.AddComponent<CapsuleCollider>();
         capsule.isTrigger = true;
         capsule.center = new Vector3(0f, 2.15f, 0.04f);

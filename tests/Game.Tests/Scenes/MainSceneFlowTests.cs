@@ -9,7 +9,7 @@ public sealed class MainSceneFlowTests
     [Fact]
     public void Menu_run_pause_resume_crash_menu_and_the_next_run()
     {
-        using var f = new MainSceneFixture();
+        using var f = new MainSceneFixture(clearTrack: true);
         Assert.Equal(0, f.rt.errorCount);
         // menu
         Assert.Equal("OnOpeningScene", f.globals.currentGameState);
@@ -103,7 +103,7 @@ public sealed class MainSceneFlowTests
     [Fact]
     public void Holding_the_back_button_pauses_and_resumes_every_50_frames()
     {
-        using var f = new MainSceneFixture();
+        using var f = new MainSceneFixture(clearTrack: true);
         f.StartRun();
         f.rt.input.SetKey(KeyCode.Escape, true);
         var changes = new List<(int frame, string state)>();
@@ -124,7 +124,7 @@ public sealed class MainSceneFlowTests
     [Fact]
     public void A_back_press_outside_menu_run_and_pause_changes_nothing_and_blocks_49_more_frames()
     {
-        using var f = new MainSceneFixture();
+        using var f = new MainSceneFixture(clearTrack: true);
         f.StartRun();
         f.controller.doGameOver(null);
         f.rt.Step(MainSceneFixture.Frame);
@@ -142,7 +142,7 @@ public sealed class MainSceneFlowTests
     [Fact]
     public void In_the_menu_the_back_button_asks_to_quit_and_an_answer_clears_the_counter()
     {
-        using var f = new MainSceneFixture();
+        using var f = new MainSceneFixture(clearTrack: true);
         f.Tap(KeyCode.Escape);
         Assert.True(Active("DialogPanel"));
         Assert.Equal("Are you sure you want to quit the ?", GameObject.Find("MessageText")!.GetComponent<Text>()!.text);
@@ -166,7 +166,7 @@ public sealed class MainSceneFlowTests
     [Fact]
     public void The_sound_switch_is_bound_to_audio_and_mutes_and_unmutes_the_music()
     {
-        using var f = new MainSceneFixture();
+        using var f = new MainSceneFixture(clearTrack: true);
         var toggle = GameObject.Find("SoundToggle")!.GetComponent<ToggleButton>()!;
         Assert.True(toggle.toggleState); // switched on at start: "audio" is 1
         var button = GameObject.Find("SoundToggle")!.GetComponent<Button>()!;
@@ -193,7 +193,7 @@ public sealed class MainSceneFlowTests
     [Fact]
     public void Unmuting_in_the_menu_plays_the_theme_and_the_menu_music()
     {
-        using var f = new MainSceneFixture();
+        using var f = new MainSceneFixture(clearTrack: true);
         var button = GameObject.Find("SoundToggle")!.GetComponent<Button>()!;
         button.Click();
         f.rt.RunSeconds(0.6f);
@@ -203,12 +203,32 @@ public sealed class MainSceneFlowTests
         Assert.True(f.IsPlaying("MusicGameLoop"));
     }
 
+    [Fact]
+    public void A_stumble_brings_the_chasing_villains_for_the_critical_mode_and_then_sends_them_off()
+    {
+        using var f = new MainSceneFixture(clearTrack: true);
+        f.StartRun();
+        f.rt.RunSeconds(1f);
+        Assert.Null(GameObject.Find("chasers"));
+        f.controller.DoStumble(null, Controller.StumbleLocation.LeftSide);
+        var critical = CriticalModeController.Instance!;
+        Assert.Equal(CriticalModeState.onEnter, critical.currentState);
+        Assert.NotNull(GameObject.Find("chasers"));
+        Assert.True(f.IsPlaying("MusicStumple"));
+        f.rt.RunSeconds(1f);
+        Assert.True(GameObject.Find("villians")!.transform.position.z > 50f); // they keep up with the runner
+        f.rt.RunSeconds(critical.criticalModeDuration);
+        Assert.Equal(CriticalModeState.Idle, critical.currentState);
+        Assert.Null(GameObject.Find("chasers"));
+        Assert.False(f.controller.isGameOver);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void ResetGame_restores_the_run_and_keeps_track_score_and_power_ups_in_car_mode(bool carMode)
     {
-        using var f = new MainSceneFixture();
+        using var f = new MainSceneFixture(clearTrack: true);
         f.StartRun();
         f.rt.RunSeconds(1f);
         var achievements = f.globals.achievements!;

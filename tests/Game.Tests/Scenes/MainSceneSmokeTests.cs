@@ -27,7 +27,7 @@ public sealed class MainSceneAllocationTests
     [Fact]
     public void A_run_straight_ahead_allocates_nothing_per_frame()
     {
-        using var f = new MainSceneFixture();
+        using var f = new MainSceneFixture(clearTrack: true);
         f.StartRun();
         f.rt.RunFrames(120); // one-time set-up of the first frames
         var before = GC.GetAllocatedBytesForCurrentThread();

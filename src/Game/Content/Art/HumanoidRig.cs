@@ -153,7 +153,7 @@ internal static class HumanoidRig
                     mb.Ellipsoid(new Vector3(0.06f, 0.1f, 0.08f), b.skin, new Vector3(s * r * 0.92f, cy, 0f), sides: 4, rings: 2);
                 }
                 Eyes(mb, r, cy + r * 0.12f, r * 0.87f, r * 0.34f, 0.09f);
-                mb.Box(new Vector3(r * 0.5f, 0.035f, 0.04f), Palette.Shade(b.skin, 0.6f), new Vector3(0f, cy - r * 0.42f, r * 0.86f)); // mouth
+                mb.Box(new Vector3(r * 0.32f, 0.03f, 0.04f), Palette.Shade(Palette.SunsetPink, 0.7f), new Vector3(0f, cy - r * 0.4f, r * 0.87f)); // mouth
                 Hair(mb, b, cy);
                 break;
         }

@@ -93,7 +93,7 @@ internal static class SceneryModels
         var rnd = ModelParts.Seeded(seed);
         var root = ModelParts.Root("GrassTuft", parent);
         var mb = new MeshBuilder();
-        var blades = 6 + rnd.Next(3);
+        var blades = 8 + rnd.Next(4);
         for (var i = 0; i < blades; i++)
         {
             var yaw = ModelParts.Range(rnd, 0f, 360f);
@@ -101,7 +101,7 @@ internal static class SceneryModels
             var h = ModelParts.Range(rnd, 0.6f, 1.1f);
             var color = rnd.Next(3) == 0 ? Palette.SavannaGrass : Palette.DryGrass;
             var dir = Quaternion.Euler(tilt, yaw, 0f);
-            mb.Cone(0.07f, h, color, dir * new Vector3(0f, h * 0.5f, 0f), dir.eulerAngles, sides: 3);
+            mb.Cone(0.1f, h, color, dir * new Vector3(0f, h * 0.5f, 0f), dir.eulerAngles, sides: 3);
         }
         ModelParts.Attach(root, mb, "GrassTuft");
         return root;

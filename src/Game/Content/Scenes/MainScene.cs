@@ -39,7 +39,7 @@ public static class MainScene
         _ = new GameObject("EffetcsRoot");
 
         // ---- the runner: "Player" with its mover, the model "playerController" below it ------------
-        var runnerStates = StandInRunner.BuildController();
+        var runnerStates = Models.RunnerController;
         var player = new GameObject("Player");
         var mover = player.AddComponent<CharacterMover>();
         mover.height = 3.5f;
@@ -47,7 +47,8 @@ public static class MainScene
         mover.center = new Vector3(0f, 1.75f, 0.04f);
         mover.slopeLimit = 45f;
         mover.stepOffset = 0.3f;
-        var model = StandInRunner.Build("playerController", player.transform, runnerStates);
+        var model = Models.Runner(player.transform);
+        model.name = "playerController";
         model.tag = "ChangeWith";
         var body = model.AddComponent<Rigidbody>();
         body.useGravity = false;
@@ -82,6 +83,12 @@ public static class MainScene
         villians.AddComponent<FollowPlayer>();
         var chasers = new GameObject("chasers", villians.transform);
         chasers.transform.localPosition = new Vector3(0f, 0f, -9f);
+        for (var i = 0; i < 2; i++)
+        {
+            var villain = Models.Villain(chasers.transform, i);
+            villain.transform.localPosition = new Vector3(i == 0 ? -2.2f : 2.2f, 0f, -i * 1.5f);
+            villain.GetComponent<Animator>()!.Play("run");
+        }
         chasers.SetActive(false);
 
         // ---- sounds ---------------------------------------------------------------------------
@@ -122,12 +129,13 @@ public static class MainScene
         var critical = new GameObject("CriticalMode").AddComponent<CriticalModeController>();
         critical.criticalModeDuration = 8f;
 
-        // ---- the track --------------------------------------------------------------------------
+        // ---- the track, over a backdrop of sand that fills the view behind the start line -------------
         TrackContent.Build(trackGenerator);
         if (!TrackContent.HasPieces)
         {
             PlainGround.Build(new[] { -8.78f, 0f, 9f });
         }
+        SceneMeshes.Part("Backdrop", null, SceneMeshes.Box(new Vector3(600f, 1f, 260f), Palette.DarkSand, new Vector3(0f, -1.1f, -80f)), Vector3.zero);
 
         // ---- game states ------------------------------------------------------------------------
         var states = new GameObject("GameStates").transform;
@@ -209,6 +217,16 @@ public static class MainScene
             .Add(globals, nameof(GameGlobals.checkAutoStart), g => g.checkAutoStart());
 
         controller.onGameOver.Add(gameOver, nameof(GameState.ExecuteAll), s => s.ExecuteAll());
+
+        // a stumble starts the critical mode: the villains chase the runner for a while, then fall back
+        controller.onStumple.Add(critical, nameof(CriticalModeController.doOnEnter), m => m.doOnEnter());
+        critical.onEnterState
+            .Add(chasers, "SetActive(true)", o => o.SetActive(true))
+            .Add(audio, "playSound(MusicStumple)", a => a.playSound("MusicStumple", false));
+        critical.onExitState
+            .Add(chasers, "SetActive(false)", o => o.SetActive(false))
+            .Add(critical, nameof(CriticalModeController.HideVillains), m => m.HideVillains());
+        backToMenu.Events!.Add(chasers, "SetActive(false)", o => o.SetActive(false));
 
         globals.openingSceneState = opening;
         globals.escapeSceneState = running;
