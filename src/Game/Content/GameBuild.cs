@@ -14,5 +14,6 @@ public static class GameBuild
         _ = runtime;
         SceneManager.AddToBuild(DemoScene.BuildIndex, DemoScene.Name, DemoScene.Build);
         SceneManager.AddToBuild(DemoScene.CrowdBuildIndex, DemoScene.CrowdName, DemoScene.BuildCrowd);
+        TrackPreviewScene.Register();
     }
 }

@@ -100,9 +100,12 @@ internal static class TrackScenery
                     }
                     Boulder(b, theme, new Vector3(side * R(17f, 30f), 0f, R(0f, length)), R(0.6f, 1.4f), rng);
                     Acacia(b, theme, new Vector3(side * R(45f, 70f), 0f, R(0f, length)), R(1.4f, 2f));
-                    if (theme.style == TrackThemeStyle.Dusk && rng.NextDouble() < 0.7)
+                    if (theme.style == TrackThemeStyle.Dusk)
                     {
-                        b.Box(new Vector3(0.3f, 4.4f, 0.3f), theme.trunk, new Vector3(side * 16.5f, 2.2f, R(5f, length - 5f)));
+                        foreach (var z in LampPositions(length, seed))
+                        {
+                            b.Box(new Vector3(0.3f, 4.4f, 0.3f), theme.trunk, new Vector3(side * 16.5f, 2.2f, z));
+                        }
                     }
                     break;
             }
@@ -119,16 +122,25 @@ internal static class TrackScenery
     /// <summary>Lamps of the dusk roadside: unlit, so they glow.</summary>
     public static Mesh Lamps(TrackTheme theme, float length, int seed)
     {
-        var rng = new System.Random(seed);
         var b = new MeshBuilder();
         foreach (var side in new[] { -1f, 1f })
         {
-            for (var z = 6f + (float)rng.NextDouble() * 6f; z < length; z += 18f)
+            foreach (var z in LampPositions(length, seed))
             {
                 b.Box(new Vector3(0.9f, 0.9f, 0.9f), theme.accent, new Vector3(side * 16.5f, 4.8f, z));
             }
         }
         return b.ToMesh(theme.name + " lamps " + seed);
+    }
+
+    /// <summary>Where the lamp posts of a dusk piece stand along z.</summary>
+    private static IEnumerable<float> LampPositions(float length, int seed)
+    {
+        var first = 6f + (float)new System.Random(seed ^ 0x5A5A).NextDouble() * 6f;
+        for (var z = first; z < length; z += 18f)
+        {
+            yield return z;
+        }
     }
 
     public static void Acacia(MeshBuilder b, TrackTheme theme, Vector3 at, float s)
