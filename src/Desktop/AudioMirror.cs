@@ -5,18 +5,23 @@ namespace SavannaSprint.Desktop;
 /// <summary>
 /// Mirrors every engine <see cref="AudioSource"/> onto the speakers each frame: a voice per playing
 /// source, restarted when the source's play version changes (Play, Stop, a seek), paused and
-/// resumed with it, at its volume (silent when muted) and pitch, looping without a gap, and moved to
+/// resumed with it (and with the listener's pause), at its effective volume (silent when muted,
+/// times the master volume) and pitch, looping without a gap, and moved to
 /// the source's position when the engine's clock and the speaker's drift apart by more than
 /// <see cref="DriftSeconds"/>. Voices of sources that went away are stopped and reused.
 /// </summary>
 internal sealed class AudioMirror : IDisposable
 {
     public const double DriftSeconds = 0.2;
+
+    /// <summary>Least time between two restarts of one voice for drift, so a device that plays at the wrong speed is not restarted every frame.</summary>
+    public const double ResyncCooldownSeconds = 2.0;
     private const int KeepFreeVoices = 32;
 
     private readonly Dictionary<AudioSource, Slot> _slots = new(ReferenceEqualityComparer.Instance);
     private readonly Stack<AudioVoice> _free = new();
     private readonly List<AudioSource> _gone = new();
+    private double _now;
 
     /// <summary>Voices in use.</summary>
     public int VoiceCount => _slots.Count;
@@ -26,10 +31,12 @@ internal sealed class AudioMirror : IDisposable
 
     public void Sync(SceneScan scan, int frame)
     {
+        _now = System.Diagnostics.Stopwatch.GetTimestamp() / (double)System.Diagnostics.Stopwatch.Frequency;
         foreach (var s in scan.AudioSources)
         {
-            var playing = s.isPlaying;
-            var paused = s.isPaused;
+            // a source held by the listener's pause keeps its place: the voice pauses with it
+            var playing = s.isSounding;
+            var paused = s.isPaused || (s.isPlaying && !s.isSounding);
             if (!_slots.TryGetValue(s, out var slot))
             {
                 if ((!playing && !paused) || s.clip == null || !s.enabled)
@@ -107,24 +114,24 @@ internal sealed class AudioMirror : IDisposable
         {
             voice.Resume();
         }
-        voice.SetVolume(s.mute ? 0f : s.volume);
+        voice.SetVolume(s.effectiveVolume);
         voice.SetPitch(s.pitch);
 
         if (!playing || !voice.Active)
         {
             return;
         }
-        voice.Pump(s.loop);
-        if (voice.PlayedSeconds(s.loop) is { } heard)
+        if (voice.PlayedSeconds() is { } heard)
         {
             var diff = Math.Abs(heard - s.time);
             if (s.loop && clip.length > 0f)
             {
                 diff = Math.Min(diff, clip.length - diff);
             }
-            if (diff > DriftSeconds)
+            if (diff > DriftSeconds && _now - voice.LastResync >= ResyncCooldownSeconds)
             {
                 Resyncs++;
+                voice.LastResync = _now;
                 voice.Start(s.time, s.loop);
             }
         }

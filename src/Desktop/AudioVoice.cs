@@ -1,37 +1,53 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using SavannaSprint.Engine;
 
 namespace SavannaSprint.Desktop;
 
 /// <summary>
-/// The speaker copy of one <see cref="AudioSource"/>: an audio stream that this class feeds from
-/// the clip's samples itself, so it can start anywhere (seek), loop without a gap, follow the
-/// pitch and tell how far it has played. The clip's samples are shared, never copied per play.
+/// The speaker copy of one <see cref="AudioSource"/>: an audio stream that the sound thread fills
+/// by calling back into this class, which reads the clip's samples at its own cursor. So the voice
+/// can start anywhere (seek), loop without a gap, follow the pitch (the stream resamples) and tell
+/// how far it has played, and the game's thread never waits on the sound thread frame after frame.
+/// The clip's samples are shared, never copied per play.
 /// </summary>
 internal sealed unsafe class AudioVoice : IDisposable
 {
-    /// <summary>Sample frames per half of the stream's double buffer.</summary>
-    public const int ChunkFrames = 2048;
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate void FillCallback(void* buffer, uint frames);
 
-    private readonly float[] _chunk;
+    private readonly FillCallback _fill;
+    private readonly IntPtr _fillPointer;
     private AudioStream _stream;
     private AudioClip? _clip;
-    private int _channels;
-    private int _frequency;
-    private long _cursor;       // next clip frame to queue
-    private long _queuedFrames; // frames queued since the last start (silence included)
-    private double _startTime;  // clip seconds at the last start
-    private bool _ended;        // a non-looping clip has been queued to its end
+    private float _volume = -1f;
+    private float _pitch = -1f;
 
-    public AudioVoice(int maxChannels = 2) => _chunk = new float[ChunkFrames * Math.Max(1, maxChannels)];
+    // shared with the sound thread; written by the game's thread only while the stream is stopped
+    // (stopping takes the mixer's lock, so the callback is not running then)
+    private float[]? _samples;
+    private int _clipChannels;
+    private int _outChannels;
+    private long _clipFrames;
+    private int _frequency;
+    private long _cursor;
+    private volatile bool _loop;
+    private volatile bool _ended;
+
+    public AudioVoice()
+    {
+        _fill = Fill;
+        _fillPointer = Marshal.GetFunctionPointerForDelegate(_fill);
+    }
 
     public int PlayVersion = -1;
+
+    /// <summary>When the mirror last restarted this voice to follow the engine's clock (seconds of the host's clock).</summary>
+    public double LastResync = double.NegativeInfinity;
+
     public bool Active { get; private set; }
     public bool Paused { get; private set; }
     public AudioClip? Clip => _clip;
-
-    private float _volume = -1f;
-    private float _pitch = -1f;
 
     /// <summary>Points the voice at a clip (a new stream when the sample format changes).</summary>
     public void Bind(AudioClip clip)
@@ -41,16 +57,21 @@ internal sealed unsafe class AudioVoice : IDisposable
             return;
         }
         Stop();
-        if (_stream.Buffer == IntPtr.Zero || clip.channels != _channels || clip.frequency != _frequency)
+        var channels = Math.Min(clip.channels, 2);
+        if (_stream.Buffer == IntPtr.Zero || channels != _outChannels || clip.frequency != _frequency)
         {
             ReleaseStream();
-            _channels = Math.Min(clip.channels, 2);
+            _outChannels = channels;
             _frequency = clip.frequency;
-            _stream = Raylib.LoadAudioStream((uint)_frequency, 32, (uint)_channels);
+            _stream = Raylib.LoadAudioStream((uint)_frequency, 32, (uint)_outChannels);
+            Raylib.SetAudioStreamCallback(_stream, (delegate* unmanaged[Cdecl]<void*, uint, void>)_fillPointer);
             _volume = -1f;
             _pitch = -1f;
         }
         _clip = clip;
+        _samples = clip.samples;
+        _clipChannels = clip.channels;
+        _clipFrames = clip.frameCount;
     }
 
     /// <summary>Plays from <paramref name="seconds"/> into the clip.</summary>
@@ -61,13 +82,9 @@ internal sealed unsafe class AudioVoice : IDisposable
             return;
         }
         Raylib.StopAudioStream(_stream);
-        _startTime = Math.Clamp(seconds, 0, _clip.length);
-        _cursor = (long)(_startTime * _clip.frequency);
-        _queuedFrames = 0;
+        _cursor = Math.Clamp((long)(seconds * _frequency), 0, _clipFrames);
+        _loop = loop;
         _ended = false;
-        // both halves of the double buffer, then go
-        Queue(loop);
-        Queue(loop);
         Raylib.PlayAudioStream(_stream);
         Active = true;
         Paused = false;
@@ -121,75 +138,55 @@ internal sealed unsafe class AudioVoice : IDisposable
         }
     }
 
-    /// <summary>Refills the halves of the buffer that have been played.</summary>
-    public void Pump(bool loop)
-    {
-        if (!Active || Paused)
-        {
-            return;
-        }
-        for (var i = 0; i < 2 && Raylib.IsAudioStreamProcessed(_stream); i++)
-        {
-            Queue(loop);
-        }
-    }
-
     /// <summary>
-    /// Clip seconds the speaker has reached, roughly: what was queued, less about one and a half
-    /// halves still waiting in the buffer. Null right after a start, before that estimate means anything.
+    /// Clip seconds the sound thread has reached (what is still in the device's own buffer, a few
+    /// milliseconds, is not subtracted).
     /// </summary>
-    public double? PlayedSeconds(bool loop)
+    public double? PlayedSeconds()
     {
-        if (_clip == null || !Active || _queuedFrames < 3 * ChunkFrames)
+        if (_clip == null || !Active || _frequency <= 0)
         {
             return null;
         }
-        var played = (_queuedFrames - 1.5 * ChunkFrames) / _clip.frequency;
-        var t = _startTime + played;
-        var length = _clip.length;
-        return loop && length > 0 ? t % length : Math.Min(t, length);
+        return Interlocked.Read(ref _cursor) / (double)_frequency;
     }
 
     /// <summary>True once a non-looping clip has played out.</summary>
-    public bool Finished => _ended && Active && Raylib.IsAudioStreamProcessed(_stream);
+    public bool Finished => Active && _ended;
 
-    private void Queue(bool loop)
+    /// <summary>Runs on the sound thread: the next <paramref name="frames"/> frames of the clip.</summary>
+    private void Fill(void* buffer, uint frames)
     {
-        var clip = _clip!;
-        var src = clip.samples;
-        var channels = clip.channels;
-        var frames = clip.frameCount;
-        var outChannels = _channels;
-        for (var f = 0; f < ChunkFrames; f++)
+        var output = (float*)buffer;
+        var outChannels = _outChannels;
+        var samples = _samples;
+        var clipChannels = _clipChannels;
+        var total = _clipFrames;
+        var cursor = Interlocked.Read(ref _cursor);
+        var f = 0;
+        if (samples != null && total > 0)
         {
-            if (_cursor >= frames)
+            for (; f < frames; f++)
             {
-                if (loop && frames > 0)
+                if (cursor >= total)
                 {
-                    _cursor = 0;
-                }
-                else
-                {
-                    _ended = true;
-                    for (var c = 0; c < outChannels; c++)
+                    if (!_loop)
                     {
-                        _chunk[f * outChannels + c] = 0f;
+                        _ended = true;
+                        break;
                     }
-                    continue;
+                    cursor = 0;
                 }
+                var s = (int)cursor * clipChannels;
+                for (var c = 0; c < outChannels; c++)
+                {
+                    output[f * outChannels + c] = samples[s + c];
+                }
+                cursor++;
             }
-            var s = (int)_cursor * channels;
-            for (var c = 0; c < outChannels; c++)
-            {
-                _chunk[f * outChannels + c] = src[s + c];
-            }
-            _cursor++;
         }
-        fixed (float* p = _chunk)
-        {
-            Raylib.UpdateAudioStream(_stream, p, ChunkFrames);
-        }
-        _queuedFrames += ChunkFrames;
+        new Span<float>(output + f * outChannels, (int)((frames - f) * outChannels)).Clear();
+        Interlocked.Exchange(ref _cursor, cursor);
     }
 
     private void ReleaseStream()
@@ -207,5 +204,7 @@ internal sealed unsafe class AudioVoice : IDisposable
         Stop();
         ReleaseStream();
         _clip = null;
+        _samples = null;
+        GC.KeepAlive(_fill);
     }
 }

@@ -10,12 +10,12 @@ namespace SavannaSprint.Desktop;
 /// </summary>
 internal sealed class GameSession : IDisposable
 {
-    private readonly DesktopFileLog _fileLog;
+    private readonly FileLog _fileLog;
     private readonly string _scene;
     private readonly DesktopOptions _options;
     private bool _finished;
 
-    private GameSession(DesktopOptions options, string dataDir, DesktopFileLog fileLog, ILog log, EngineRuntime runtime, string scene)
+    private GameSession(DesktopOptions options, string dataDir, FileLog fileLog, ILog log, EngineRuntime runtime, string scene)
     {
         _options = options;
         DataDir = dataDir;
@@ -40,12 +40,13 @@ internal sealed class GameSession : IDisposable
     {
         exitCode = 0;
         string dataDir;
-        DesktopFileLog fileLog;
+        FileLog fileLog;
         try
         {
             dataDir = DataFolder.Resolve(options.DataDir);
             Directory.CreateDirectory(dataDir);
-            fileLog = new DesktopFileLog(Path.Combine(dataDir, DataFolder.LogFileName));
+            SetOldLogAside(Path.Combine(dataDir, DataFolder.LogFileName));
+            fileLog = new FileLog(dataDir, DataFolder.LogFileName);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -80,6 +81,16 @@ internal sealed class GameSession : IDisposable
         }
         fileLog.Write(LogLevel.Info, $"Savanna Sprint starting: scene {scene}, seed {services.seed}, data folder {dataDir}");
         return new GameSession(options, dataDir, fileLog, log, runtime, scene);
+    }
+
+    /// <summary>The log file grows from run to run; past a megabyte it is kept as ".old" and a new one begun.</summary>
+    private static void SetOldLogAside(string path)
+    {
+        var info = new FileInfo(path);
+        if (info.Exists && info.Length > 1 << 20)
+        {
+            File.Move(path, path + ".old", overwrite: true);
+        }
     }
 
     /// <summary>Loads the first scene (after the host has written the real screen size).</summary>

@@ -1,24 +1,32 @@
 using System.Text;
+using SavannaSprint.Engine;
 
 namespace SavannaSprint.Desktop;
 
 /// <summary>
-/// A label's text as zero-terminated UTF-8 lines for the drawing library, rebuilt only when the
-/// string changes, so a label that keeps its text costs no allocation per frame.
+/// A label's text cut into lines and coloured pieces (from its <c>&lt;color=…&gt;</c> tags), each piece
+/// as zero-terminated UTF-8 for the drawing library. Rebuilt only when the string changes, so a
+/// label that keeps its text costs no allocation per frame.
 /// </summary>
 internal sealed class TextLines
 {
+    /// <summary>Stands for "the label's own colour" in the parsed runs, so fading the label needs no new parse.</summary>
+    private static readonly Color LabelColor = new(-1f, -1f, -1f, 1f);
+
+    private readonly List<TextRun> _runs = new();
     private string? _source;
     private bool _rich;
-    private char[] _chars = new char[64];
     private byte[] _bytes = new byte[128];
-    private int[] _starts = new int[4];
+    private Piece[] _pieces = new Piece[4];
 
-    public int Count { get; private set; }
-
+    public int LineCount { get; private set; }
+    public int PieceCount { get; private set; }
     public byte[] Bytes => _bytes;
 
-    public int Start(int line) => _starts[line];
+    /// <summary>A piece: its line, where its bytes start, and its tag colour (null: the label's colour).</summary>
+    public ref readonly Piece this[int i] => ref _pieces[i];
+
+    public readonly record struct Piece(int Line, int Start, Color? Color);
 
     public void Set(string text, bool rich)
     {
@@ -28,45 +36,53 @@ internal sealed class TextLines
         }
         _source = text;
         _rich = rich;
-        if (_chars.Length < text.Length)
+        _runs.Clear();
+        if (rich)
         {
-            _chars = new char[Math.Max(text.Length, _chars.Length * 2)];
+            RichText.Parse(text, LabelColor, _runs);
         }
-        var length = rich ? PlainText.Strip(text, _chars) : Copy(text, _chars);
-        var chars = _chars.AsSpan(0, length);
-        var needed = Encoding.UTF8.GetMaxByteCount(length) + 1 + chars.Count('\n');
+        else if (text.Length > 0)
+        {
+            _runs.Add(new TextRun(0, text.Length, LabelColor));
+        }
+        var needed = Encoding.UTF8.GetMaxByteCount(text.Length) + 2 * (_runs.Count + text.AsSpan().Count('\n') + 1);
         if (_bytes.Length < needed)
         {
             _bytes = new byte[Math.Max(needed, _bytes.Length * 2)];
         }
-        Count = 0;
+        PieceCount = 0;
+        var line = 0;
         var o = 0;
-        while (true)
+        foreach (var run in _runs)
         {
-            var nl = chars.IndexOf('\n');
-            var line = nl < 0 ? chars : chars[..nl];
-            if (line.Length > 0 && line[^1] == '\r')
+            Color? color = run.color.r < 0f ? null : run.color;
+            var chars = run.Slice(text);
+            while (true)
             {
-                line = line[..^1];
+                var nl = chars.IndexOf('\n');
+                var part = nl < 0 ? chars : chars[..nl];
+                if (part.Length > 0 && part[^1] == '\r')
+                {
+                    part = part[..^1];
+                }
+                if (part.Length > 0)
+                {
+                    if (PieceCount == _pieces.Length)
+                    {
+                        Array.Resize(ref _pieces, _pieces.Length * 2);
+                    }
+                    _pieces[PieceCount++] = new Piece(line, o, color);
+                    o += Encoding.UTF8.GetBytes(part, _bytes.AsSpan(o));
+                    _bytes[o++] = 0;
+                }
+                if (nl < 0)
+                {
+                    break;
+                }
+                line++;
+                chars = chars[(nl + 1)..];
             }
-            if (Count == _starts.Length)
-            {
-                Array.Resize(ref _starts, _starts.Length * 2);
-            }
-            _starts[Count++] = o;
-            o += Encoding.UTF8.GetBytes(line, _bytes.AsSpan(o));
-            _bytes[o++] = 0;
-            if (nl < 0)
-            {
-                break;
-            }
-            chars = chars[(nl + 1)..];
         }
-    }
-
-    private static int Copy(string text, Span<char> output)
-    {
-        text.AsSpan().CopyTo(output);
-        return text.Length;
+        LineCount = line + 1;
     }
 }

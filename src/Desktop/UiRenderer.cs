@@ -253,7 +253,7 @@ internal sealed unsafe class UiRenderer : IDisposable
         var font = _font.Font;
         var spacing = _font.Spacing(size);
         var lineHeight = size * 1.12f;
-        var total = lineHeight * (lines.Count - 1) + size;
+        var total = lineHeight * (lines.LineCount - 1) + size;
         var row = (int)text.alignment / 3;
         var column = (int)text.alignment % 3;
         var top = row switch
@@ -262,40 +262,53 @@ internal sealed unsafe class UiRenderer : IDisposable
             1 => rect.Y + (rect.Height - total) * 0.5f,
             _ => rect.Y + rect.Height - total,
         };
-        var tint = SceneRenderer.ToRl(color);
         var outline = new RlColor((byte)0, (byte)0, (byte)0, MeshConverter.ToByte(0.7f * color.a * color.a));
         var thick = MathF.Max(1f, MathF.Round(size / 18f));
         fixed (byte* bytes = lines.Bytes)
         {
-            for (var i = 0; i < lines.Count; i++)
+            var first = 0;
+            while (first < lines.PieceCount)
             {
-                var line = (sbyte*)(bytes + lines.Start(i));
-                if (*line == 0)
+                // the pieces of one line: measure them together, then draw them side by side
+                var line = lines[first].Line;
+                var end = first;
+                var width = 0f;
+                while (end < lines.PieceCount && lines[end].Line == line)
                 {
-                    continue;
+                    width += Raylib.MeasureTextEx(font, (sbyte*)(bytes + lines[end].Start), size, spacing).X + (end > first ? spacing : 0f);
+                    end++;
                 }
-                var width = Raylib.MeasureTextEx(font, line, size, spacing).X;
                 var x = column switch
                 {
                     0 => rect.X,
                     1 => rect.X + (rect.Width - width) * 0.5f,
                     _ => rect.X + rect.Width - width,
                 };
-                var pos = new System.Numerics.Vector2(MathF.Round(x), MathF.Round(top + i * lineHeight));
-                if (text.outline)
+                var y = MathF.Round(top + line * lineHeight);
+                x = MathF.Round(x);
+                for (var i = first; i < end; i++)
                 {
-                    for (var dy = -1; dy <= 1; dy++)
+                    ref readonly var piece = ref lines[i];
+                    var str = (sbyte*)(bytes + piece.Start);
+                    var pos = new System.Numerics.Vector2(x, y);
+                    if (text.outline)
                     {
-                        for (var dx = -1; dx <= 1; dx++)
+                        for (var dy = -1; dy <= 1; dy++)
                         {
-                            if (dx != 0 || dy != 0)
+                            for (var dx = -1; dx <= 1; dx++)
                             {
-                                Raylib.DrawTextEx(font, line, pos + new System.Numerics.Vector2(dx * thick, dy * thick), size, spacing, outline);
+                                if (dx != 0 || dy != 0)
+                                {
+                                    Raylib.DrawTextEx(font, str, pos + new System.Numerics.Vector2(dx * thick, dy * thick), size, spacing, outline);
+                                }
                             }
                         }
                     }
+                    var tint = piece.Color is { } tag ? tag.WithAlpha(tag.a * color.a) : color;
+                    Raylib.DrawTextEx(font, str, pos, size, spacing, SceneRenderer.ToRl(tint));
+                    x += Raylib.MeasureTextEx(font, str, size, spacing).X + spacing;
                 }
-                Raylib.DrawTextEx(font, line, pos, size, spacing, tint);
+                first = end;
             }
         }
     }

@@ -90,6 +90,10 @@ internal sealed class WindowHost
         }
         finally
         {
+            if (_audio != null)
+            {
+                _session.FileLog.Write(LogLevel.Info, $"Sound: {_audio.VoiceCount} voices at the end, {_audio.Resyncs} restarts to follow the engine's clock.");
+            }
             _session.Finish(headless: false);
             _audio?.Dispose();
             ui.Dispose();
@@ -163,7 +167,6 @@ internal sealed class WindowHost
             return;
         }
         NativeQuiet.SilenceSoundLibrary();
-        Raylib.SetAudioStreamBufferSizeDefault(AudioVoice.ChunkFrames);
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {

@@ -2,18 +2,24 @@ using SavannaSprint.Engine;
 
 namespace SavannaSprint.Game;
 
-/// <summary>The game's build list: every scene by number and name.</summary>
+/// <summary>
+/// The game's build list: the loading scene at 0, the level scenes at 1 to 46, the game scene "Main"
+/// at 47, the demo scene at 60.
+/// </summary>
 public static class GameBuild
 {
     /// <summary>Scene the program starts in when none is named.</summary>
-    public const string FirstScene = DemoScene.Name;
+    public const string FirstScene = LoaderScene.Name;
 
     /// <summary>Adds every scene of the game to the runtime's build list.</summary>
     public static void Register(EngineRuntime runtime)
     {
         _ = runtime;
+        SceneManager.AddToBuild(LoaderScene.BuildIndex, LoaderScene.Name, LoaderScene.Build);
+        SceneManager.AddToBuild(MainScene.BuildIndex, MainScene.Name, MainScene.Build);
         SceneManager.AddToBuild(DemoScene.BuildIndex, DemoScene.Name, DemoScene.Build);
         SceneManager.AddToBuild(DemoScene.CrowdBuildIndex, DemoScene.CrowdName, DemoScene.BuildCrowd);
+        ArtGallery.Register();
         TrackPreviewScene.Register();
     }
 }

@@ -1,10 +1,25 @@
+using System.Collections;
 using SavannaSprint.Engine;
 
 namespace SavannaSprint.Game;
 
-/// <summary>The registry of the game scene: the player objects, the camera and the core components.</summary>
+/// <summary>
+/// The registry of the game scene: the player objects, the camera and the core components on the
+/// object "Globals". It also owns the current game state's name, the back button, the quit dialog,
+/// the restart of a run, the placing of the character model and the curved-world bend.
+/// </summary>
 public sealed class GameGlobals : Component
 {
+    public const string OnOpeningScene = "OnOpeningScene";
+    public const string OnGameRunning = "OnGameRunning";
+    public const string onPauseGame = "onPauseGame";
+    public const string onGameOver = "onGameOver";
+
+    /// <summary>Frames the back button stays blocked after it acted.</summary>
+    public const int BackButtonFrames = 50;
+
+    public const string QuitDialogText = "Are you sure you want to quit the ?";
+
     private static GameGlobals? instance;
 
     public GameObject? player;
@@ -35,11 +50,275 @@ public sealed class GameGlobals : Component
     public bool CarMode;
     public bool isHighScoreRecorded;
 
+    private static readonly string[] BendNames =
+    {
+        "_V_CW_X_Bend_Size", "_V_CW_Y_Bend_Size", "_V_CW_Z_Bend_Size", "_V_CW_Z_Bend_Bias", "_V_CW_Camera_Bend_Offset",
+    };
+
+    private DialogCallback? _onQuitDialogResult;
+    private readonly WaitForFixedUpdate _physicsStep = WaitForFixedUpdate.Instance;
+
+    /// <summary>The published instance (the last created globals object).</summary>
     public static GameGlobals Instance => instance!;
 
-    internal static GameGlobals? InstanceOrNull => instance;
+    /// <summary>The published instance when it is alive, for code that may run outside the game scene.</summary>
+    internal static GameGlobals? InstanceOrNull => SceneInstance.IsLive(instance) ? instance : null;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake()
+    {
+        instance = this;
+        highScorePanel?.SetActive(false);
+        if (Preferences.GetInt(PrefKeys.firstStart, 0) == 0)
+        {
+            Preferences.SetInt(PrefKeys.audio, 1);
+        }
+        Shader.SetGlobalFloat(BendNames[0], bendingX);
+        Shader.SetGlobalFloat(BendNames[1], bendingY);
+        Shader.SetGlobalFloat(BendNames[2], 0f);
+        Shader.SetGlobalFloat(BendNames[3], 0f);
+        Shader.SetGlobalFloat(BendNames[4], 0f);
+        player = GameObject.Find("Player");
+        playerController = GameObject.Find("playerController");
+        controller = GetComponent<Controller>();
+        audioController = GetComponent<AudioController>();
+        var cameraObject = GameObject.Find("Main Camera");
+        mainCamera = cameraObject?.GetComponent<Camera>();
+        cameraFovEffetc = cameraObject?.GetComponent<TweenFOV>();
+        cameraController = GetComponent<CameraController>();
+        trackGenerator = GetComponent<TrackGenerator>();
+        achievements = GetComponent<Achievements>();
+        powerupController = GetComponent<PowerupController>();
+        touchController = GetComponent<TouchController>();
+    }
 
-    public bool isInGamePlay() => currentGameState != null && currentGameState == "OnGameRunning";
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        foreach (var name in BendNames)
+        {
+            Shader.SetGlobalFloat(name, 0f);
+        }
+    }
+
+    // ---- the back button ------------------------------------------------------------------------
+
+    protected override void Update()
+    {
+        if (Input.GetKey(KeyCode.Escape) && backButtonDelay <= 0)
+        {
+            backButtonDelay = BackButtonFrames;
+            switch (currentGameState)
+            {
+                case OnGameRunning:
+                    pauseGameState?.ExecuteAll();
+                    return;
+                case onPauseGame:
+                    resumeGameState?.ExecuteAll();
+                    playPlayerAnimaiton("run");
+                    return;
+                case OnOpeningScene:
+                    showQuitDialog();
+                    return;
+            }
+        }
+        if (backButtonDelay >= 1)
+        {
+            backButtonDelay--;
+        }
+    }
+
+    public bool isInGamePlay() => currentGameState != null && currentGameState == OnGameRunning;
+
+    public bool isInCriticalMode() => false;
+
+    public bool isInDeathScene() => false;
+
+    // ---- flow -------------------------------------------------------------------------------------
+
+    /// <summary>The entry into the scene: the opening scene, or straight towards a run after <see cref="setGameAutoStart"/>.</summary>
+    public void checkAutoStart()
+    {
+        if (gameAutoStart)
+        {
+            escapeSceneState?.ExecuteAll();
+            gameAutoStart = false;
+            return;
+        }
+        openingSceneState?.ExecuteAll();
+    }
+
+    public void setGameAutoStart() => gameAutoStart = true;
+
+    /// <summary>Restores the run state for the next run in the same scene.</summary>
+    public void ResetGame()
+    {
+        isHighScoreRecorded = false;
+        controller?.Reset();
+        if (!CarMode)
+        {
+            trackGenerator?.Reset();
+            achievements?.Reset();
+            powerupController?.Reset();
+        }
+        CharacterObstacle.Reset();
+        var critical = CriticalModeController.Instance;
+        if (SceneInstance.IsLive(critical))
+        {
+            critical!.timeEplased = 0f;
+            critical.currentState = CriticalModeState.Idle;
+        }
+        Sign.ShuffleSings();
+    }
+
+    public void doCameraFovEffect()
+    {
+        if (cameraFovEffetc == null)
+        {
+            return;
+        }
+        cameraFovEffetc.ResetToBeginning();
+        cameraFovEffetc.PlayForward();
+    }
+
+    public void handlePause(bool isPaused)
+    {
+        MovingObstacle.handlePauseAll(isPaused);
+        CharacterObstacle.hanlePause(isPaused);
+    }
+
+    public void handleDeath() => CharacterObstacle.handleDeath();
+
+    public void disableMovingObstacles()
+    {
+        MovingObstacle.ActivateResumeMotion();
+        MovingCoin.ActivateResumeMotion();
+    }
+
+    /// <summary>Plays a state of the character's animator from its start.</summary>
+    public void playPlayerAnimaiton(string animName)
+    {
+        if (playerController == null)
+        {
+            return;
+        }
+        playerController.GetComponent<Animator>()?.Play(animName, 0, 0f);
+    }
+
+    // ---- the character model ----------------------------------------------------------------------
+
+    public void movePlayerToDefaultArea()
+    {
+        if (playerController == null || player == null)
+        {
+            return;
+        }
+        var t = playerController.transform;
+        t.SetParent(player.transform, false);
+        t.localPosition = Vector3.zero;
+        t.localRotation = Quaternion.identity;
+        t.localScale = Vector3.one;
+    }
+
+    public void movePlayerToHighScoreArea()
+    {
+        var holder = GameObject.Find("HighScrore")?.transform.Find("playerHighScoreHolder");
+        if (playerController == null || holder == null)
+        {
+            return;
+        }
+        var t = playerController.transform;
+        t.SetParent(holder, false);
+        t.localPosition = new Vector3(0f, 80f, -75f);
+        t.localRotation = Quaternion.Euler(0f, 180f, 0f);
+        t.localScale = new Vector3(50f, 50f, 50f);
+        playerController.GetComponent<Animator>()?.Play("hiphop", 0, 0f);
+    }
+
+    /// <summary>Lets the runner fall onto the ground and slide to its lane's spot over 60 physics steps.</summary>
+    public void setGroundedPlayer() => StartRoutine(movePlayerToLastPosition());
+
+    private IEnumerator movePlayerToLastPosition()
+    {
+        var villians = GameObject.Find("villians");
+        var mover = player?.GetComponent<CharacterMover>();
+        var destPos = controller?.trackIndex switch
+        {
+            1 => 6f,
+            -1 => -6f,
+            _ => 0f,
+        };
+        for (var k = 0; k < 60; k++)
+        {
+            if (controller != null && mover != null)
+            {
+                var dt = Time.deltaTime;
+                controller.verticalSpeed -= controller.gravity * dt;
+                mover.Move(new Vector3(0f, controller.verticalSpeed * dt, 0f));
+                var x = mover.transform.position.x;
+                var t = Mathf.Clamp01(k / 60f);
+                mover.Move(new Vector3(Mathf.Lerp(x, destPos, t) - x, 0f, 0f));
+                if (villians != null && player != null)
+                {
+                    villians.transform.position = player.transform.position;
+                }
+            }
+            yield return _physicsStep;
+        }
+    }
+
+    public void checkHighScoreRecorded()
+    {
+        if (!isHighScoreRecorded)
+        {
+            villainCheerState?.ExecuteAll();
+            return;
+        }
+        if (!CarMode)
+        {
+            highScorePanel?.SetActive(true);
+            highScoreState?.ExecuteAll();
+        }
+    }
+
+    // ---- dialogs ----------------------------------------------------------------------------------
+
+    public void showQuitDialog()
+    {
+        var dialog = DialogWindow.Instance;
+        if (dialog == null)
+        {
+            Debug.LogWarning("Quit dialog not shown: there is no dialog window.");
+            return;
+        }
+        _onQuitDialogResult ??= onQuitDialogResult;
+        dialog.showDialog(DialogType.YesNo, QuitDialogText, _onQuitDialogResult);
+    }
+
+    public void onQuitDialogResult(DialogResult result)
+    {
+        if (result == DialogResult.Yes)
+        {
+            Application.Quit();
+        }
+        backButtonDelay = 0;
+    }
+
+    public void testDialog() => DialogWindow.Instance?.showDialog(DialogType.YesNo, "NABER LA ?", testResult);
+
+    private void testResult(DialogResult result) => Debug.Log("DIALOG GAPANDI " + result);
+
+    public void goToMainMenu()
+    {
+    }
+
+    public void onGameStart()
+    {
+    }
 }

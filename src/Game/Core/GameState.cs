@@ -2,6 +2,53 @@ using SavannaSprint.Engine;
 
 namespace SavannaSprint.Game;
 
+/// <summary>
+/// A named game state: an object of its own whose name is the state's name ("OnGameRunning", …).
+/// Executing it runs its callbacks and makes its name (or that of <see cref="returnToState"/>) current.
+/// </summary>
 public sealed class GameState : Component
 {
+    public EventList? Events = new();
+    public bool executeOnStart;
+    public float executeDelay;
+    public GameState? returnToState;
+
+    private Action? _execute;
+
+    protected override void Start()
+    {
+        if (executeOnStart)
+        {
+            Events?.Execute();
+        }
+    }
+
+    /// <summary>Executes the state now, or once after <see cref="executeDelay"/> seconds.</summary>
+    public void ExecuteAll()
+    {
+        if (Events == null)
+        {
+            return;
+        }
+        if (executeDelay > 0f)
+        {
+            _execute ??= Execute;
+            Invoke(_execute, executeDelay);
+            return;
+        }
+        Execute();
+    }
+
+    /// <summary>Runs the callbacks, then sets the current state name (so this name wins over any set inside them).</summary>
+    public void Execute()
+    {
+        Events?.Execute();
+        var globals = GameGlobals.InstanceOrNull;
+        if (globals == null)
+        {
+            Debug.LogWarning($"Game state '{gameObject.name}' executed without game globals.");
+            return;
+        }
+        globals.currentGameState = returnToState != null ? returnToState.gameObject.name : gameObject.name;
+    }
 }

@@ -9,7 +9,10 @@ public enum CriticalModeState
     onExit = 2,
 }
 
-/// <summary>The timed critical mode entered after a stumble, while the villains chase the runner.</summary>
+/// <summary>
+/// The timed critical mode the scene enters after a stumble: the villains chase the runner for
+/// <see cref="criticalModeDuration"/> seconds of play, then fall back. Its events show and hide them.
+/// </summary>
 public sealed class CriticalModeController : Component
 {
     private static CriticalModeController? instance;
@@ -23,5 +26,70 @@ public sealed class CriticalModeController : Component
 
     public static CriticalModeController? Instance => instance;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake()
+    {
+        if (instance != null && instance != this && instance.isAlive)
+        {
+            Destroy(gameObject);
+            return;
+        }
+        instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    public void doOnEnter()
+    {
+        if (currentState != CriticalModeState.Idle)
+        {
+            return;
+        }
+        currentState = CriticalModeState.onEnter;
+        onEnterState.Execute();
+    }
+
+    protected override void FixedUpdate()
+    {
+        var globals = GameGlobals.InstanceOrNull;
+        if (globals == null || !globals.isInGamePlay() || currentState != CriticalModeState.onEnter)
+        {
+            return;
+        }
+        timeEplased += Time.deltaTime;
+        if (timeEplased >= criticalModeDuration)
+        {
+            currentState = CriticalModeState.onExit;
+            timeEplased = 0f;
+            onExitState.Execute();
+        }
+    }
+
+    public void doOnExit()
+    {
+        currentState = CriticalModeState.onExit;
+        timeEplased = 0f;
+        onExitState.Execute();
+    }
+
+    public void HideVillains()
+    {
+        if (currentState != CriticalModeState.onExit)
+        {
+            return;
+        }
+        currentState = CriticalModeState.Idle;
+        onReset.Execute();
+    }
+
+    public void Reset()
+    {
+        timeEplased = 0f;
+        currentState = CriticalModeState.Idle;
+    }
 }

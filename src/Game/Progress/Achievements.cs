@@ -1,8 +1,12 @@
+using System.Collections;
 using SavannaSprint.Engine;
 
 namespace SavannaSprint.Game;
 
-/// <summary>The score keeper: coins and score of the run, totals and the high score.</summary>
+/// <summary>
+/// The score keeper: counts the run's coins and score, shows them on the HUD, watches for a new high
+/// score, keeps the totals in the preferences and plays the end-of-run count into the totals.
+/// </summary>
 public sealed class Achievements : Component
 {
     public int currentCoins;
@@ -11,12 +15,264 @@ public sealed class Achievements : Component
     public int totalScore;
     public int highScore;
     public int minimumHighScore;
+    public Text? lblMainMenuTotalCoins;
+    public Text? lblMainMenuTotalScore;
+    public Text? lblMainMenuHighScore;
+    public Text? lblHudCoins;
+    public Text? lblHudScore;
+    public Text? lblScorePanelCollectedCoins;
+    public Text? lblScorePanelCollectedScore;
+    public Text? lblScorePanelTotalCoins;
+    public Text? lblScorePanelTotalScore;
+    public Text? lblHudHighScoreCountert;
+    public Text? lblHighScorePanelScore;
     public bool scoresLock;
     public int bonusCoins = 2;
+    public int pointsCounterDuration = 20;
+    public int scoreCounterDuration = 30;
+    public int pointsCounter;
+    public int scoresCounter;
+    public int scoreWaitCounter;
+    public int storedScore;
+    public int storedtotalCoins;
+    public int storedTotalScore;
+    public Routine? scoring;
+    public GameObject? highScoreHudPanel;
+    public Text? highScoreHudText;
+    public TweenPosition? highScoreHudTween;
+    public float hudTimeEplased;
+    public float hudScoreUpdateDelay = 0.05f;
+    public bool highScoreOpenPanelTrig;
+    public bool highScoreRecordedPanelTrig;
 
+    private int _pitchTrigger;
+    private AudioController.AudioItem? _endingAnimMusic;
+    private readonly IntLabels _labels = new();
+
+    protected override void Awake() => Reset();
+
+    /// <summary>Reloads the totals and clears the run.</summary>
     public void Reset()
     {
         currentCoins = 0;
         currentScore = 0;
+        totalCoins = Preferences.GetInt(PrefKeys.totalCoins, 0);
+        totalScore = Preferences.GetInt(PrefKeys.totalScore, 0);
+        highScore = Preferences.GetInt(PrefKeys.highscore, 0);
+        if (highScore <= 0)
+        {
+            Preferences.SetInt(PrefKeys.highscore, minimumHighScore);
+        }
+        _labels.Show(lblMainMenuTotalCoins, totalCoins);
+        _labels.Show(lblMainMenuTotalScore, totalScore);
+        _labels.Show(lblMainMenuHighScore, highScore);
+        _labels.Show(lblScorePanelTotalCoins, totalCoins);
+        _labels.Show(lblScorePanelTotalScore, totalScore);
+        highScoreOpenPanelTrig = false;
+        highScoreRecordedPanelTrig = false;
+    }
+
+    public void increasePoints(int point)
+    {
+        if (!scoresLock)
+        {
+            currentCoins += point;
+        }
+    }
+
+    public void increaseScore(int score)
+    {
+        if (!scoresLock)
+        {
+            currentScore += score;
+        }
+    }
+
+    /// <summary>Score by running, the high-score watch and the HUD, every physics step of play.</summary>
+    protected override void FixedUpdate()
+    {
+        var globals = GameGlobals.InstanceOrNull;
+        if (globals == null || !globals.isInGamePlay())
+        {
+            return;
+        }
+        var running = globals.controller != null && globals.controller.playerIsRunning;
+        if (running && hudTimeEplased > hudScoreUpdateDelay)
+        {
+            hudTimeEplased = 0f;
+            if (!scoresLock)
+            {
+                currentScore += 1;
+            }
+        }
+        else
+        {
+            hudTimeEplased += Time.deltaTime;
+        }
+
+        if (!scoresLock)
+        {
+            if (currentScore > highScore - 450)
+            {
+                if (!highScoreOpenPanelTrig)
+                {
+                    highScoreOpenPanelTrig = true;
+                    highScoreHudPanel?.SetActive(true);
+                    highScoreHudTween?.PlayForward();
+                }
+                var missing = highScore - currentScore;
+                if (missing > 0)
+                {
+                    _labels.Show(lblHudHighScoreCountert, missing);
+                }
+            }
+            if (!highScoreRecordedPanelTrig && currentScore > highScore)
+            {
+                highScoreRecordedPanelTrig = true;
+                globals.audioController?.playSound("PowerupLetterComplete", false);
+                globals.isHighScoreRecorded = true;
+                _labels.Show(lblHudHighScoreCountert, 0);
+                highScoreHudTween?.PlayReverse();
+            }
+        }
+
+        _labels.Show(lblHudCoins, currentCoins);
+        _labels.Show(lblScorePanelCollectedCoins, currentCoins);
+        _labels.Show(lblHudScore, currentScore);
+        _labels.Show(lblScorePanelCollectedScore, currentScore);
+    }
+
+    /// <summary>Adds the run to the stored totals (coins, score plus the coin bonus, and a new high score).</summary>
+    public void saveScores()
+    {
+        RunStats.RecordRun(currentCoins, currentScore + bonusCoins * currentCoins);
+        Preferences.SetInt(PrefKeys.totalCoins, totalCoins + currentCoins);
+        Preferences.SetInt(PrefKeys.totalScore, totalScore + currentScore + bonusCoins * currentCoins);
+        if (highScoreRecordedPanelTrig)
+        {
+            Preferences.SetInt(PrefKeys.highscore, currentScore + bonusCoins * currentCoins);
+        }
+    }
+
+    public void coundDownScore() => Invoke(startCountDownScore, 1f);
+
+    public void startCountDownScore()
+    {
+        pointsCounter = 0;
+        scoresCounter = 0;
+        scoreWaitCounter = 0;
+        storedScore = currentScore;
+        storedtotalCoins = totalCoins;
+        storedTotalScore = totalScore;
+        scoring = StartRoutine(countScore());
+    }
+
+    public void cancelCountScore()
+    {
+        if (scoring != null)
+        {
+            StopRoutine(scoring);
+            scoring = null;
+        }
+    }
+
+    /// <summary>Whether this run's score beats the stored high score (or the minimum when none is stored).</summary>
+    public bool isHighScoreRecorded()
+    {
+        var stored = Preferences.GetInt(PrefKeys.highscore, 0);
+        return stored > 0 ? currentScore > stored : currentScore > minimumHighScore;
+    }
+
+    public void setHighScoreLabel() => _labels.Show(highScoreHudText, currentScore);
+
+    public void updateHighScorePanelScore() => _labels.Show(lblHighScorePanelScore, Preferences.GetInt(PrefKeys.highscore, 0));
+
+    public void resetScoresAndAchievements()
+    {
+        Preferences.SetInt(PrefKeys.totalCoins, 0);
+        Preferences.SetInt(PrefKeys.totalScore, 0);
+    }
+
+    /// <summary>
+    /// The end-of-run count: coins flow into the total (each worth the bonus in score), a pause,
+    /// then the score flows into the lifetime score; a tick on every fourth step.
+    /// </summary>
+    private IEnumerator countScore()
+    {
+        var wait = WaitForFixedUpdate.Instance;
+        _pitchTrigger = 0;
+        _endingAnimMusic = GameGlobals.InstanceOrNull?.audioController?.getAudoClip("MusicScore");
+
+        for (pointsCounter = 0; pointsCounter <= pointsCounterDuration; pointsCounter++)
+        {
+            var step = CountStep(currentCoins, pointsCounterDuration, pointsCounter);
+            currentScore = storedScore + step * bonusCoins;
+            _labels.Show(lblScorePanelCollectedCoins, currentCoins - step);
+            totalCoins = storedtotalCoins + step;
+            _labels.Show(lblScorePanelTotalCoins, totalCoins);
+            Tick(pointsCounterDuration, pointsCounter);
+            yield return wait;
+        }
+
+        while (scoreWaitCounter <= 100)
+        {
+            scoreWaitCounter++;
+            yield return wait;
+        }
+
+        for (scoresCounter = 0; scoresCounter <= scoreCounterDuration; scoresCounter++)
+        {
+            var step = CountStep(currentScore, scoreCounterDuration, scoresCounter);
+            _labels.Show(lblScorePanelCollectedScore, currentScore - step);
+            totalScore = storedTotalScore + step;
+            _labels.Show(lblScorePanelTotalScore, totalScore);
+            Tick(scoreCounterDuration, scoresCounter);
+            yield return wait;
+        }
+
+        scoreWaitCounter = 0;
+        if (Preferences.GetInt(PrefKeys.audio, 1) == 0)
+        {
+            for (var i = 0; i < 500; i++)
+            {
+                yield return wait;
+            }
+        }
+        else
+        {
+            while (_endingAnimMusic?.audioSource != null && _endingAnimMusic.audioSource.isPlaying)
+            {
+                yield return wait;
+            }
+        }
+        scoring = null;
+        GameGlobals.InstanceOrNull?.goToMainMenu();
+    }
+
+    /// <summary>
+    /// How much of <paramref name="amount"/> has been counted at <paramref name="counter"/> of
+    /// <paramref name="duration"/> steps: the truncated single-precision product, exact at the last step.
+    /// </summary>
+    internal static int CountStep(int amount, int duration, int counter)
+    {
+        if (duration <= 0 || counter >= duration)
+        {
+            return amount;
+        }
+        return (int)((float)amount / duration * counter);
+    }
+
+    private void Tick(int duration, int counter)
+    {
+        if (_pitchTrigger == 3)
+        {
+            var pitch = 1f + 0.3f / duration * counter;
+            GameGlobals.InstanceOrNull?.audioController?.playSoundPitched("PowerupDefault", pitch);
+            _pitchTrigger = 0;
+        }
+        else
+        {
+            _pitchTrigger++;
+        }
     }
 }

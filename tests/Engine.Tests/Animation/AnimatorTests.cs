@@ -189,6 +189,30 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void Playing_blending_and_moving_on_allocate_nothing_per_frame()
+    {
+        var a = MakeRig(new GameObject("rig"), MakeController());
+        a.Play("shot");
+        _rt.RunFrames(40, 0.02f); // warm up: bones bound, "shot" handed on to "cycle"
+        a.CrossFade("slide", 0.2f);
+        _rt.RunFrames(5, 0.02f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 200; i++)
+        {
+            if (i % 50 == 0)
+            {
+                a.Play("shot");
+            }
+            if (i % 50 == 10)
+            {
+                a.CrossFadeInFixedTime("raise", 0.1f);
+            }
+            a.Advance(0.02f);
+        }
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Copies_drive_their_own_bones_and_keep_the_rest_pose_of_the_original()
     {
         var template = GameObject.CreateTemplate("rigTemplate");

@@ -107,10 +107,12 @@ public sealed class MeshBuilder
     }
 
     /// <summary>A cylinder along its y axis; a different <paramref name="topRadius"/> makes a frustum.</summary>
+    /// <remarks><paramref name="scale"/> stretches the cylinder in its own frame before it is turned
+    /// (an oval cross-section); without <paramref name="caps"/> the ends stay open.</remarks>
     public MeshBuilder Cylinder(float radius, float height, Color color, Vector3 offset = default, Vector3 euler = default, int sides = 8,
-        float topRadius = -1f)
+        float topRadius = -1f, Vector3? scale = null, bool caps = true)
     {
-        Begin(offset, euler, Vector3.one);
+        Begin(offset, euler, scale ?? Vector3.one);
         var rt = topRadius < 0f ? radius : topRadius;
         var n = Math.Max(3, sides);
         var hy = height * 0.5f;
@@ -125,8 +127,11 @@ public sealed class MeshBuilder
             var t1 = Ring(a1, rt, hy);
             Quad(b0, b1, t1, t0, color, centre);
         }
-        Fan(n, radius, -hy, color, centre);
-        Fan(n, rt, hy, color, centre);
+        if (caps)
+        {
+            Fan(n, radius, -hy, color, centre);
+            Fan(n, rt, hy, color, centre);
+        }
         return this;
     }
 

@@ -22,6 +22,13 @@ public sealed class DemoRunner : Component
     public Transform? rightArm;
     public Transform? followCamera;
     public Vector3 cameraOffset = new(0f, 4.2f, -7.5f);
+
+    /// <summary>Plays <see cref="jumpClip"/> at each take-off.</summary>
+    public AudioSource? effects;
+    public AudioClip? jumpClip;
+
+    /// <summary>Looping footsteps, paused while in the air.</summary>
+    public AudioSource? footsteps;
     public float cameraPitch = 14f;
 
     private static readonly int[] LaneCycle = { 0, 1, 0, -1 };
@@ -47,6 +54,12 @@ public sealed class DemoRunner : Component
         {
             _jumpTimer = 0f;
             _jumpTime = 0f;
+            if (effects != null && jumpClip != null)
+            {
+                effects.clip = jumpClip;
+                effects.Play();
+            }
+            footsteps?.Pause();
         }
         var y = 0f;
         if (_jumpTime >= 0f)
@@ -56,6 +69,7 @@ public sealed class DemoRunner : Component
             if (t >= 1f)
             {
                 _jumpTime = -1f;
+                footsteps?.UnPause();
             }
             else
             {

@@ -56,6 +56,12 @@ public static class DemoScene
         camera.farClipPlane = 400f;
         cam.transform.position = new Vector3(0f, 4.2f, -7.5f);
         cam.transform.rotation = Quaternion.Euler(14f, 0f, 0f);
+        cam.AddComponent<AudioListener>();
+        var music = cam.AddComponent<AudioSource>();
+        music.clip = SoundKit.Build("MusicGameLoop");
+        music.loop = true;
+        music.volume = 0.5f;
+        music.playOnAwake = true;
 
         var sun = new GameObject("Sun");
         var light = sun.AddComponent<Light>();
@@ -78,6 +84,14 @@ public static class DemoScene
         runner.laneWidth = LaneWidth;
         var shadow = player.AddComponent<BlobShadow>();
         shadow.radius = 0.6f;
+        runner.effects = player.AddComponent<AudioSource>();
+        runner.jumpClip = SoundKit.Build("PlayerJump");
+        var steps = player.AddComponent<AudioSource>();
+        steps.clip = SoundKit.Build("PlayerFootSteps");
+        steps.loop = true;
+        steps.volume = 0.45f;
+        steps.playOnAwake = true;
+        runner.footsteps = steps;
 
         var model = new GameObject("model", player.transform);
         runner.model = model.transform;

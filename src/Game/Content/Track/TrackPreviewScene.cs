@@ -9,7 +9,7 @@ namespace SavannaSprint.Game;
 public static class TrackPreviewScene
 {
     public const string Name = "TrackPreview";
-    public const int BuildIndex = 62;
+    public const int BuildIndex = 70;
 
     /// <summary>Adds "TrackPreview" (savanna) and "TrackPreviewA" to "TrackPreviewD" (jungle, farm, dusk, canyon) to the build list.</summary>
     public static void Register()

@@ -1,0 +1,39 @@
+using SavannaSprint.Engine;
+
+namespace SavannaSprint.Game;
+
+/// <summary>The loading scene: a black panel with a progress bar while "Main" loads.</summary>
+public static class LoaderScene
+{
+    public const string Name = "Loader";
+    public const int BuildIndex = 0;
+
+    /// <summary>Seconds the black panel shows before the load starts.</summary>
+    public const float Delay = 0.3f;
+
+    public static void Build(Scene scene)
+    {
+        _ = scene;
+        var cameraObject = new GameObject("Main Camera") { tag = "MainCamera" };
+        cameraObject.AddComponent<Camera>().backgroundColor = Color.black;
+
+        var canvas = UiKit.Canvas("Loader Canvas", 0).transform;
+        var black = UiKit.Panel("BlackPanel", canvas, Color.black);
+        UiKit.Label("LoadingLabel", black.transform, "SAVANNA SPRINT", 64, new Vector2(0.5f, 0.5f), new Vector2(0f, 70f), new Vector2(900f, 100f));
+        UiKit.Box("ProgressBack", black.transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(600f, 28f),
+            new Color(1f, 1f, 1f, 0.15f));
+        var barObject = UiKit.Box("ProgressBar", black.transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(600f, 28f),
+            UiKit.Accent);
+        var bar = barObject.GetComponent<Image>()!;
+        bar.type = ImageType.Filled;
+        bar.fillMethod = FillMethod.Horizontal;
+        bar.fillAmount = 0f;
+        black.SetActive(false);
+
+        var loader = new GameObject("Loader").AddComponent<Loader>();
+        loader.blackPanel = black;
+        loader.progressBar = bar;
+        loader.loaderDelay = Delay;
+        loader.loaderState.Add(loader, nameof(Loader.loadGame), l => l.loadGame());
+    }
+}

@@ -1,0 +1,39 @@
+using SavannaSprint.Engine;
+
+namespace SavannaSprint.Game;
+
+/// <summary>
+/// The seven sound group roots of the scene "Main", each carrying one audio source per sound of its
+/// group, with the loop flag and volume of its recipe. The clips are synthesised once per scene load.
+/// </summary>
+public static class MainSceneSounds
+{
+    /// <summary>Root names, in the order of <see cref="SoundGroup"/>.</summary>
+    public static readonly string[] RootNames =
+    {
+        "Ambients", "Musics", "Shorts", "PlayerEffects", "VillainEffects", "Powerups", "UiEffetcs",
+    };
+
+    /// <summary>Builds "Sounds" with the group roots below it; returns the roots in the order of <see cref="SoundGroup"/>.</summary>
+    public static GameObject[] Build()
+    {
+        var sounds = new GameObject("Sounds");
+        var roots = new GameObject[RootNames.Length];
+        for (var i = 0; i < roots.Length; i++)
+        {
+            roots[i] = new GameObject(RootNames[i], sounds.transform);
+        }
+        var recipes = SoundKit.Recipes;
+        var clips = SoundKit.BuildAll();
+        for (var i = 0; i < recipes.Count; i++)
+        {
+            var recipe = recipes[i];
+            var source = roots[(int)recipe.Group].AddComponent<AudioSource>();
+            source.clip = clips[i];
+            source.loop = recipe.Loop;
+            source.volume = recipe.Volume;
+            source.playOnAwake = false;
+        }
+        return roots;
+    }
+}

@@ -1,0 +1,303 @@
+using SavannaSprint.Engine;
+
+namespace SavannaSprint.Game;
+
+/// <summary>
+/// Plays the game through the player's own input: it presses the menu's buttons, reads the track
+/// ahead, changes lane away from what blocks its lane, jumps low obstacles, rolls under high ones,
+/// steers towards coins, and starts a new run after each game over. For soak runs, benchmarks and
+/// the attract mode.
+/// </summary>
+public sealed class Autopilot : Component
+{
+    private const float LaneHalfWidth = 1.6f;
+    private const float LaneChangeCooldown = 0.35f;
+    private const float ClickInterval = 0.75f;
+
+    private static readonly float[] LaneX = { -8.78f, 0f, 9f };
+
+    private readonly List<Collider> _colliders = new();
+    private readonly List<Button> _buttons = new();
+    private readonly Threat[] _threats = new Threat[3];
+    private readonly float[] _coinsAhead = new float[3];
+    private float _nextLaneChange;
+    private float _nextClick;
+    private bool _pointerDown;
+
+    /// <summary>Decisions taken so far, for tests and the summary.</summary>
+    public int lanesChanged { get; private set; }
+    public int jumps { get; private set; }
+    public int rolls { get; private set; }
+
+    private enum Kind
+    {
+        None,
+        Jump,
+        Roll,
+        Block,
+    }
+
+    private struct Threat
+    {
+        public Kind kind;
+        public float distance;
+    }
+
+    /// <summary>Adds an autopilot that survives scene loads.</summary>
+    public static Autopilot Attach()
+    {
+        var go = new GameObject("Autopilot");
+        DontDestroyOnLoad(go);
+        return go.AddComponent<Autopilot>();
+    }
+
+    protected override void Update()
+    {
+        var input = EngineRuntime.Current.input;
+        if (_pointerDown)
+        {
+            input.SetPointerButton(0, false);
+            _pointerDown = false;
+            return;
+        }
+        var globals = GameGlobals.InstanceOrNull;
+        if (globals == null || !globals.isAlive)
+        {
+            return;
+        }
+        if (globals.isInGamePlay())
+        {
+            Drive(globals, input);
+        }
+        else if (globals.currentGameState is "OnOpeningScene" or null)
+        {
+            PressButton(input, "Play");
+        }
+        else if (globals.currentGameState == "onPauseGame")
+        {
+            PressButton(input, "Resume");
+        }
+    }
+
+    private void Drive(GameGlobals globals, InputState input)
+    {
+        var c = globals.controller;
+        var generator = globals.trackGenerator;
+        if (c == null || generator == null || c.player == null || c.isGameOver)
+        {
+            return;
+        }
+        var pz = c.player.transform.position.z;
+        var speed = MathF.Max(c.currentLevelSpeed, 5f);
+        Scan(generator, pz, speed * 1.4f + 12f);
+
+        var lane = Math.Clamp(c.trackIndexTarget, -1, 1);
+        var here = _threats[lane + 1];
+        var reaction = speed * 0.32f + 3f;
+
+        if (here.kind == Kind.Block && here.distance < speed * 0.75f + 6f)
+        {
+            var best = SafestNeighbour(lane);
+            if (best != lane && Time.time >= _nextLaneChange)
+            {
+                ChangeLane(input, best - lane);
+                return;
+            }
+        }
+        if (here.kind == Kind.Jump && here.distance < reaction && !c.isJumping)
+        {
+            input.TapKey(KeyCode.UpArrow);
+            jumps++;
+            return;
+        }
+        if (here.kind == Kind.Roll && here.distance < reaction + 2f && !c.isRolling && !c.isJumping)
+        {
+            input.TapKey(KeyCode.DownArrow);
+            rolls++;
+            return;
+        }
+        if (here.kind == Kind.None && Time.time >= _nextLaneChange)
+        {
+            // nothing in the way: drift towards coins in a clear neighbouring lane
+            var target = lane;
+            var bestCoins = _coinsAhead[lane + 1];
+            for (var n = lane - 1; n <= lane + 1; n += 2)
+            {
+                if (n is < -1 or > 1 || _threats[n + 1].kind != Kind.None)
+                {
+                    continue;
+                }
+                if (_coinsAhead[n + 1] > bestCoins + 1f)
+                {
+                    bestCoins = _coinsAhead[n + 1];
+                    target = n;
+                }
+            }
+            if (target != lane)
+            {
+                ChangeLane(input, target - lane);
+            }
+        }
+    }
+
+    private int SafestNeighbour(int lane)
+    {
+        var best = lane;
+        var bestScore = Score(lane);
+        for (var n = lane - 1; n <= lane + 1; n += 2)
+        {
+            if (n is < -1 or > 1)
+            {
+                continue;
+            }
+            var s = Score(n);
+            if (s > bestScore)
+            {
+                best = n;
+                bestScore = s;
+            }
+        }
+        return best;
+
+        float Score(int l)
+        {
+            var t = _threats[l + 1];
+            return t.kind switch
+            {
+                Kind.None => 10000f + _coinsAhead[l + 1],
+                Kind.Block => t.distance,
+                _ => 5000f + t.distance, // a jump or a roll is fine
+            };
+        }
+    }
+
+    private void ChangeLane(InputState input, int direction)
+    {
+        input.TapKey(direction > 0 ? KeyCode.RightArrow : KeyCode.LeftArrow);
+        _nextLaneChange = Time.time + LaneChangeCooldown;
+        lanesChanged++;
+    }
+
+    /// <summary>Finds the nearest obstacle in each lane ahead, and the coins ahead in each lane.</summary>
+    private void Scan(TrackGenerator generator, float pz, float lookahead)
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            _threats[i] = new Threat { kind = Kind.None, distance = float.MaxValue };
+            _coinsAhead[i] = 0f;
+        }
+        var root = generator.tracksRoot;
+        if (root == null)
+        {
+            return;
+        }
+        var tracks = root.transform;
+        for (var t = 0; t < tracks.childCount; t++)
+        {
+            var piece = tracks.GetChild(t);
+            if (!piece.gameObject.activeInHierarchy)
+            {
+                continue;
+            }
+            var objects = piece.Find("trackObjects");
+            if (objects == null)
+            {
+                continue;
+            }
+            for (var i = 0; i < objects.childCount; i++)
+            {
+                var obj = objects.GetChild(i).gameObject;
+                if (!obj.activeInHierarchy)
+                {
+                    continue;
+                }
+                var record = obj.GetComponent<TrackObject>();
+                if (record == null || record.placeHolder)
+                {
+                    continue;
+                }
+                obj.GetComponentsInChildren(false, _colliders);
+                foreach (var col in _colliders)
+                {
+                    Consider(col, pz, lookahead);
+                }
+            }
+        }
+    }
+
+    private void Consider(Collider col, float pz, float lookahead)
+    {
+        if (!col.enabled)
+        {
+            return;
+        }
+        var b = col.bounds;
+        var distance = b.min.z - pz;
+        if (b.max.z < pz - 1f || distance > lookahead)
+        {
+            return;
+        }
+        var isObstacle = col.CompareTag("obstacle");
+        var isCoin = col.CompareTag("powerup");
+        if (!isObstacle && !isCoin)
+        {
+            return;
+        }
+        for (var l = 0; l < 3; l++)
+        {
+            if (b.max.x < LaneX[l] - LaneHalfWidth || b.min.x > LaneX[l] + LaneHalfWidth)
+            {
+                continue;
+            }
+            if (isCoin)
+            {
+                _coinsAhead[l] += 1f / (1f + MathF.Max(distance, 0f) * 0.02f);
+                continue;
+            }
+            var kind = b.min.y > 1.6f ? Kind.Roll : b.max.y <= 4.5f && b.size.z < 14f ? Kind.Jump : Kind.Block;
+            var d = MathF.Max(distance, 0f);
+            ref var threat = ref _threats[l];
+            if (d < threat.distance - 1f)
+            {
+                threat.kind = kind;
+                threat.distance = d;
+            }
+            else if (d <= threat.distance + 1f)
+            {
+                // two parts of one obstacle: the harder one decides
+                if (kind > threat.kind)
+                {
+                    threat.kind = kind;
+                }
+                threat.distance = MathF.Min(d, threat.distance);
+            }
+        }
+    }
+
+    private void PressButton(InputState input, string nameFragment)
+    {
+        if (Time.unscaledTime < _nextClick)
+        {
+            return;
+        }
+        _nextClick = Time.unscaledTime + ClickInterval;
+        foreach (var canvas in GameObject.FindObjectsOfType<Canvas>())
+        {
+            canvas.gameObject.GetComponentsInChildren(false, _buttons);
+            foreach (var button in _buttons)
+            {
+                if (!button.interactable || !button.gameObject.activeInHierarchy ||
+                    !button.gameObject.name.Contains(nameFragment, StringComparison.OrdinalIgnoreCase) ||
+                    button.gameObject.rectTransform is not { } rt)
+                {
+                    continue;
+                }
+                var r = UiLayout.ScreenRect(rt);
+                input.SetPointer(r.center);
+                input.SetPointerButton(0, true);
+                _pointerDown = true;
+                return;
+            }
+        }
+    }
+}

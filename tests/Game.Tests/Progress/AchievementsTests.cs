@@ -1,0 +1,127 @@
+using SavannaSprint.Engine;
+
+namespace SavannaSprint.Game.Tests.Progress;
+
+public sealed class AchievementsTests
+{
+    [Fact]
+    public void Running_earns_a_point_every_fourth_physics_step_only_in_play_and_not_while_locked()
+    {
+        using var f = new ScoreFixture();
+        f.Steps(100);
+        Assert.Equal(0, f.achievements.currentScore); // menu: no score
+        f.Play();
+        f.Steps(400);
+        Assert.InRange(f.achievements.currentScore, 98, 101);
+        Assert.Equal(NumberOf(f.achievements.currentScore), f.labels["hudScore"].text);
+        f.achievements.scoresLock = true;
+        var locked = f.achievements.currentScore;
+        f.Steps(100);
+        Assert.Equal(locked, f.achievements.currentScore);
+    }
+
+    [Fact]
+    public void The_high_score_panel_opens_450_points_before_and_closes_once_the_high_score_falls()
+    {
+        using var f = new ScoreFixture(storedHighScore: 1000);
+        f.Play();
+        f.achievements.currentScore = 549;
+        f.achievements.hudScoreUpdateDelay = 1000f;
+        f.Steps(1);
+        Assert.False(f.achievements.highScoreOpenPanelTrig);
+        Assert.False(f.achievements.highScoreHudPanel!.activeSelf);
+        f.achievements.currentScore = 551;
+        f.Steps(1);
+        Assert.True(f.achievements.highScoreOpenPanelTrig);
+        Assert.True(f.achievements.highScoreHudPanel.activeSelf);
+        Assert.Equal("449", f.labels["countdown"].text);
+        f.achievements.currentScore = 1001;
+        f.Steps(1);
+        Assert.True(f.achievements.highScoreRecordedPanelTrig);
+        Assert.True(f.globals.isHighScoreRecorded);
+        Assert.Equal("0", f.labels["countdown"].text);
+        Assert.True(f.achievements.highScoreHudPanel.activeSelf); // stays for the rest of the run
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Saving_adds_the_run_and_stores_a_high_score_only_when_one_was_reached(bool newHighScore)
+    {
+        using var f = new ScoreFixture(storedHighScore: 500);
+        Preferences.SetInt("totalCoins", 40);
+        Preferences.SetInt("totalScore", 900);
+        f.achievements.Reset();
+        f.achievements.currentCoins = 7;
+        f.achievements.currentScore = 600;
+        f.achievements.highScoreRecordedPanelTrig = newHighScore;
+        f.achievements.saveScores();
+        Assert.Equal(47, Preferences.GetInt("totalCoins"));
+        Assert.Equal(900 + 600 + 14, Preferences.GetInt("totalScore"));
+        Assert.Equal(newHighScore ? 614 : 500, Preferences.GetInt("highscore"));
+    }
+
+    [Fact]
+    public void A_fresh_install_stores_the_minimum_high_score_and_reads_it_back_at_the_next_reset()
+    {
+        using var f = new ScoreFixture(minimumHighScore: 300);
+        Assert.Equal(300, Preferences.GetInt("highscore"));
+        Assert.Equal(0, f.achievements.highScore);
+        f.achievements.Reset();
+        Assert.Equal(300, f.achievements.highScore);
+        Assert.Equal("300", f.labels["menuHigh"].text);
+    }
+
+    [Theory]
+    [InlineData(0, 301, true)]   // none stored: compared with the minimum (300)
+    [InlineData(0, 300, false)]
+    [InlineData(800, 801, true)]
+    [InlineData(800, 800, false)]
+    public void High_score_query(int stored, int score, bool expected)
+    {
+        using var f = new ScoreFixture(minimumHighScore: 300);
+        Preferences.SetInt("highscore", stored);
+        f.achievements.currentScore = score;
+        Assert.Equal(expected, f.achievements.isHighScoreRecorded());
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_count_moves_coins_then_score_into_the_totals_and_ends_at_the_main_menu(int audio)
+    {
+        using var f = new ScoreFixture();
+        Preferences.SetInt("audio", audio);
+        Preferences.SetInt("totalCoins", 10);
+        Preferences.SetInt("totalScore", 1000);
+        f.achievements.Reset();
+        f.achievements.currentCoins = 7;
+        f.achievements.currentScore = 63;
+        f.achievements.saveScores();
+        f.achievements.startCountDownScore();
+        var coinPhase = new List<string>();
+        for (var i = 0; i < 21; i++)
+        {
+            coinPhase.Add(f.labels["panelCoins"].text);
+            f.Steps(1);
+        }
+        Assert.Equal(new[] { "7", "7", "7", "6", "6", "6", "5" }, coinPhase.Take(7));
+        Assert.Equal("0", coinPhase[^1]);
+        Assert.Equal("17", f.labels["panelTotalCoins"].text);
+        Assert.Equal(63 + 14, f.achievements.currentScore); // the coin bonus is folded into the score
+        f.Steps(101 + 31);
+        Assert.Equal("0", f.labels["panelScore"].text);
+        Assert.Equal(NumberOf(1000 + 77), f.labels["panelTotalScore"].text);
+        Assert.Equal(Preferences.GetInt("totalScore"), f.achievements.totalScore);
+        Assert.Equal(Preferences.GetInt("totalCoins"), f.achievements.totalCoins);
+        f.Steps(2);
+        if (audio == 0)
+        {
+            Assert.NotNull(f.achievements.scoring); // sound off: 500 more steps before the menu
+            f.Steps(500);
+        }
+        Assert.Null(f.achievements.scoring);
+    }
+
+    private static string NumberOf(int v) => v.ToString(System.Globalization.CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,38 @@
+using System.Diagnostics;
+using SavannaSprint.Engine;
+
+namespace SavannaSprint.Game.Tests.Scenes;
+
+public sealed class MainSceneSmokeTests
+{
+    [Fact]
+    public void Main_loads_without_errors_and_opens_on_the_menu()
+    {
+        var watch = Stopwatch.StartNew();
+        using var f = new MainSceneFixture();
+        watch.Stop();
+        Assert.Equal(0, f.rt.errorCount);
+        Assert.Equal("OnOpeningScene", f.globals.currentGameState);
+        Assert.NotNull(f.controller);
+        Assert.False(f.controller.enabled);
+        Assert.True(f.IsPlaying("MusicStart"));
+        Assert.False(f.IsPlaying("MusicGameLoop"));
+        Assert.DoesNotContain(f.log.lines, l => l.level != LogLevel.Info);
+        Assert.True(watch.ElapsedMilliseconds < 5000, $"Main took {watch.ElapsedMilliseconds} ms to load");
+    }
+}
+
+public sealed class MainSceneAllocationTests
+{
+    [Fact]
+    public void A_run_straight_ahead_allocates_nothing_per_frame()
+    {
+        using var f = new MainSceneFixture(clearTrack: true);
+        f.StartRun();
+        f.rt.RunFrames(120); // one-time set-up of the first frames
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        f.rt.RunFrames(600);
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(f.player.position.z > 300f);
+    }
+}
