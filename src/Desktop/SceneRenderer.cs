@@ -124,7 +124,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         var aspect = (float)Math.Max(1, Raylib.GetScreenWidth()) / Math.Max(1, Raylib.GetScreenHeight());
-        var frustum = new ViewCone(camPos, forward, ct.right, ct.up, view.FovY, aspect, maxDistance, CurvedWorld.From(runtime));
+        var frustum = new ViewCone(camPos, forward, ct.right, ct.up, view.FovY, aspect, maxDistance, cam.farClipPlane, CurvedWorld.From(runtime));
 
         Raylib.BeginMode3D(view);
         DrawMeshes(scan, frustum, frame);
@@ -152,7 +152,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var centre = t.TransformPoint(b.center);
             var s = t.lossyScale;
             var radius = b.extents.magnitude * MathF.Max(MathF.Abs(s.x), MathF.Max(MathF.Abs(s.y), MathF.Abs(s.z)));
-            if (!view.Sees(centre, radius, out var distance))
+            if (!view.Sees(centre, radius, r.unlit, out var distance))
             {
                 CulledMeshes++;
                 continue;

@@ -20,5 +20,6 @@ public static class GameBuild
         SceneManager.AddToBuild(DemoScene.BuildIndex, DemoScene.Name, DemoScene.Build);
         SceneManager.AddToBuild(DemoScene.CrowdBuildIndex, DemoScene.CrowdName, DemoScene.BuildCrowd);
         ArtGallery.Register();
+        TrackPreviewScene.Register();
     }
 }

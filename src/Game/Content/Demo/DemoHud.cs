@@ -16,7 +16,7 @@ public sealed class DemoHud : Component
 
     protected override void Update()
     {
-        var metres = runner != null ? Mathf.FloorToInt(runner.position.z) : 0;
+        var metres = runner != null ? Mathf.FloorToInt(runner.position.z / 4f) : 0;
         if (distanceLabel != null && metres / 5 != _shownMetres)
         {
             _shownMetres = metres / 5;
