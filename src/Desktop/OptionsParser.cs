@@ -25,6 +25,10 @@ public static class OptionsParser
         {
             Description = "No window and no sound device; frames advance on a fixed 1/60 s clock as fast as possible.",
         };
+        var autoplay = new Option<bool>("--autoplay")
+        {
+            Description = "An autopilot plays the game through the player's input: it starts runs, dodges, jumps, rolls and collects.",
+        };
         var frames = new Option<int?>("--frames") { Description = "Quit after N frames.", HelpName = "N" };
         frames.Validators.Add(r =>
         {
@@ -46,7 +50,7 @@ public static class OptionsParser
 
         var root = new RootCommand("Savanna Sprint: run along three lanes of an endless savanna track.")
         {
-            dataDir, width, height, fullscreen, seed, scene, mute, headless, frames, screenshot, stats,
+            dataDir, width, height, fullscreen, seed, scene, mute, headless, autoplay, frames, screenshot, stats,
         };
         root.Validators.Add(r =>
         {
@@ -94,6 +98,7 @@ public static class OptionsParser
             Scene = parsed.GetValue(scene),
             Mute = parsed.GetValue(mute),
             Headless = parsed.GetValue(headless),
+            Autoplay = parsed.GetValue(autoplay),
             Frames = parsed.GetValue(frames),
             ScreenshotPath = parsed.GetValue(screenshot),
             StatsPath = parsed.GetValue(stats),

@@ -11,7 +11,7 @@ public sealed class HeadlessRunTests : IDisposable
     [Fact]
     public void RunsTheFramesAndWritesTheReportWithTheGamesFields()
     {
-        RunReport.AddField("runsPlayed", () => 4);
+        RunReport.AddField("extraFigure", () => 4);
         var stats = Path.Combine(_dir, "out", "stats.json");
         var options = new DesktopOptions { Headless = true, Frames = 90, DataDir = _dir, StatsPath = stats, Seed = 3 };
         using (var session = GameSession.Create(options, TextWriter.Null, out var code))
@@ -26,7 +26,9 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal(1.5, root.GetProperty("simulatedSeconds").GetDouble(), 3);
         Assert.Equal(0, root.GetProperty("errorsLogged").GetInt32());
         Assert.True(root.GetProperty("headless").GetBoolean());
-        Assert.Equal(4, root.GetProperty("runsPlayed").GetInt32());
+        Assert.Equal(4, root.GetProperty("extraFigure").GetInt32());
+        Assert.Equal(0, root.GetProperty("runsPlayed").GetInt32()); // the game's own figures
+        Assert.True(root.TryGetProperty("bestScore", out _));
         Assert.True(File.Exists(Path.Combine(_dir, DataFolder.LogFileName)));
     }
 
