@@ -13,8 +13,16 @@ public sealed class OptionsParserTests
         Assert.False(r.ShouldExit);
         Assert.Equal(new DesktopOptions
         {
-            DataDir = "/tmp/x", Width = 800, Height = 600, FullScreen = true, Seed = -7, Scene = "Demo", Mute = true,
-            Frames = 300, ScreenshotPath = "a.png", StatsPath = "s.json",
+            DataDir = "/tmp/x",
+            Width = 800,
+            Height = 600,
+            FullScreen = true,
+            Seed = -7,
+            Scene = "Demo",
+            Mute = true,
+            Frames = 300,
+            ScreenshotPath = "a.png",
+            StatsPath = "s.json",
         }, r.Options);
     }
 

@@ -9,6 +9,7 @@ public sealed class DemoHud : Component
     public Text? distanceLabel;
     public Image? progressBar;
     public Image? radialTimer;
+    public Image? gauge;
     public CanvasGroup? hint;
     public float barMetres = 250f;
 
@@ -29,6 +30,10 @@ public sealed class DemoHud : Component
         if (radialTimer != null)
         {
             radialTimer.fillAmount = Mathf.Repeat(Time.time, 4f) / 4f;
+        }
+        if (gauge != null)
+        {
+            gauge.fillAmount = 0.5f + 0.5f * MathF.Sin(Time.time * 0.8f);
         }
         if (hint != null)
         {

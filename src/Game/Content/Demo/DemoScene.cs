@@ -152,6 +152,23 @@ public static class DemoScene
             }
             recycler.pieces.Add(prop.transform);
         }
+
+        // sign boards close to the track, showing a painted picture
+        var poster = DemoSprites.Sunset();
+        var board = Models.SignBoard(null, 8f, 5f);
+        for (var i = 0; i < 4; i++)
+        {
+            var sign = GameObject.Instantiate(board);
+            sign.transform.position = new Vector3((i & 1) == 0 ? -20f : 20f, 0f, 40f + i * 80f);
+            sign.transform.rotation = Quaternion.Euler(0f, (i & 1) == 0 ? 20f : -20f, 0f);
+            var slot = sign.transform.Find("PictureSlot") ?? sign.transform;
+            var picture = new GameObject("picture", slot);
+            picture.transform.localPosition = new Vector3(0f, 0f, -0.05f);
+            var sprite = picture.AddComponent<SpriteRenderer>();
+            sprite.sprite = poster;
+            sprite.size = new Vector2(7.5f, 4.6f);
+            recycler.pieces.Add(sign.transform);
+        }
     }
 
     private static void Smoke(Transform hut)
@@ -240,6 +257,23 @@ public static class DemoScene
         distanceText.alignment = TextAnchor.MiddleLeft;
         distanceText.text = "Distance <color=#FFD34D>0 m</color>";
         hud.distanceLabel = distanceText;
+
+        var coinIcon = GameObject.CreateUI("CoinIcon", canvasGo.transform);
+        coinIcon.rectTransform!.Place(new Vector2(0f, 1f), new Vector2(396f, -44f), new Vector2(56f, 56f));
+        coinIcon.AddComponent<Image>().sprite = DemoSprites.CoinIcon();
+
+        var gaugeBack = GameObject.CreateUI("GaugeBack", canvasGo.transform);
+        gaugeBack.rectTransform!.Place(new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(26f, 240f));
+        var gaugeBackImage = gaugeBack.AddComponent<Image>();
+        gaugeBackImage.color = new Color(0f, 0f, 0f, 0.35f);
+        gaugeBackImage.cornerRadius = 13f;
+        var gauge = GameObject.CreateUI("Gauge", gaugeBack.transform);
+        gauge.rectTransform!.Stretch(4f, 4f, 4f, 4f);
+        var gaugeImage = gauge.AddComponent<Image>();
+        gaugeImage.color = Color.FromHex(0x7CC447);
+        gaugeImage.type = ImageType.Filled;
+        gaugeImage.fillMethod = FillMethod.Vertical;
+        hud.gauge = gaugeImage;
 
         var barBack = GameObject.CreateUI("BarBack", canvasGo.transform);
         barBack.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(520f, 22f));
