@@ -108,6 +108,9 @@ public static class MainScene
         globalsObject.AddComponent<TouchController>();
 
         globals.highScorePanel = ui.highScorePanel;
+        // the curved world: the track falls away over the horizon and swings gently to the right
+        globals.bendingX = 0.8f;
+        globals.bendingY = -1.2f;
         controller.enabled = false; // the runner waits in the menu
         controller.speed.start = StartSpeed;
         controller.playerRuntimeAnimController = runnerStates;

@@ -53,8 +53,9 @@ public sealed class MainSceneUi
         ui.menuPanel = UiKit.Panel("MenuPanel", canvas);
         var title = UiKit.Label("Title", ui.menuPanel.transform, "SAVANNA SPRINT", 84, Top, new Vector2(0f, -90f), new Vector2(1000f, 120f));
         title.color = UiKit.Cream;
-        UiKit.Label("Hint", ui.menuPanel.transform, "Swipe, or W A S D / arrow keys", 30, Top, new Vector2(0f, -200f), new Vector2(900f, 50f));
+        UiKit.Label("Hint", ui.menuPanel.transform, "Swipe, or W A S D / arrow keys · Enter to play", 30, Top, new Vector2(0f, -200f), new Vector2(900f, 50f));
         ui.playButton = UiKit.Button("PlayButton", ui.menuPanel.transform, "PLAY", Bottom, new Vector2(0f, 110f), new Vector2(320f, 110f), 52);
+        KeyFor(ui.playButton, KeyCode.Return, KeyCode.Space);
         ui.soundToggle = SoundSwitch(ui.menuPanel.transform);
         var totals = UiKit.Box("TotalsBox", ui.menuPanel.transform, BottomLeft, new Vector2(24f, 24f), new Vector2(340f, 176f), UiKit.Dark);
         ui.menuHighScore = Row(totals.transform, "MenuHighScore", "BEST", 0, Gold);
@@ -79,6 +80,7 @@ public sealed class MainSceneUi
         ui.pausePanel = UiKit.Panel("PausePanel", canvas, UiKit.Dark);
         UiKit.Label("PausedLabel", ui.pausePanel.transform, "PAUSED", 80, Middle, new Vector2(0f, 90f), new Vector2(700f, 120f));
         ui.resumeButton = UiKit.Button("ResumeButton", ui.pausePanel.transform, "RESUME", Middle, new Vector2(0f, -60f), new Vector2(340f, 100f), 44);
+        KeyFor(ui.resumeButton, KeyCode.Return, KeyCode.Space);
         ui.pausePanel.SetActive(false);
 
         ScorePanel(ui, canvas);
@@ -213,5 +215,13 @@ public sealed class MainSceneUi
         window.messageText = message;
         window.scaleTween = scale;
         return window;
+    }
+
+    /// <summary>Lets the keyboard (and the gamepad's buttons the host maps onto keys) press a button.</summary>
+    private static void KeyFor(Button button, KeyCode key, KeyCode alternative)
+    {
+        var k = button.gameObject.AddComponent<ButtonKey>();
+        k.key = key;
+        k.alternativeKey = alternative;
     }
 }

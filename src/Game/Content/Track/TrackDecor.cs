@@ -8,43 +8,32 @@ namespace SavannaSprint.Game;
 /// </summary>
 internal static class TrackDecor
 {
-    private static readonly AnimationClip Cheer = new AnimationClip("cheer", 0.6f, loop: true)
-        .Move("body", (0f, new Vector3(0f, 1.2f, 0f)), (0.3f, new Vector3(0f, 1.9f, 0f)), (0.6f, new Vector3(0f, 1.2f, 0f)))
-        .Rotate("body/armL", (0f, new Vector3(0f, 0f, -150f)), (0.3f, new Vector3(0f, 0f, -115f)), (0.6f, new Vector3(0f, 0f, -150f)))
-        .Rotate("body/armR", (0f, new Vector3(0f, 0f, 150f)), (0.3f, new Vector3(0f, 0f, 115f)), (0.6f, new Vector3(0f, 0f, 150f)));
-
-    // decorations are modelled facing +z: while they animate they turn that side to the player
+    // the art kit's creatures face +z: while they animate they turn that side to the player
 
     /// <summary>A wooden stand beside the road with cheering spectators facing the player.</summary>
     public static void Crowd(Transform decor, TrackTheme theme, string trackID, float side, float z0, float z1)
     {
-        var stand = new TrackMeshBuilder();
+        var stand = new MeshBuilder();
         var x = side * 21f;
         for (var step = 0; step < 3; step++)
         {
             var h = 0.8f + step * 1.2f;
-            stand.Box(new Vector3(x + side * step * 2.4f, h * 0.5f, (z0 + z1) * 0.5f), new Vector3(2.4f, h, z1 - z0), step % 2 == 0 ? TrackMeshBuilder.Shade(theme.trunk, 1.3f) : theme.trunk);
+            stand.Box(new Vector3(2.4f, h, z1 - z0), step % 2 == 0 ? Palette.Shade(theme.trunk, 1.3f) : theme.trunk, new Vector3(x + side * step * 2.4f, h * 0.5f, (z0 + z1) * 0.5f));
         }
-        stand.Box(new Vector3(x + side * 9f, 6f, (z0 + z1) * 0.5f), new Vector3(0.4f, 12f, z1 - z0), theme.trunk);
-        stand.Box(new Vector3(x + side * 3.6f, 9.2f, (z0 + z1) * 0.5f), new Vector3(11f, 0.4f, z1 - z0 + 1f), theme.accent, Quaternion.Euler(0f, 0f, side * -12f));
+        stand.Box(new Vector3(0.4f, 12f, z1 - z0), theme.trunk, new Vector3(x + side * 9f, 6f, (z0 + z1) * 0.5f));
+        stand.Box(new Vector3(11f, 0.4f, z1 - z0 + 1f), theme.accent, new Vector3(x + side * 3.6f, 9.2f, (z0 + z1) * 0.5f), new Vector3(0f, 0f, side * -12f));
         TrackKit.Visual(decor, "stand", stand.ToMesh(theme.name + " stand"), Vector3.zero);
 
-        var body = new TrackMeshBuilder().Box(new Vector3(0f, 0.7f, 0f), new Vector3(1.1f, 1.4f, 0.8f), theme.spectator)
-            .Box(new Vector3(0f, 0.6f, 0.41f), new Vector3(0.7f, 0.9f, 0.05f), TrackMeshBuilder.Shade(theme.spectator, 1.2f)).ToMesh("fan body");
-        var head = new TrackMeshBuilder().Sphere(new Vector3(0f, 0.45f, 0f), new Vector3(0.55f, 0.5f, 0.5f), theme.spectator, 3, 6)
-            .Box(new Vector3(-0.2f, 0.55f, 0.45f), new Vector3(0.14f, 0.14f, 0.06f), Color.FromHex(0x141414))
-            .Box(new Vector3(0.2f, 0.55f, 0.45f), new Vector3(0.14f, 0.14f, 0.06f), Color.FromHex(0x141414)).ToMesh("fan head");
-        var arm = new TrackMeshBuilder().Box(new Vector3(0f, -0.45f, 0f), new Vector3(0.28f, 0.9f, 0.28f), theme.spectator).ToMesh("fan arm");
+        var kind = theme.style == TrackThemeStyle.Jungle ? AnimalKind.Monkey : AnimalKind.Waba;
+        var scale = kind == AnimalKind.Monkey ? 1.5f : 1.8f;
         for (var step = 0; step < 3; step++)
         {
             for (var z = z0 + 1.5f + step * 0.7f; z < z1 - 1f; z += 2.6f)
             {
-                var fan = TrackKit.Child(decor, "fan", new Vector3(x + side * step * 2.4f, 0.8f + step * 1.2f, z));
-                var b = TrackKit.Visual(fan.transform, "body", body, new Vector3(0f, 1.2f, 0f));
-                TrackKit.Visual(b.transform, "head", head, new Vector3(0f, 1.4f, 0f));
-                TrackKit.Visual(b.transform, "armL", arm, new Vector3(-0.65f, 1.25f, 0f));
-                TrackKit.Visual(b.transform, "armR", arm, new Vector3(0.65f, 1.25f, 0f));
-                TrackKit.Animate(fan, "fan", Cheer);
+                var fan = Models.Animal(kind, decor);
+                fan.name = "fan";
+                fan.transform.localPosition = new Vector3(x + side * step * 2.4f, 0.8f + step * 1.2f, z);
+                fan.transform.localScale = new Vector3(scale, scale, scale);
                 var d = fan.AddComponent<DecorAnimation>();
                 d.trackID = trackID;
                 d.animName = "cheer";
@@ -55,17 +44,17 @@ internal static class TrackDecor
     /// <summary>An animal at the roadside that looks around while a piece of its kind is laid.</summary>
     public static void Grazer(Transform decor, TrackTheme theme, string trackID, Vector3 at)
     {
-        var spec = theme.style switch
+        var kind = theme.style switch
         {
-            TrackThemeStyle.Jungle => AnimalSpec.All[0],
-            TrackThemeStyle.Farm => AnimalSpec.All[7],
-            TrackThemeStyle.Dusk => AnimalSpec.All[5],
-            TrackThemeStyle.Canyon => AnimalSpec.All[1],
-            _ => AnimalSpec.All[2],
+            TrackThemeStyle.Jungle => AnimalKind.Elephant,
+            TrackThemeStyle.Farm => AnimalKind.Zebra,
+            TrackThemeStyle.Dusk => AnimalKind.Rhino,
+            TrackThemeStyle.Canyon => AnimalKind.Gazelle,
+            _ => AnimalKind.Giraffe,
         };
-        var model = TrackKit.Child(decor, spec.name, at);
-        spec.Build(model, facePlusZ: true);
-        TrackKit.Animate(model, spec.name + " decor", spec.Clips());
+        var model = Models.Animal(kind, decor);
+        model.transform.localPosition = at;
+        model.transform.localScale = new Vector3(1.3f, 1.3f, 1.3f);
         var d = model.AddComponent<DecorAnimation>();
         d.trackID = trackID;
         d.animName = "Idle_Look";
@@ -75,10 +64,10 @@ internal static class TrackDecor
     public static void SignBoard(Transform decor, TrackTheme theme, Sprite[] pictures, Vector3 at)
     {
         var board = TrackKit.Child(decor, "signBoard", at);
-        var frame = new TrackMeshBuilder();
-        frame.Box(new Vector3(-3.6f, 3.5f, 0.3f), new Vector3(0.4f, 7f, 0.4f), theme.trunk);
-        frame.Box(new Vector3(3.6f, 3.5f, 0.3f), new Vector3(0.4f, 7f, 0.4f), theme.trunk);
-        frame.Box(new Vector3(0f, 6.2f, 0.15f), new Vector3(8.6f, 5.6f, 0.25f), TrackMeshBuilder.Shade(theme.trunk, 1.2f));
+        var frame = new MeshBuilder();
+        frame.Box(new Vector3(0.4f, 7f, 0.4f), theme.trunk, new Vector3(-3.6f, 3.5f, 0.3f));
+        frame.Box(new Vector3(0.4f, 7f, 0.4f), theme.trunk, new Vector3(3.6f, 3.5f, 0.3f));
+        frame.Box(new Vector3(8.6f, 5.6f, 0.25f), Palette.Shade(theme.trunk, 1.2f), new Vector3(0f, 6.2f, 0.15f));
         TrackKit.Visual(board.transform, "frame", frame.ToMesh(theme.name + " sign frame"), Vector3.zero);
         foreach (var picture in pictures)
         {
@@ -101,11 +90,11 @@ internal static class TrackDecor
             TrackKit.Child(orbit.transform, "p" + i.ToString("00", System.Globalization.CultureInfo.InvariantCulture),
                 new Vector3(MathF.Cos(a) * radius, wobble, MathF.Sin(a) * radius));
         }
-        var bird = new TrackMeshBuilder()
-            .Box(Vector3.zero, new Vector3(0.5f, 0.45f, 1.6f), theme.bird)
-            .Box(new Vector3(-1.1f, 0.1f, 0.1f), new Vector3(1.8f, 0.1f, 0.7f), theme.bird, Quaternion.Euler(0f, 0f, 12f))
-            .Box(new Vector3(1.1f, 0.1f, 0.1f), new Vector3(1.8f, 0.1f, 0.7f), theme.bird, Quaternion.Euler(0f, 0f, -12f))
-            .Box(new Vector3(0f, 0f, 0.95f), new Vector3(0.6f, 0.1f, 0.5f), theme.bird)
+        var bird = new MeshBuilder()
+            .Box(new Vector3(0.5f, 0.45f, 1.6f), theme.bird, Vector3.zero)
+            .Box(new Vector3(1.8f, 0.1f, 0.7f), theme.bird, new Vector3(-1.1f, 0.1f, 0.1f), new Vector3(0f, 0f, 12f))
+            .Box(new Vector3(1.8f, 0.1f, 0.7f), theme.bird, new Vector3(1.1f, 0.1f, 0.1f), new Vector3(0f, 0f, -12f))
+            .Box(new Vector3(0.6f, 0.1f, 0.5f), theme.bird, new Vector3(0f, 0f, 0.95f))
             .ToMesh(theme.name + " bird");
         var birds = new GameObject?[count];
         for (var i = 0; i < count; i++)
@@ -121,25 +110,25 @@ internal static class TrackDecor
     public static void WindWheel(Transform decor, TrackTheme theme, Vector3 at)
     {
         var farm = theme.style == TrackThemeStyle.Farm;
-        var tower = new TrackMeshBuilder();
+        var tower = new MeshBuilder();
         if (farm)
         {
-            tower.Frustum(new Vector3(0f, 7f, 0f), 2.4f, 1.2f, 14f, 1, 6, Color.FromHex(0xF2EEE6), Color.FromHex(0x5A4A44));
+            tower.Cylinder(2.4f, 14f, Color.FromHex(0xF2EEE6), new Vector3(0f, 7f, 0f), default, 6, 1.2f);
         }
         else
         {
-            tower.Cylinder(new Vector3(0f, 5f, 0f), 0.35f, 10f, 1, 5, theme.trunk);
+            tower.Cylinder(0.35f, 10f, theme.trunk, new Vector3(0f, 5f, 0f), default, 5);
         }
         var pole = TrackKit.Visual(decor, "windWheel", tower.ToMesh(theme.name + " wind tower"), at);
-        var wheel = new TrackMeshBuilder();
+        var wheel = new MeshBuilder();
         var blades = farm ? 4 : 6;
         var length = farm ? 6f : 2.6f;
         for (var i = 0; i < blades; i++)
         {
             var q = Quaternion.Euler(0f, 0f, 360f / blades * i);
-            wheel.Box(q * new Vector3(0f, length * 0.5f, 0f), new Vector3(farm ? 1.4f : 0.7f, length, 0.15f), i % 2 == 0 ? theme.accent : Color.FromHex(0xF2EEE6), q);
+            wheel.Box(new Vector3(farm ? 1.4f : 0.7f, length, 0.15f), i % 2 == 0 ? theme.accent : Color.FromHex(0xF2EEE6), q * new Vector3(0f, length * 0.5f, 0f), new Vector3(0f, 0f, 360f / blades * i));
         }
-        wheel.Cylinder(Vector3.zero, 0.5f, 0.6f, 2, 6, theme.trunk);
+        wheel.Cylinder(0.5f, 0.6f, theme.trunk, Vector3.zero, new Vector3(90f, 0f, 0f), 6);
         var hub = TrackKit.Visual(pole.transform, "blades", wheel.ToMesh(theme.name + " wheel"), new Vector3(0f, farm ? 13f : 10f, farm ? -1.6f : -0.4f));
         TrackKit.Spin(hub, 0f, 0f, farm ? 45f : 120f);
     }

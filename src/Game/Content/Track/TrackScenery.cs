@@ -12,23 +12,23 @@ internal static class TrackScenery
 
     public static Mesh Floor(TrackTheme theme, float length)
     {
-        var b = new TrackMeshBuilder();
+        var b = new MeshBuilder();
         var mid = length * 0.5f;
         // three lane strips, a little apart in shade, with worn centre lines
-        b.Box(new Vector3(-9f, -0.5f, mid), new Vector3(9.6f, 1f, length), TrackMeshBuilder.Shade(theme.road, 0.96f));
-        b.Box(new Vector3(0.1f, -0.5f, mid), new Vector3(8.6f, 1f, length), theme.road);
-        b.Box(new Vector3(9.1f, -0.5f, mid), new Vector3(9.4f, 1f, length), TrackMeshBuilder.Shade(theme.road, 0.96f));
+        b.Box(new Vector3(9.6f, 1f, length), Palette.Shade(theme.road, 0.96f), new Vector3(-9f, -0.5f, mid));
+        b.Box(new Vector3(8.6f, 1f, length), theme.road, new Vector3(0.1f, -0.5f, mid));
+        b.Box(new Vector3(9.4f, 1f, length), Palette.Shade(theme.road, 0.96f), new Vector3(9.1f, -0.5f, mid));
         for (var z = 2f; z < length; z += 8f)
         {
             var dash = MathF.Min(4f, length - z);
-            b.Box(new Vector3(-4.3f, 0.01f, z + dash * 0.5f), new Vector3(0.35f, 0.04f, dash), theme.laneLine);
-            b.Box(new Vector3(4.5f, 0.01f, z + dash * 0.5f), new Vector3(0.35f, 0.04f, dash), theme.laneLine);
+            b.Box(new Vector3(0.35f, 0.04f, dash), theme.laneLine, new Vector3(-4.3f, 0.01f, z + dash * 0.5f));
+            b.Box(new Vector3(0.35f, 0.04f, dash), theme.laneLine, new Vector3(4.5f, 0.01f, z + dash * 0.5f));
         }
         foreach (var side in new[] { -1f, 1f })
         {
-            b.Box(new Vector3(side * (RoadHalf + 0.6f), 0.15f, mid), new Vector3(1.2f, 0.6f, length), theme.curb);
-            b.Box(new Vector3(side * (RoadHalf + 1.2f + (VergeHalf - RoadHalf) * 0.5f), -0.12f, mid), new Vector3(VergeHalf - RoadHalf - 1.2f, 0.2f, length), theme.verge);
-            b.Box(new Vector3(side * (VergeHalf + 60f), -0.3f, mid), new Vector3(120f, 0.2f, length), theme.farGround);
+            b.Box(new Vector3(1.2f, 0.6f, length), theme.curb, new Vector3(side * (RoadHalf + 0.6f), 0.15f, mid));
+            b.Box(new Vector3(VergeHalf - RoadHalf - 1.2f, 0.2f, length), theme.verge, new Vector3(side * (RoadHalf + 1.2f + (VergeHalf - RoadHalf) * 0.5f), -0.12f, mid));
+            b.Box(new Vector3(120f, 0.2f, length), theme.farGround, new Vector3(side * (VergeHalf + 60f), -0.3f, mid));
         }
         return b.ToMesh(theme.name + " floor " + length);
     }
@@ -37,7 +37,7 @@ internal static class TrackScenery
     public static Mesh Dress(TrackTheme theme, float length, int seed)
     {
         var rng = new System.Random(seed);
-        var b = new TrackMeshBuilder();
+        var b = new MeshBuilder();
         float R(float lo, float hi) => lo + (float)rng.NextDouble() * (hi - lo);
         foreach (var side in new[] { -1f, 1f })
         {
@@ -47,7 +47,7 @@ internal static class TrackScenery
                     Fence(b, theme, side * (RoadHalf + 3f), length);
                     for (var x = 22f; x < 60f; x += 5f)
                     {
-                        b.Box(new Vector3(side * x, 0.4f, length * 0.5f), new Vector3(2.2f, 0.8f, length - 1f), (int)x % 2 == 0 ? theme.leaves : Color.FromHex(0xD6C05A));
+                        b.Box(new Vector3(2.2f, 0.8f, length - 1f), (int)x % 2 == 0 ? theme.leaves : Color.FromHex(0xD6C05A), new Vector3(side * x, 0.4f, length * 0.5f));
                     }
                     if (rng.NextDouble() < 0.5)
                     {
@@ -92,17 +92,20 @@ internal static class TrackScenery
                     }
                     for (var z = R(0f, 5f); z < length; z += R(4f, 7f))
                     {
-                        b.Cone(new Vector3(side * R(15.5f, 24f), 0f, z), R(0.4f, 0.8f), R(0.9f, 1.8f), 4, rng.NextDouble() < 0.5 ? theme.leaves : theme.verge * 0.85f);
+                        b.Cone(R(0.4f, 0.8f), R(0.9f, 1.8f), rng.NextDouble() < 0.5 ? theme.leaves : theme.verge * 0.85f, (new Vector3(side * R(15.5f, 24f), 0f, z)) + new Vector3(0f, (R(0.9f, 1.8f)) * 0.5f, 0f), default, 4);
                     }
                     if (rng.NextDouble() < 0.6)
                     {
-                        b.Cone(new Vector3(side * R(26f, 40f), 0f, R(5f, length - 5f)), R(1.4f, 2.2f), R(4f, 7f), 6, theme.curb);
+                        b.Cone(R(1.4f, 2.2f), R(4f, 7f), theme.curb, (new Vector3(side * R(26f, 40f), 0f, R(5f, length - 5f))) + new Vector3(0f, (R(4f, 7f)) * 0.5f, 0f), default, 6);
                     }
                     Boulder(b, theme, new Vector3(side * R(17f, 30f), 0f, R(0f, length)), R(0.6f, 1.4f), rng);
                     Acacia(b, theme, new Vector3(side * R(45f, 70f), 0f, R(0f, length)), R(1.4f, 2f));
-                    if (theme.style == TrackThemeStyle.Dusk && rng.NextDouble() < 0.7)
+                    if (theme.style == TrackThemeStyle.Dusk)
                     {
-                        b.Box(new Vector3(side * 16.5f, 2.2f, R(5f, length - 5f)), new Vector3(0.3f, 4.4f, 0.3f), theme.trunk);
+                        foreach (var z in LampPositions(length, seed))
+                        {
+                            b.Box(new Vector3(0.3f, 4.4f, 0.3f), theme.trunk, new Vector3(side * 16.5f, 2.2f, z));
+                        }
                     }
                     break;
             }
@@ -111,7 +114,7 @@ internal static class TrackScenery
         for (var i = 0; i < 2; i++)
         {
             var side = i == 0 ? -1f : 1f;
-            b.Sphere(new Vector3(side * R(110f, 150f), -2f, R(0f, length)), new Vector3(R(25f, 40f), R(6f, 14f), R(20f, 30f)), theme.farGround * 0.92f, 3, 7);
+            b.Ellipsoid(new Vector3(R(25f, 40f), R(6f, 14f), R(20f, 30f)), theme.farGround * 0.92f, new Vector3(side * R(110f, 150f), -2f, R(0f, length)), default, 7, 3);
         }
         return b.ToMesh(theme.name + " scenery " + seed);
     }
@@ -119,46 +122,55 @@ internal static class TrackScenery
     /// <summary>Lamps of the dusk roadside: unlit, so they glow.</summary>
     public static Mesh Lamps(TrackTheme theme, float length, int seed)
     {
-        var rng = new System.Random(seed);
-        var b = new TrackMeshBuilder();
+        var b = new MeshBuilder();
         foreach (var side in new[] { -1f, 1f })
         {
-            for (var z = 6f + (float)rng.NextDouble() * 6f; z < length; z += 18f)
+            foreach (var z in LampPositions(length, seed))
             {
-                b.Box(new Vector3(side * 16.5f, 4.8f, z), new Vector3(0.9f, 0.9f, 0.9f), theme.accent);
+                b.Box(new Vector3(0.9f, 0.9f, 0.9f), theme.accent, new Vector3(side * 16.5f, 4.8f, z));
             }
         }
         return b.ToMesh(theme.name + " lamps " + seed);
     }
 
-    public static void Acacia(TrackMeshBuilder b, TrackTheme theme, Vector3 at, float s)
+    /// <summary>Where the lamp posts of a dusk piece stand along z.</summary>
+    private static IEnumerable<float> LampPositions(float length, int seed)
     {
-        b.Frustum(at + new Vector3(0f, 2.5f * s, 0f), 0.45f * s, 0.3f * s, 5f * s, 1, 5, theme.trunk, null);
-        b.Box(at + new Vector3(0.9f * s, 5.2f * s, 0f), new Vector3(0.3f * s, 2f * s, 0.3f * s), theme.trunk, Quaternion.Euler(0f, 0f, -35f));
-        b.Cylinder(at + new Vector3(0.3f * s, 6.2f * s, 0f), 4.2f * s, 1.1f * s, 1, 7, theme.leaves, theme.leavesDark);
-        b.Cylinder(at + new Vector3(1.8f * s, 5.9f * s, 0.6f), 2.4f * s, 0.9f * s, 1, 6, theme.leavesDark, theme.leaves);
+        var first = 6f + (float)new System.Random(seed ^ 0x5A5A).NextDouble() * 6f;
+        for (var z = first; z < length; z += 18f)
+        {
+            yield return z;
+        }
     }
 
-    public static void RoundTree(TrackMeshBuilder b, TrackTheme theme, Vector3 at, float s)
+    public static void Acacia(MeshBuilder b, TrackTheme theme, Vector3 at, float s)
     {
-        b.Cylinder(at + new Vector3(0f, 2f * s, 0f), 0.45f * s, 4f * s, 1, 5, theme.trunk);
-        b.Sphere(at + new Vector3(0f, 5.5f * s, 0f), new Vector3(3f, 3f, 3f) * s, theme.leaves, 4, 7);
+        b.Cylinder(0.45f * s, 5f * s, theme.trunk, at + new Vector3(0f, 2.5f * s, 0f), default, 5, 0.3f * s);
+        b.Box(new Vector3(0.3f * s, 2f * s, 0.3f * s), theme.trunk, at + new Vector3(0.9f * s, 5.2f * s, 0f), new Vector3(0f, 0f, -35f));
+        b.Cylinder(4.2f * s, 1.1f * s, theme.leaves, at + new Vector3(0.3f * s, 6.2f * s, 0f), default, 7);
+        b.Cylinder(2.4f * s, 0.9f * s, theme.leavesDark, at + new Vector3(1.8f * s, 5.9f * s, 0.6f), default, 6);
     }
 
-    public static void JungleTree(TrackMeshBuilder b, TrackTheme theme, Vector3 at, float s)
+    public static void RoundTree(MeshBuilder b, TrackTheme theme, Vector3 at, float s)
     {
-        b.Cylinder(at + new Vector3(0f, 5f * s, 0f), 0.6f * s, 10f * s, 1, 6, theme.trunk);
-        b.Sphere(at + new Vector3(0f, 10.5f * s, 0f), new Vector3(4f, 2.6f, 4f) * s, theme.leavesDark, 3, 7);
-        b.Sphere(at + new Vector3(0.8f * s, 13f * s, 0.4f * s), new Vector3(3f, 2.2f, 3f) * s, theme.leaves, 3, 7);
+        b.Cylinder(0.45f * s, 4f * s, theme.trunk, at + new Vector3(0f, 2f * s, 0f), default, 5);
+        b.Ellipsoid(new Vector3(3f, 3f, 3f) * s, theme.leaves, at + new Vector3(0f, 5.5f * s, 0f), default, 7, 4);
     }
 
-    public static void Palm(TrackMeshBuilder b, TrackTheme theme, Vector3 at, float s, System.Random rng)
+    public static void JungleTree(MeshBuilder b, TrackTheme theme, Vector3 at, float s)
+    {
+        b.Cylinder(0.6f * s, 10f * s, theme.trunk, at + new Vector3(0f, 5f * s, 0f), default, 6);
+        b.Ellipsoid(new Vector3(4f, 2.6f, 4f) * s, theme.leavesDark, at + new Vector3(0f, 10.5f * s, 0f), default, 7, 3);
+        b.Ellipsoid(new Vector3(3f, 2.2f, 3f) * s, theme.leaves, at + new Vector3(0.8f * s, 13f * s, 0.4f * s), default, 7, 3);
+    }
+
+    public static void Palm(MeshBuilder b, TrackTheme theme, Vector3 at, float s, System.Random rng)
     {
         var top = at;
         for (var i = 0; i < 4; i++)
         {
             var seg = at + new Vector3(0.35f * i * s, (1.5f + 3f * i) * s, 0f);
-            b.Cylinder(seg, (0.45f - 0.05f * i) * s, 3.1f * s, 1, 5, i % 2 == 0 ? theme.trunk : TrackMeshBuilder.Shade(theme.trunk, 1.15f));
+            b.Cylinder((0.45f - 0.05f * i) * s, 3.1f * s, i % 2 == 0 ? theme.trunk : Palette.Shade(theme.trunk, 1.15f), seg, default, 5);
             top = seg + new Vector3(0f, 1.5f * s, 0f);
         }
         var turn = (float)rng.NextDouble() * 60f;
@@ -166,53 +178,52 @@ internal static class TrackScenery
         {
             var yaw = turn + k * 60f;
             var dir = Quaternion.Euler(0f, yaw, 0f) * new Vector3(0f, 0f, 2.2f * s);
-            b.Box(top + dir + new Vector3(0f, -0.5f * s, 0f), new Vector3(1.2f * s, 0.15f * s, 4.4f * s), k % 2 == 0 ? theme.leaves : theme.leavesDark, Quaternion.Euler(20f, yaw, 0f));
+            b.Box(new Vector3(1.2f * s, 0.15f * s, 4.4f * s), k % 2 == 0 ? theme.leaves : theme.leavesDark, top + dir + new Vector3(0f, -0.5f * s, 0f), new Vector3(20f, yaw, 0f));
         }
     }
 
-    public static void Bush(TrackMeshBuilder b, TrackTheme theme, Vector3 at, float s) =>
-        b.Sphere(at + new Vector3(0f, 0.8f * s, 0f), new Vector3(1.6f, 1.1f, 1.4f) * s, theme.leaves, 3, 6);
+    public static void Bush(MeshBuilder b, TrackTheme theme, Vector3 at, float s) =>
+        b.Ellipsoid(new Vector3(1.6f, 1.1f, 1.4f) * s, theme.leaves, at + new Vector3(0f, 0.8f * s, 0f), default, 6, 3);
 
-    public static void Boulder(TrackMeshBuilder b, TrackTheme theme, Vector3 at, float s, System.Random rng) =>
-        b.Box(at + new Vector3(0f, 0.7f * s, 0f), new Vector3(2.2f, 1.6f, 1.9f) * s, theme.rock,
-            Quaternion.Euler((float)rng.NextDouble() * 20f, (float)rng.NextDouble() * 90f, (float)rng.NextDouble() * 15f));
+    public static void Boulder(MeshBuilder b, TrackTheme theme, Vector3 at, float s, System.Random rng) =>
+        b.Box(new Vector3(2.2f, 1.6f, 1.9f) * s, theme.rock, at + new Vector3(0f, 0.7f * s, 0f), new Vector3((float)rng.NextDouble() * 20f, (float)rng.NextDouble() * 90f, (float)rng.NextDouble() * 15f));
 
-    public static void Cactus(TrackMeshBuilder b, TrackTheme theme, Vector3 at, float s)
+    public static void Cactus(MeshBuilder b, TrackTheme theme, Vector3 at, float s)
     {
-        b.Cylinder(at + new Vector3(0f, 2.5f * s, 0f), 0.5f * s, 5f * s, 1, 6, theme.leaves);
-        b.Cylinder(at + new Vector3(0.9f * s, 2.4f * s, 0f), 0.3f * s, 1.4f * s, 0, 5, theme.leaves);
-        b.Cylinder(at + new Vector3(1.5f * s, 3.2f * s, 0f), 0.3f * s, 1.8f * s, 1, 5, theme.leaves);
-        b.Cylinder(at + new Vector3(-0.8f * s, 3f * s, 0f), 0.28f * s, 1.2f * s, 0, 5, theme.leavesDark);
-        b.Cylinder(at + new Vector3(-1.3f * s, 3.6f * s, 0f), 0.28f * s, 1.4f * s, 1, 5, theme.leavesDark);
+        b.Cylinder(0.5f * s, 5f * s, theme.leaves, at + new Vector3(0f, 2.5f * s, 0f), default, 6);
+        b.Cylinder(0.3f * s, 1.4f * s, theme.leaves, at + new Vector3(0.9f * s, 2.4f * s, 0f), new Vector3(0f, 0f, 90f), 5);
+        b.Cylinder(0.3f * s, 1.8f * s, theme.leaves, at + new Vector3(1.5f * s, 3.2f * s, 0f), default, 5);
+        b.Cylinder(0.28f * s, 1.2f * s, theme.leavesDark, at + new Vector3(-0.8f * s, 3f * s, 0f), new Vector3(0f, 0f, 90f), 5);
+        b.Cylinder(0.28f * s, 1.4f * s, theme.leavesDark, at + new Vector3(-1.3f * s, 3.6f * s, 0f), default, 5);
     }
 
-    public static void Mesa(TrackMeshBuilder b, TrackTheme theme, Vector3 at, float s, System.Random rng)
+    public static void Mesa(MeshBuilder b, TrackTheme theme, Vector3 at, float s, System.Random rng)
     {
         var h = 0f;
         for (var i = 0; i < 3; i++)
         {
             var w = (18f - i * 4f) * s;
             var layer = (5f + (float)rng.NextDouble() * 3f) * s;
-            b.Box(at + new Vector3(0f, h + layer * 0.5f, 0f), new Vector3(w, layer, w * 0.8f), i % 2 == 0 ? theme.rock : TrackMeshBuilder.Shade(theme.rock, 1.12f));
+            b.Box(new Vector3(w, layer, w * 0.8f), i % 2 == 0 ? theme.rock : Palette.Shade(theme.rock, 1.12f), at + new Vector3(0f, h + layer * 0.5f, 0f));
             h += layer;
         }
     }
 
-    public static void Fence(TrackMeshBuilder b, TrackTheme theme, float x, float length)
+    public static void Fence(MeshBuilder b, TrackTheme theme, float x, float length)
     {
         for (var z = 1f; z < length; z += 4f)
         {
-            b.Box(new Vector3(x, 0.9f, z), new Vector3(0.3f, 1.8f, 0.3f), theme.trunk);
+            b.Box(new Vector3(0.3f, 1.8f, 0.3f), theme.trunk, new Vector3(x, 0.9f, z));
         }
-        b.Box(new Vector3(x, 1.4f, length * 0.5f), new Vector3(0.15f, 0.25f, length), Color.FromHex(0xE8DDC4));
-        b.Box(new Vector3(x, 0.7f, length * 0.5f), new Vector3(0.15f, 0.25f, length), Color.FromHex(0xE8DDC4));
+        b.Box(new Vector3(0.15f, 0.25f, length), Color.FromHex(0xE8DDC4), new Vector3(x, 1.4f, length * 0.5f));
+        b.Box(new Vector3(0.15f, 0.25f, length), Color.FromHex(0xE8DDC4), new Vector3(x, 0.7f, length * 0.5f));
     }
 
-    public static void Barn(TrackMeshBuilder b, TrackTheme theme, Vector3 at)
+    public static void Barn(MeshBuilder b, TrackTheme theme, Vector3 at)
     {
-        b.Box(at + new Vector3(0f, 4f, 0f), new Vector3(12f, 8f, 14f), theme.accent);
-        b.Box(at + new Vector3(-3.2f, 9.6f, 0f), new Vector3(7.6f, 0.5f, 14.6f), Color.FromHex(0x5A4A44), Quaternion.Euler(0f, 0f, 32f));
-        b.Box(at + new Vector3(3.2f, 9.6f, 0f), new Vector3(7.6f, 0.5f, 14.6f), Color.FromHex(0x5A4A44), Quaternion.Euler(0f, 0f, -32f));
-        b.Box(at + new Vector3(0f, 2.6f, -7.05f), new Vector3(4f, 5.2f, 0.2f), Color.FromHex(0xF2EEE6));
+        b.Box(new Vector3(12f, 8f, 14f), theme.accent, at + new Vector3(0f, 4f, 0f));
+        b.Box(new Vector3(7.6f, 0.5f, 14.6f), Color.FromHex(0x5A4A44), at + new Vector3(-3.2f, 9.6f, 0f), new Vector3(0f, 0f, 32f));
+        b.Box(new Vector3(7.6f, 0.5f, 14.6f), Color.FromHex(0x5A4A44), at + new Vector3(3.2f, 9.6f, 0f), new Vector3(0f, 0f, -32f));
+        b.Box(new Vector3(4f, 5.2f, 0.2f), Color.FromHex(0xF2EEE6), at + new Vector3(0f, 2.6f, -7.05f));
     }
 }
