@@ -6,13 +6,13 @@ namespace SavannaSprint.Desktop;
 /// The curved-world bend, from the global shader floats. With d = max(0, z − camera z − camera
 /// offset − bias), the distance ahead of the camera past the start of the bend, a vertex moves by
 /// x += X·d²·k, y += Y·d²·k and z −= Z·d²·k, with k = <see cref="Scale"/> chosen so that sizes of
-/// about −2..2 bend the track visibly before the fog (Y = −2 drops the track 10 units at 100 units ahead).
+/// about −2..2 bend the track visibly before the fog (Y = −1 drops the track 18 units at 300 units ahead, where the game lays its track).
 /// All zero leaves the world flat. The vertex shaders run the same formula; this copy serves tests
 /// and the ground look-ups of the host.
 /// </summary>
 public readonly record struct CurvedWorld(float X, float Y, float Z, float Bias, float CameraOffset)
 {
-    public const float Scale = 0.0005f;
+    public const float Scale = 0.0002f;
 
     public const string XName = "_V_CW_X_Bend_Size";
     public const string YName = "_V_CW_Y_Bend_Size";

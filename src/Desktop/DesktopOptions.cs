@@ -30,6 +30,9 @@ public sealed record DesktopOptions
     /// <summary>PNG of the last frame, written before quitting.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>An autopilot plays: starts runs from the menu, dodges, jumps, rolls and collects.</summary>
+    public bool Autoplay { get; init; }
+
     /// <summary>JSON report of the run, written at exit.</summary>
     public string? StatsPath { get; init; }
 }

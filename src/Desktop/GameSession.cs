@@ -94,7 +94,15 @@ internal sealed class GameSession : IDisposable
     }
 
     /// <summary>Loads the first scene (after the host has written the real screen size).</summary>
-    public void LoadFirstScene() => Runtime.LoadScene(_scene);
+    public void LoadFirstScene()
+    {
+        Runtime.LoadScene(_scene);
+        if (_options.Autoplay)
+        {
+            Autopilot.Attach();
+            Log.Write(LogLevel.Info, "Autoplay: the autopilot plays.");
+        }
+    }
 
     /// <summary>Ends the run: stops the clock, shuts the game down (preferences flushed), writes the report.</summary>
     public void Finish(bool headless)

@@ -28,8 +28,6 @@ public static class LinkOpener
         }
         psi.ArgumentList.Add(uri.AbsoluteUri);
         psi.UseShellExecute = false;
-        psi.RedirectStandardOutput = true;
-        psi.RedirectStandardError = true;
         return psi;
     }
 

@@ -25,10 +25,14 @@ public static class OptionsParser
         {
             Description = "No window and no sound device; frames advance on a fixed 1/60 s clock as fast as possible.",
         };
+        var autoplay = new Option<bool>("--autoplay")
+        {
+            Description = "An autopilot plays the game through the player's input: it starts runs, dodges, jumps, rolls and collects.",
+        };
         var frames = new Option<int?>("--frames") { Description = "Quit after N frames.", HelpName = "N" };
         frames.Validators.Add(r =>
         {
-            if (r.GetValueOrDefault<int?>() is < 1)
+            if (IntToken(r) is < 1)
             {
                 r.AddError("--frames must be at least 1.");
             }
@@ -46,17 +50,21 @@ public static class OptionsParser
 
         var root = new RootCommand("Savanna Sprint: run along three lanes of an endless savanna track.")
         {
-            dataDir, width, height, fullscreen, seed, scene, mute, headless, frames, screenshot, stats,
+            dataDir, width, height, fullscreen, seed, scene, mute, headless, autoplay, frames, screenshot, stats,
         };
         root.Validators.Add(r =>
         {
-            if (r.GetValue(headless) && r.GetValue(screenshot) != null)
+            // validators run even where a value did not parse: read the tokens, never the converted values
+            var headlessResult = r.GetResult(headless);
+            var headlessOn = headlessResult != null &&
+                (headlessResult.Tokens.Count == 0 || !bool.TryParse(headlessResult.Tokens[0].Value, out var on) || on);
+            if (headlessOn && r.GetResult(screenshot) != null)
             {
                 r.AddError("--screenshot needs a window: a --headless run draws nothing, so no picture can be taken.");
             }
             foreach (var o in new[] { dataDir, scene, screenshot, stats })
             {
-                if (r.GetResult(o) != null && string.IsNullOrWhiteSpace(r.GetValue(o)))
+                if (r.GetResult(o) is { Tokens.Count: > 0 } given && string.IsNullOrWhiteSpace(given.Tokens[0].Value))
                 {
                     r.AddError($"{o.Name} needs a value.");
                 }
@@ -66,7 +74,9 @@ public static class OptionsParser
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
         {
-            var lines = parsed.Errors.Select(e => "error: " + e.Message).Distinct();
+            var lines = parsed.Errors.Select(e => "error: " + e.Message
+                .Replace("as expected type 'System.Int32'", "as a whole number", StringComparison.Ordinal)
+                .Replace("as expected type 'System.Nullable`1[System.Int32]'", "as a whole number", StringComparison.Ordinal)).Distinct();
             return new OptionsParseResult(null, UsageError, string.Join(Environment.NewLine, lines) + Environment.NewLine +
                 "Run with --help to see the options." + Environment.NewLine);
         }
@@ -88,6 +98,7 @@ public static class OptionsParser
             Scene = parsed.GetValue(scene),
             Mute = parsed.GetValue(mute),
             Headless = parsed.GetValue(headless),
+            Autoplay = parsed.GetValue(autoplay),
             Frames = parsed.GetValue(frames),
             ScreenshotPath = parsed.GetValue(screenshot),
             StatsPath = parsed.GetValue(stats),
@@ -104,12 +115,16 @@ public static class OptionsParser
         };
         o.Validators.Add(r =>
         {
-            var v = r.GetValueOrDefault<int>();
-            if (v is < 64 or > 16384)
+            if (IntToken(r) is { } v && v is < 64 or > 16384)
             {
                 r.AddError($"{name} must be between 64 and 16384 pixels (got {v}).");
             }
         });
         return o;
     }
+
+    /// <summary>The option's value when it is a whole number (a value that is not is reported by the parser itself).</summary>
+    private static int? IntToken(System.CommandLine.Parsing.OptionResult r) =>
+        r.Tokens.Count > 0 && int.TryParse(r.Tokens[0].Value, System.Globalization.NumberStyles.Integer,
+            System.Globalization.CultureInfo.InvariantCulture, out var v) ? v : null;
 }

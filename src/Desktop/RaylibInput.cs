@@ -80,24 +80,15 @@ internal sealed class RaylibInput
             primary = mouseDown;
         }
         input.SetPointer(new Engine.Vector2(p.X, screenHeight - p.Y));
-        FeedButton(input, 0, primary, Raylib.IsMouseButtonPressed(MouseButton.Left));
-        FeedButton(input, 1, Raylib.IsMouseButtonDown(MouseButton.Right), Raylib.IsMouseButtonPressed(MouseButton.Right));
-        FeedButton(input, 2, Raylib.IsMouseButtonDown(MouseButton.Middle), Raylib.IsMouseButtonPressed(MouseButton.Middle));
+        // the library keeps one state per button and frame: a click must last into a second frame to be seen
+        input.SetPointerButton(0, primary);
+        input.SetPointerButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
+        input.SetPointerButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
         var wheel = Raylib.GetMouseWheelMoveV();
         if (wheel.X != 0f || wheel.Y != 0f)
         {
             input.AddScroll(new Engine.Vector2(wheel.X, wheel.Y));
         }
-    }
-
-    private static void FeedButton(InputState input, int button, bool down, bool pressedThisFrame)
-    {
-        if (pressedThisFrame && !down && !input.GetKey(KeyCode.Mouse0 + button))
-        {
-            // a click shorter than a frame
-            input.SetPointerButton(button, true);
-        }
-        input.SetPointerButton(button, down);
     }
 
     /// <summary>Adds the first gamepad to the held keys; returns whether "Fire1" is held.</summary>

@@ -124,7 +124,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         var aspect = (float)Math.Max(1, Raylib.GetScreenWidth()) / Math.Max(1, Raylib.GetScreenHeight());
-        var frustum = new ViewCone(camPos, forward, ct.right, ct.up, view.FovY, aspect, maxDistance, CurvedWorld.From(runtime));
+        var frustum = new ViewCone(camPos, forward, ct.right, ct.up, view.FovY, aspect, maxDistance, cam.farClipPlane, CurvedWorld.From(runtime));
 
         Raylib.BeginMode3D(view);
         DrawMeshes(scan, frustum, frame);
@@ -152,7 +152,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var centre = t.TransformPoint(b.center);
             var s = t.lossyScale;
             var radius = b.extents.magnitude * MathF.Max(MathF.Abs(s.x), MathF.Max(MathF.Abs(s.y), MathF.Abs(s.z)));
-            if (!view.Sees(centre, radius, out var distance))
+            if (!view.Sees(centre, radius, r.unlit, out var distance))
             {
                 CulledMeshes++;
                 continue;
@@ -259,7 +259,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 continue;
             }
-            var (centre, radius, alpha) = shadow.Place(p, GroundBelow(t, p + shadow.offset, shadow.fadeHeight));
+            var (centre, radius, alpha) = shadow.Place(p, ShadowGround.Below(t, p + shadow.offset, shadow.fadeHeight));
             if (alpha <= 0.004f || radius <= 0f)
             {
                 continue;
@@ -278,39 +278,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             Rlgl.End();
         }
-    }
-
-    /// <summary>Height of the ground below a point: the first solid collider under it that is not part of the object, else 0.</summary>
-    private static float GroundBelow(Engine.Transform self, Engine.Vector3 p, float range)
-    {
-        var origin = p + new Engine.Vector3(0f, 0.05f, 0f);
-        var reach = MathF.Max(range, 0.5f) + 0.05f;
-        for (var tries = 0; tries < 3; tries++)
-        {
-            if (!Physics.Raycast(origin, Engine.Vector3.down, out var hit, reach) || hit.collider == null)
-            {
-                return 0f;
-            }
-            if (!hit.transform.IsChildOf(self))
-            {
-                return hit.point.y;
-            }
-            // the object's own collider: look again from just below it
-            var step = MathF.Max(hit.distance, 0.01f) + 0.01f;
-            origin += new Engine.Vector3(0f, -step, 0f);
-            reach -= step;
-            var bottom = hit.collider.bounds.min.y - 0.01f;
-            if (bottom < origin.y)
-            {
-                reach -= origin.y - bottom;
-                origin.y = bottom;
-            }
-            if (reach <= 0f)
-            {
-                return 0f;
-            }
-        }
-        return 0f;
     }
 
     private void DrawSprites(SceneScan scan, Engine.Vector3 camPos, float maxDistance, int frame)

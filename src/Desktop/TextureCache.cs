@@ -1,6 +1,6 @@
 using Raylib_cs;
-using RlImage = Raylib_cs.Image;
 using SavannaSprint.Engine;
+using RlImage = Raylib_cs.Image;
 
 namespace SavannaSprint.Desktop;
 

@@ -90,6 +90,8 @@ internal sealed class WindowHost
         }
         finally
         {
+            _session.FileLog.Write(LogLevel.Info,
+                $"Renderer, last frame: {renderer.DrawnMeshes} meshes drawn in {renderer.MeshDrawCalls} calls, {renderer.CulledMeshes} culled.");
             if (_audio != null)
             {
                 _session.FileLog.Write(LogLevel.Info, $"Sound: {_audio.VoiceCount} voices at the end, {_audio.Resyncs} restarts to follow the engine's clock.");
@@ -150,6 +152,7 @@ internal sealed class WindowHost
             return false;
         }
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back button
+        _focused = Raylib.IsWindowFocused(); // a display without a window manager may never give the focus
         Raylib.SetWindowMinSize(320, 180);
         _windowedSize = (_options.Width, _options.Height);
         if (_options.FullScreen)

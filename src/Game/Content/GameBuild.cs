@@ -21,5 +21,12 @@ public static class GameBuild
         SceneManager.AddToBuild(DemoScene.CrowdBuildIndex, DemoScene.CrowdName, DemoScene.BuildCrowd);
         ArtGallery.Register();
         TrackPreviewScene.Register();
+
+        // the runs of this program, for the end-of-program report
+        RunTotals.Reset();
+        RunReport.AddField("runsPlayed", () => RunTotals.runsPlayed);
+        RunReport.AddField("coinsCollected", () => RunTotals.coinsCollected);
+        RunReport.AddField("bestScore", () => RunTotals.bestScore);
+        RunReport.AddField("meanScore", () => RunTotals.runsPlayed == 0 ? 0.0 : Math.Round((double)RunTotals.scoreTotal / RunTotals.runsPlayed, 1));
     }
 }

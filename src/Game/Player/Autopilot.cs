@@ -274,6 +274,10 @@ public sealed class Autopilot : Component
         }
     }
 
+    /// <summary>
+    /// Presses the shown button whose name holds <paramref name="nameFragment"/>: with its key when it
+    /// has one (a window host rewrites the pointer from the real mouse every frame), else with a tap.
+    /// </summary>
     private void PressButton(InputState input, string nameFragment)
     {
         if (Time.unscaledTime < _nextClick)
@@ -291,6 +295,12 @@ public sealed class Autopilot : Component
                     button.gameObject.rectTransform is not { } rt)
                 {
                     continue;
+                }
+                var key = button.GetComponent<ButtonKey>();
+                if (key != null)
+                {
+                    input.TapKey(key.key);
+                    return;
                 }
                 var r = UiLayout.ScreenRect(rt);
                 input.SetPointer(r.center);

@@ -145,7 +145,7 @@ public sealed class Achievements : Component
     /// <summary>Adds the run to the stored totals (coins, score plus the coin bonus, and a new high score).</summary>
     public void saveScores()
     {
-        RunStats.RecordRun(currentCoins, currentScore + bonusCoins * currentCoins);
+        RunTotals.RecordRun(currentCoins, currentScore + bonusCoins * currentCoins);
         Preferences.SetInt(PrefKeys.totalCoins, totalCoins + currentCoins);
         Preferences.SetInt(PrefKeys.totalScore, totalScore + currentScore + bonusCoins * currentCoins);
         if (highScoreRecordedPanelTrig)

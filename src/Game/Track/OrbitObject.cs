@@ -61,8 +61,8 @@ public sealed class OrbitObject : Component
             {
                 pathPercents[i] = 0f;
             }
-            var at = transform.TransformPoint(PathMath.PointOnPath(circlePath, pathPercents[i]));
-            var ahead = transform.TransformPoint(PathMath.PointOnPath(circlePath, pathPercents[i] + step));
+            var at = transform.TransformPoint(PathSpline.PointOnPath(circlePath, pathPercents[i]));
+            var ahead = transform.TransformPoint(PathSpline.PointOnPath(circlePath, pathPercents[i] + step));
             obj.transform.position = at;
             if ((ahead - at).sqrMagnitude > 1e-8f)
             {

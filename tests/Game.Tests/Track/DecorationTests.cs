@@ -212,8 +212,8 @@ public sealed class DecorationTests
     {
         var loop = new[] { new Vector3(1f, 0f, 0f), new Vector3(0f, 0f, 1f), new Vector3(-1f, 0f, 0f), new Vector3(0f, 0f, -1f), new Vector3(1f, 0f, 0f) };
         // closed: the tangent at the seam is the same from both sides
-        var before = PathMath.PointOnPath(loop, 0.999f);
-        var after = PathMath.PointOnPath(loop, 0.001f);
+        var before = PathSpline.PointOnPath(loop, 0.999f);
+        var after = PathSpline.PointOnPath(loop, 0.001f);
         Assert.True(MathF.Abs(before.x - after.x) < 1e-3f && MathF.Abs(before.z + after.z) < 1e-3f, $"{before} {after}");
     }
 }

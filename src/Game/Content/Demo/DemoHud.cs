@@ -9,6 +9,7 @@ public sealed class DemoHud : Component
     public Text? distanceLabel;
     public Image? progressBar;
     public Image? radialTimer;
+    public Image? gauge;
     public CanvasGroup? hint;
     public float barMetres = 250f;
 
@@ -16,7 +17,7 @@ public sealed class DemoHud : Component
 
     protected override void Update()
     {
-        var metres = runner != null ? Mathf.FloorToInt(runner.position.z) : 0;
+        var metres = runner != null ? Mathf.FloorToInt(runner.position.z / 4f) : 0;
         if (distanceLabel != null && metres / 5 != _shownMetres)
         {
             _shownMetres = metres / 5;
@@ -29,6 +30,10 @@ public sealed class DemoHud : Component
         if (radialTimer != null)
         {
             radialTimer.fillAmount = Mathf.Repeat(Time.time, 4f) / 4f;
+        }
+        if (gauge != null)
+        {
+            gauge.fillAmount = 0.5f + 0.5f * MathF.Sin(Time.time * 0.8f);
         }
         if (hint != null)
         {

@@ -34,6 +34,25 @@ public sealed class DemoMeshBuilder
         Triangle(a, c, d, outward, color);
     }
 
+    /// <summary>Gives the two top corners of the last quad (its second and third corners) another colour, for gradients.</summary>
+    public void SetLastQuadTop(Color top)
+    {
+        // the last quad is the triangles (a, b, c) and (a, c, d), possibly with two corners swapped for the winding
+        var n = _v.Count;
+        var maxY = float.MinValue;
+        for (var i = n - 6; i < n; i++)
+        {
+            maxY = MathF.Max(maxY, _v[i].y);
+        }
+        for (var i = n - 6; i < n; i++)
+        {
+            if (_v[i].y == maxY)
+            {
+                _c[i] = top;
+            }
+        }
+    }
+
     public void Box(Vector3 centre, Vector3 size, Color color)
     {
         var h = size * 0.5f;

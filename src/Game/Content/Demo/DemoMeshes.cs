@@ -2,29 +2,9 @@ using SavannaSprint.Engine;
 
 namespace SavannaSprint.Game;
 
-/// <summary>
-/// Plain flat-shaded meshes for the demo scene (boxes, cones, the lane ground), built until the art
-/// kit's models are in. Every face gets its own corners and its colour; triangles are turned so their
-/// front faces outward (clockwise seen from outside).
-/// </summary>
+/// <summary>The demo scene's ground: flat-shaded lane strips cut finely along z so the curved world bends them smoothly.</summary>
 public static class DemoMeshes
 {
-    /// <summary>A box centred on the origin, or standing on it when <paramref name="onGround"/>.</summary>
-    public static Mesh Box(Vector3 size, Color color, bool onGround = true)
-    {
-        var b = new DemoMeshBuilder();
-        b.Box(onGround ? new Vector3(0f, size.y * 0.5f, 0f) : Vector3.zero, size, color);
-        return b.Build("Box");
-    }
-
-    /// <summary>A cone standing on the origin.</summary>
-    public static Mesh Cone(float radius, float height, int sides, Color color)
-    {
-        var b = new DemoMeshBuilder();
-        b.Cone(Vector3.zero, radius, height, sides, color);
-        return b.Build("Cone");
-    }
-
     /// <summary>
     /// A piece of ground <paramref name="length"/> long from z = 0, cut every <paramref name="step"/>
     /// units so the curved world bends it smoothly: three lanes of <paramref name="laneWidth"/> with
@@ -34,9 +14,10 @@ public static class DemoMeshes
     {
         var b = new DemoMeshBuilder();
         var edge = laneWidth * 1.5f;
-        const float line = 0.12f;
-        var xs = new[] { -halfWidth, -edge - 0.4f, -edge, -laneWidth * 0.5f - line, -laneWidth * 0.5f + line,
-            laneWidth * 0.5f - line, laneWidth * 0.5f + line, edge, edge + 0.4f, halfWidth };
+        var line = laneWidth * 0.025f;
+        var curb = laneWidth * 0.12f;
+        var xs = new[] { -halfWidth, -edge - curb, -edge, -laneWidth * 0.5f - line, -laneWidth * 0.5f + line,
+            laneWidth * 0.5f - line, laneWidth * 0.5f + line, edge, edge + curb, halfWidth };
         var colors = new[] { grass, divider, track, divider, track, divider, track, divider, grass };
         var dark = new Color(0.92f, 0.92f, 0.92f);
         var n = Math.Max(1, (int)MathF.Ceiling(length / step));

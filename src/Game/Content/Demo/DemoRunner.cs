@@ -3,25 +3,24 @@ using SavannaSprint.Engine;
 namespace SavannaSprint.Game;
 
 /// <summary>
-/// Runs the demo's figure forward along the three lanes: a lane change every
-/// <see cref="laneChangeEvery"/> seconds, a jump every <see cref="jumpEvery"/>, legs and arms
-/// swinging, and the camera following behind and above, looking along +z.
+/// Runs the demo's runner forward along the three lanes: a lane change every
+/// <see cref="laneChangeEvery"/> seconds, a jump every <see cref="jumpEvery"/>, its animator playing
+/// the run and the jump, and the camera following behind and above, looking along +z.
 /// </summary>
 public sealed class DemoRunner : Component
 {
-    public float speed = 12f;
-    public float laneWidth = 2.5f;
+    public float speed = 30f;
     public float laneChangeEvery = 1.6f;
     public float jumpEvery = 3.1f;
-    public float jumpHeight = 1.6f;
-    public float jumpDuration = 0.75f;
+    public float jumpHeight = 5f;
+    public float jumpDuration = 0.8f;
     public Transform? model;
-    public Transform? leftLeg;
-    public Transform? rightLeg;
-    public Transform? leftArm;
-    public Transform? rightArm;
+    public Animator? animator;
+    public string runState = "run";
+    public string jumpState = "jump";
     public Transform? followCamera;
-    public Vector3 cameraOffset = new(0f, 4.2f, -7.5f);
+    public Vector3 cameraOffset = new(0f, 11f, -16f);
+    public float cameraPitch = 18f;
 
     /// <summary>Plays <see cref="jumpClip"/> at each take-off.</summary>
     public AudioSource? effects;
@@ -29,7 +28,6 @@ public sealed class DemoRunner : Component
 
     /// <summary>Looping footsteps, paused while in the air.</summary>
     public AudioSource? footsteps;
-    public float cameraPitch = 14f;
 
     private static readonly int[] LaneCycle = { 0, 1, 0, -1 };
     private int _laneStep;
@@ -39,6 +37,8 @@ public sealed class DemoRunner : Component
     private float _jumpTime = -1f;
 
     public int lane => LaneCycle[_laneStep % LaneCycle.Length];
+
+    protected override void Start() => animator?.Play(runState);
 
     protected override void Update()
     {
@@ -52,14 +52,7 @@ public sealed class DemoRunner : Component
         _jumpTimer += dt;
         if (_jumpTimer >= jumpEvery && _jumpTime < 0f)
         {
-            _jumpTimer = 0f;
-            _jumpTime = 0f;
-            if (effects != null && jumpClip != null)
-            {
-                effects.clip = jumpClip;
-                effects.Play();
-            }
-            footsteps?.Pause();
+            TakeOff();
         }
         var y = 0f;
         if (_jumpTime >= 0f)
@@ -68,29 +61,41 @@ public sealed class DemoRunner : Component
             var t = _jumpTime / jumpDuration;
             if (t >= 1f)
             {
-                _jumpTime = -1f;
-                footsteps?.UnPause();
+                Land();
             }
             else
             {
                 y = 4f * jumpHeight * t * (1f - t);
             }
         }
-        var targetX = lane * laneWidth;
-        _x = Mathf.MoveTowards(_x, targetX, laneWidth * 6f * dt);
+        var targetX = TrackKit.Lane(lane);
+        _x = Mathf.MoveTowards(_x, targetX, 60f * dt);
         var p = transform.position;
         transform.position = new Vector3(_x, y, p.z + speed * dt);
-
-        var swing = _jumpTime >= 0f ? 25f : MathF.Sin(Time.time * 11f) * 40f;
-        Swing(leftLeg, swing);
-        Swing(rightLeg, -swing);
-        Swing(leftArm, -swing * 0.8f);
-        Swing(rightArm, swing * 0.8f);
         if (model != null)
         {
-            var lean = (targetX - _x) * 6f;
-            model.localRotation = Quaternion.Euler(8f, 0f, -lean);
+            model.localRotation = Quaternion.Euler(0f, (targetX - _x) * 1.5f, 0f);
         }
+    }
+
+    private void TakeOff()
+    {
+        _jumpTimer = 0f;
+        _jumpTime = 0f;
+        animator?.CrossFade(jumpState, 0.1f);
+        if (effects != null && jumpClip != null)
+        {
+            effects.clip = jumpClip;
+            effects.Play();
+        }
+        footsteps?.Pause();
+    }
+
+    private void Land()
+    {
+        _jumpTime = -1f;
+        animator?.CrossFade(runState, 0.15f);
+        footsteps?.UnPause();
     }
 
     protected override void LateUpdate()
@@ -100,15 +105,7 @@ public sealed class DemoRunner : Component
             return;
         }
         var p = transform.position;
-        followCamera.position = new Vector3(p.x * 0.5f + cameraOffset.x, cameraOffset.y, p.z + cameraOffset.z);
+        followCamera.position = new Vector3(p.x * 0.6f + cameraOffset.x, cameraOffset.y + p.y * 0.3f, p.z + cameraOffset.z);
         followCamera.rotation = Quaternion.Euler(cameraPitch, 0f, 0f);
-    }
-
-    private static void Swing(Transform? limb, float degrees)
-    {
-        if (limb != null)
-        {
-            limb.localRotation = Quaternion.Euler(degrees, 0f, 0f);
-        }
     }
 }

@@ -3,10 +3,11 @@ using SavannaSprint.Engine;
 namespace SavannaSprint.Game;
 
 /// <summary>
-/// A look-around scene for the desktop: a figure running along three lanes of a bent savanna track
-/// under a warm sun, with acacias, rocks, bales and huts beside it, coins to pass through, dust at
-/// its feet, smoke from a hut, blob shadows, fog and a small HUD. "DemoCrowd" is the same with a few
-/// thousand props, to measure the renderer.
+/// A look-around scene for the desktop, at the game's scale: the runner of the art kit running along
+/// the three lanes of a bent savanna track under a warm sun, acacias, baobabs, rocks, bushes and huts
+/// beside it, zebras, a giraffe and an elephant running along, coins to pass through, dust at its
+/// feet, smoke from the huts, blob shadows, fog, music and a small HUD. "DemoCrowd" is the same with a
+/// few thousand props, to measure the renderer.
 /// </summary>
 public static class DemoScene
 {
@@ -15,47 +16,34 @@ public static class DemoScene
     public const string CrowdName = "DemoCrowd";
     public const int CrowdBuildIndex = 61;
 
-    public const float LaneWidth = 2.5f;
-    private const float Span = 300f;
+    private const float Span = 330f;
+    private const float LaneWidth = 9f;
 
-    private static readonly Color Sky = Color.FromHex(0xEBD9B4);
-    private static readonly Color Track = Color.FromHex(0xD6A96E);
-    private static readonly Color Divider = Color.FromHex(0xF1DFBC);
-    private static readonly Color Grass = Color.FromHex(0xB5A84A);
-    private static readonly Color Bark = Color.FromHex(0x6E4A2C);
-    private static readonly Color Leaves = Color.FromHex(0x6B8236);
-    private static readonly Color Rock = Color.FromHex(0x9C8670);
-    private static readonly Color Straw = Color.FromHex(0xE0BE58);
-    private static readonly Color Mud = Color.FromHex(0xB27B4E);
-    private static readonly Color Thatch = Color.FromHex(0xC9A255);
-    private static readonly Color Gold = Color.FromHex(0xFFC928);
-
-    public static void Build(Scene scene) => BuildWith(scene, 48);
+    public static void Build(Scene scene) => BuildWith(scene, 70);
 
     public static void BuildCrowd(Scene scene) => BuildWith(scene, 3000);
 
     private static void BuildWith(Scene scene, int props)
     {
         _ = scene;
-        var rs = EngineRuntime.Current.renderSettings;
-        rs.ambientLight = new Color(0.52f, 0.48f, 0.46f);
-        rs.fog = true;
-        rs.fogColor = Sky;
-        rs.fogStartDistance = 30f;
-        rs.fogEndDistance = 150f;
-        Shader.SetGlobalFloat("_V_CW_X_Bend_Size", 1.2f);
-        Shader.SetGlobalFloat("_V_CW_Y_Bend_Size", -1.2f);
+        RenderSettings.ambientLight = new Color(0.5f, 0.46f, 0.42f);
+        RenderSettings.fog = true;
+        RenderSettings.fogColor = Palette.Horizon;
+        RenderSettings.fogStartDistance = 110f;
+        RenderSettings.fogEndDistance = 300f;
+        Shader.SetGlobalFloat("_V_CW_X_Bend_Size", 2f);
+        Shader.SetGlobalFloat("_V_CW_Y_Bend_Size", -1.5f);
         Shader.SetGlobalFloat("_V_CW_Z_Bend_Size", 0f);
         Shader.SetGlobalFloat("_V_CW_Z_Bend_Bias", 0f);
         Shader.SetGlobalFloat("_V_CW_Camera_Bend_Offset", 0f);
 
         var cam = new GameObject("Main Camera") { tag = "MainCamera" };
         var camera = cam.AddComponent<Camera>();
-        camera.backgroundColor = Sky;
+        camera.backgroundColor = Palette.Sky;
         camera.fieldOfView = 60f;
-        camera.farClipPlane = 400f;
-        cam.transform.position = new Vector3(0f, 4.2f, -7.5f);
-        cam.transform.rotation = Quaternion.Euler(14f, 0f, 0f);
+        camera.farClipPlane = 1000f;
+        cam.transform.position = new Vector3(0f, 11f, -16f);
+        cam.transform.rotation = Quaternion.Euler(18f, 0f, 0f);
         cam.AddComponent<AudioListener>();
         var music = cam.AddComponent<AudioSource>();
         music.clip = SoundKit.Build("MusicGameLoop");
@@ -65,13 +53,19 @@ public static class DemoScene
 
         var sun = new GameObject("Sun");
         var light = sun.AddComponent<Light>();
-        light.color = new Color(1f, 0.95f, 0.85f);
-        light.intensity = 0.85f;
-        sun.transform.rotation = Quaternion.Euler(48f, -35f, 0f);
+        light.color = Color.FromHex(0xFFF1D6);
+        light.intensity = 1.05f;
+        sun.transform.rotation = Quaternion.Euler(50f, -30f, 0f);
+
+        var sky = new GameObject("Sky");
+        sky.AddComponent<MeshFilter>().mesh = DemoSky.Backdrop(2500f, 40f, Palette.Horizon, Palette.Sky);
+        sky.AddComponent<MeshRenderer>().unlit = true;
+        sky.AddComponent<DemoSky>().watch = cam.transform;
 
         var runner = BuildRunner(cam.transform);
         Ground(runner.transform);
         Scenery(runner.transform, props);
+        Animals(runner.transform);
         Coins(runner.transform);
         Hud(runner.transform);
     }
@@ -81,9 +75,11 @@ public static class DemoScene
         var player = new GameObject("Player");
         var runner = player.AddComponent<DemoRunner>();
         runner.followCamera = camera;
-        runner.laneWidth = LaneWidth;
-        var shadow = player.AddComponent<BlobShadow>();
-        shadow.radius = 0.6f;
+        var model = Models.Runner(player.transform);
+        runner.model = model.transform;
+        runner.animator = model.GetComponent<Animator>();
+        player.AddComponent<BlobShadow>().radius = 1.6f;
+
         runner.effects = player.AddComponent<AudioSource>();
         runner.jumpClip = SoundKit.Build("PlayerJump");
         var steps = player.AddComponent<AudioSource>();
@@ -93,169 +89,141 @@ public static class DemoScene
         steps.playOnAwake = true;
         runner.footsteps = steps;
 
-        var model = new GameObject("model", player.transform);
-        runner.model = model.transform;
-        var shirt = Color.FromHex(0xE8703A);
-        var skin = Color.FromHex(0xB97A48);
-        var shorts = Color.FromHex(0x2F4A7A);
-        Part("torso", model.transform, DemoMeshes.Box(new Vector3(0.62f, 0.7f, 0.36f), shirt), new Vector3(0f, 0.95f, 0f));
-        Part("head", model.transform, DemoMeshes.Box(new Vector3(0.4f, 0.42f, 0.4f), skin), new Vector3(0f, 1.7f, 0f));
-        Part("hips", model.transform, DemoMeshes.Box(new Vector3(0.6f, 0.25f, 0.34f), shorts), new Vector3(0f, 0.78f, 0f));
-        var leg = DemoMeshes.Box(new Vector3(0.22f, 0.8f, 0.24f), skin);
-        var arm = DemoMeshes.Box(new Vector3(0.17f, 0.62f, 0.19f), skin);
-        runner.leftLeg = Limb("leftLeg", model.transform, leg, new Vector3(-0.16f, 0.85f, 0f), -0.8f);
-        runner.rightLeg = Limb("rightLeg", model.transform, leg, new Vector3(0.16f, 0.85f, 0f), -0.8f);
-        runner.leftArm = Limb("leftArm", model.transform, arm, new Vector3(-0.42f, 1.28f, 0f), -0.6f);
-        runner.rightArm = Limb("rightArm", model.transform, arm, new Vector3(0.42f, 1.28f, 0f), -0.6f);
-
         var dust = new GameObject("dust", player.transform);
-        dust.transform.localPosition = new Vector3(0f, 0.1f, -0.3f);
+        dust.transform.localPosition = new Vector3(0f, 0.2f, -0.8f);
         var ps = dust.AddComponent<ParticleSystem>();
-        ps.emissionRate = 14f;
-        ps.startLifetime = 0.7f;
-        ps.startSpeed = 1.3f;
+        ps.emissionRate = 16f;
+        ps.startLifetime = 0.8f;
+        ps.startSpeed = 3f;
         ps.spreadAngle = 55f;
-        ps.startSize = 0.45f;
-        ps.endSizeScale = 1.6f;
-        ps.startColor = new Color(0.86f, 0.74f, 0.55f, 0.75f);
+        ps.startSize = 1.2f;
+        ps.endSizeScale = 2.2f;
+        ps.startColor = new Color(0.86f, 0.74f, 0.55f, 0.7f);
         ps.endColor = new Color(0.9f, 0.8f, 0.62f, 0f);
         ps.maxParticles = 40;
         ps.randomSeed = 7;
         return player;
     }
 
-    private static Transform Part(string name, Transform parent, Mesh mesh, Vector3 localPosition)
-    {
-        var go = new GameObject(name, parent);
-        go.AddComponent<MeshFilter>().mesh = mesh;
-        go.AddComponent<MeshRenderer>();
-        go.transform.localPosition = localPosition;
-        return go.transform;
-    }
-
-    /// <summary>A limb that swings about its top: the pivot object holds the mesh hanging below it.</summary>
-    private static Transform Limb(string name, Transform parent, Mesh mesh, Vector3 pivot, float hang)
-    {
-        var joint = new GameObject(name, parent);
-        joint.transform.localPosition = pivot;
-        Part(name + "Mesh", joint.transform, mesh, new Vector3(0f, hang, 0f));
-        return joint.transform;
-    }
-
     private static void Ground(Transform runner)
     {
-        const float length = 100f;
-        var mesh = DemoMeshes.LaneGround(length, 4f, LaneWidth, 70f, Track, Divider, Grass);
+        const float length = 110f;
+        var mesh = DemoMeshes.LaneGround(length, 5f, LaneWidth, 260f, Palette.Sand, Palette.Straw * 1.15f, Palette.SavannaGrass);
         var recycler = new GameObject("GroundRecycler").AddComponent<DemoRecycler>();
         recycler.watch = runner;
         recycler.span = Span;
-        recycler.behind = 20f;
+        recycler.behind = 40f;
         recycler.pieceLength = length;
         for (var i = 0; i < 3; i++)
         {
             var tile = new GameObject("ground" + i);
             tile.AddComponent<MeshFilter>().mesh = mesh;
             tile.AddComponent<MeshRenderer>();
-            tile.transform.position = new Vector3(0f, 0f, -20f + i * length);
+            tile.transform.position = new Vector3(0f, 0f, -40f + i * length);
             recycler.pieces.Add(tile.transform);
         }
     }
 
     private static void Scenery(Transform runner, int count)
     {
-        var trunk = DemoMeshes.Box(new Vector3(0.35f, 2.6f, 0.35f), Bark);
-        var canopyBuilder = new DemoMeshBuilder();
-        canopyBuilder.Box(new Vector3(0f, 2.9f, 0f), new Vector3(3.6f, 0.55f, 3.0f), Leaves);
-        canopyBuilder.Box(new Vector3(0.3f, 3.3f, -0.2f), new Vector3(2.4f, 0.4f, 2.1f), Leaves * 1.1f);
-        var canopy = canopyBuilder.Build("Canopy");
-        var rock = DemoMeshes.Box(new Vector3(1.6f, 1.1f, 1.3f), Rock);
-        var bale = DemoMeshes.Box(new Vector3(1.4f, 1.0f, 1.0f), Straw);
-        var hut = DemoMeshes.Box(new Vector3(2.6f, 1.8f, 2.6f), Mud);
-        var roof = DemoMeshes.Cone(2.2f, 1.6f, 7, Thatch);
-        var hill = DemoMeshes.Cone(9f, 5f, 6, Grass * 0.9f);
-
+        // one template per kind, copied for every prop
+        var kinds = new[]
+        {
+            Models.AcaciaTree(null, 1), Models.AcaciaTree(null, 2), Models.Baobab(null, 3), Models.Rock(null, 4, 2.5f),
+            Models.Bush(null, 5), Models.TermiteMound(null, 6), Models.Hut(), Models.GrassTuft(null, 7),
+        };
         var recycler = new GameObject("SceneryRecycler").AddComponent<DemoRecycler>();
         recycler.watch = runner;
         recycler.span = Span;
-        recycler.behind = 15f;
+        recycler.behind = 30f;
         var rng = new System.Random(20240);
         for (var i = 0; i < count; i++)
         {
             var side = (i & 1) == 0 ? -1f : 1f;
-            var kind = rng.Next(6);
-            var x = side * (6.5f + (float)rng.NextDouble() * (kind == 5 ? 50f : 30f) + (kind == 5 ? 25f : 0f));
-            var z = (float)rng.NextDouble() * Span - 10f;
-            var root = new GameObject("prop" + i);
-            root.transform.position = new Vector3(x, 0f, z);
-            root.transform.rotation = Quaternion.Euler(0f, (float)rng.NextDouble() * 360f, 0f);
-            switch (kind)
+            var kind = rng.Next(kinds.Length);
+            var x = side * (22f + (float)rng.NextDouble() * 90f);
+            var z = (float)rng.NextDouble() * Span - 20f;
+            var prop = GameObject.Instantiate(kinds[kind]);
+            prop.transform.position = new Vector3(x, 0f, z);
+            prop.transform.rotation = Quaternion.Euler(0f, (float)rng.NextDouble() * 360f, 0f);
+            if (kind == 6 && i % 3 == 0)
             {
-                case 0:
-                case 1:
-                    Part("trunk", root.transform, trunk, Vector3.zero);
-                    Part("canopy", root.transform, canopy, Vector3.zero);
-                    var ts = 0.8f + (float)rng.NextDouble() * 0.6f;
-                    root.transform.localScale = new Vector3(ts, ts, ts);
-                    break;
-                case 2:
-                    Part("rock", root.transform, rock, Vector3.zero);
-                    var rsz = 0.6f + (float)rng.NextDouble();
-                    root.transform.localScale = new Vector3(rsz, rsz * 0.8f, rsz);
-                    break;
-                case 3:
-                    Part("bale", root.transform, bale, Vector3.zero);
-                    break;
-                case 4:
-                    Part("hut", root.transform, hut, Vector3.zero);
-                    Part("roof", root.transform, roof, new Vector3(0f, 1.8f, 0f));
-                    if (i % 4 == 0)
-                    {
-                        Smoke(root.transform);
-                    }
-                    break;
-                default:
-                    Part("hill", root.transform, hill, Vector3.zero);
-                    break;
+                Smoke(prop.transform);
             }
-            recycler.pieces.Add(root.transform);
+            recycler.pieces.Add(prop.transform);
+        }
+
+        // sign boards close to the track, showing a painted picture
+        var poster = DemoSprites.Sunset();
+        var board = Models.SignBoard(null, 8f, 5f);
+        for (var i = 0; i < 4; i++)
+        {
+            var sign = GameObject.Instantiate(board);
+            sign.transform.position = new Vector3((i & 1) == 0 ? -20f : 20f, 0f, 40f + i * 80f);
+            sign.transform.rotation = Quaternion.Euler(0f, (i & 1) == 0 ? 20f : -20f, 0f);
+            var slot = sign.transform.Find("PictureSlot") ?? sign.transform;
+            var picture = new GameObject("picture", slot);
+            picture.transform.localPosition = new Vector3(0f, 0f, -0.05f);
+            var sprite = picture.AddComponent<SpriteRenderer>();
+            sprite.sprite = poster;
+            sprite.size = new Vector2(7.5f, 4.6f);
+            recycler.pieces.Add(sign.transform);
         }
     }
 
     private static void Smoke(Transform hut)
     {
         var go = new GameObject("smoke", hut);
-        go.transform.localPosition = new Vector3(0f, 3.2f, 0f);
+        go.transform.localPosition = new Vector3(0f, 7f, 0f);
         var ps = go.AddComponent<ParticleSystem>();
         ps.emissionRate = 3f;
         ps.burstCount = 2;
         ps.duration = 2f;
-        ps.startLifetime = 3f;
-        ps.startSpeed = 1.1f;
+        ps.startLifetime = 3.5f;
+        ps.startSpeed = 2.5f;
         ps.spreadAngle = 12f;
-        ps.startSize = 0.7f;
+        ps.startSize = 2f;
         ps.endSizeScale = 2.5f;
-        ps.startColor = new Color(0.55f, 0.52f, 0.5f, 0.6f);
+        ps.startColor = new Color(0.55f, 0.52f, 0.5f, 0.55f);
         ps.endColor = new Color(0.8f, 0.78f, 0.75f, 0f);
         ps.maxParticles = 24;
     }
 
+    private static void Animals(Transform runner)
+    {
+        var herd = new (AnimalKind kind, float x, float z, float speed)[]
+        {
+            (AnimalKind.Zebra, -30f, 60f, 27f), (AnimalKind.Zebra, -38f, 75f, 27.5f), (AnimalKind.Giraffe, 34f, 120f, 25f),
+            (AnimalKind.Elephant, 48f, 40f, 24f), (AnimalKind.Gazelle, -26f, 150f, 31f),
+        };
+        foreach (var (kind, x, z, speed) in herd)
+        {
+            var holder = new GameObject(kind.ToString());
+            holder.transform.position = new Vector3(x, 0f, z);
+            var animal = Models.Animal(kind, holder.transform);
+            var run = holder.AddComponent<DemoAnimal>();
+            run.watch = runner;
+            run.speed = speed;
+            run.animator = animal.GetComponent<Animator>();
+            holder.AddComponent<BlobShadow>().radius = kind == AnimalKind.Elephant ? 3.5f : 2.2f;
+        }
+    }
+
     private static void Coins(Transform runner)
     {
-        var coin = DemoMeshes.Box(new Vector3(0.55f, 0.55f, 0.12f), Gold, onGround: false);
+        var coin = Models.Coin(null, 1.1f);
         var recycler = new GameObject("CoinRecycler").AddComponent<DemoRecycler>();
         recycler.watch = runner;
         recycler.span = Span;
-        recycler.behind = 10f;
+        recycler.behind = 20f;
         for (var line = 0; line < 10; line++)
         {
             var lane = line % 3 - 1;
             for (var k = 0; k < 5; k++)
             {
-                var go = new GameObject($"coin{line}_{k}");
-                go.AddComponent<MeshFilter>().mesh = coin;
-                go.AddComponent<MeshRenderer>().color = new Color(1f, 1f, 1f);
-                go.transform.position = new Vector3(lane * LaneWidth, 1f, 20f + line * 30f + k * 2.2f);
-                go.AddComponent<DemoSpinner>().baseHeight = 1f;
+                var go = GameObject.Instantiate(coin);
+                go.transform.position = new Vector3(TrackKit.Lane(lane), 2f, 60f + line * 33f + k * 6f);
+                go.AddComponent<DemoSpinner>().baseHeight = 2f;
                 recycler.pieces.Add(go.transform);
             }
         }
@@ -289,6 +257,23 @@ public static class DemoScene
         distanceText.alignment = TextAnchor.MiddleLeft;
         distanceText.text = "Distance <color=#FFD34D>0 m</color>";
         hud.distanceLabel = distanceText;
+
+        var coinIcon = GameObject.CreateUI("CoinIcon", canvasGo.transform);
+        coinIcon.rectTransform!.Place(new Vector2(0f, 1f), new Vector2(396f, -44f), new Vector2(56f, 56f));
+        coinIcon.AddComponent<Image>().sprite = DemoSprites.CoinIcon();
+
+        var gaugeBack = GameObject.CreateUI("GaugeBack", canvasGo.transform);
+        gaugeBack.rectTransform!.Place(new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(26f, 240f));
+        var gaugeBackImage = gaugeBack.AddComponent<Image>();
+        gaugeBackImage.color = new Color(0f, 0f, 0f, 0.35f);
+        gaugeBackImage.cornerRadius = 13f;
+        var gauge = GameObject.CreateUI("Gauge", gaugeBack.transform);
+        gauge.rectTransform!.Stretch(4f, 4f, 4f, 4f);
+        var gaugeImage = gauge.AddComponent<Image>();
+        gaugeImage.color = Color.FromHex(0x7CC447);
+        gaugeImage.type = ImageType.Filled;
+        gaugeImage.fillMethod = FillMethod.Vertical;
+        hud.gauge = gaugeImage;
 
         var barBack = GameObject.CreateUI("BarBack", canvasGo.transform);
         barBack.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(520f, 22f));

@@ -1,7 +1,7 @@
 namespace SavannaSprint.Game;
 
 /// <summary>Totals of the runs played since the program started (for the end-of-program summary).</summary>
-public static class RunStats
+public static class RunTotals
 {
     public static int runsPlayed { get; private set; }
     public static long coinsCollected { get; private set; }
