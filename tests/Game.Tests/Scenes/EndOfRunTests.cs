@@ -121,7 +121,7 @@ public sealed class EndOfRunTests
         var expectedHigh = beaten ? score + 2 * coins : storedHighScore;
         Assert.Equal(expectedHigh, Preferences.GetInt(PrefKeys.highscore, 0));
         Assert.Equal(beaten, Active("HighScorePanel"));
-        Assert.Equal(beaten, Active("PodiumStand"));
+        Assert.Equal(beaten, Active("PodiumSet"));
         f.rt.RunSeconds(0.5f);
         if (beaten)
         {
@@ -148,7 +148,7 @@ public sealed class EndOfRunTests
         Assert.True(f.RunUntil(() => f.globals.currentGameState == "OnOpeningScene", 20f));
         Assert.Equal("Player", model.transform.parent!.gameObject.name);
         Assert.Equal((Vector3.zero, Vector3.one), (model.transform.localPosition, model.transform.localScale));
-        Assert.False(Active("HighScorePanel") || Active("PodiumStand") || Active("chasers") || Active("HighScoreHudPanel"));
+        Assert.False(Active("HighScorePanel") || Active("PodiumSet") || Active("chasers") || Active("HighScoreHudPanel"));
         Assert.Equal(expectedHigh.ToString(), LabelText("MenuHighScoreValue"));
         Assert.Equal(0, f.rt.errorCount);
     }

@@ -225,7 +225,7 @@ public sealed class MainSceneFlowTests
         Assert.All(villains.villains, v =>
         {
             Assert.Equal("run", v.GetCurrentStateName());
-            Assert.True(v.transform.position.z < f.player.position.z - 5f);
+            Assert.True(v.transform.position.z < f.player.position.z - 3f);
         });
 
         Assert.True(f.RunUntil(() => critical.currentState == CriticalModeState.onExit, critical.criticalModeDuration));

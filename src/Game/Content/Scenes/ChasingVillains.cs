@@ -10,8 +10,8 @@ namespace SavannaSprint.Game;
 public sealed class ChasingVillains : Component
 {
     /// <summary>Distance behind the runner while they chase, and where they start from and fall back to.</summary>
-    public const float ChaseDistance = 7f;
-    public const float FallBackDistance = 17f;
+    public const float ChaseDistance = 4.5f;
+    public const float FallBackDistance = 16f;
 
     /// <summary>The group that is shown and hidden; the villains are its children.</summary>
     public GameObject? chasers;

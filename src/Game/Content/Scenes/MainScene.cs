@@ -25,7 +25,7 @@ public static class MainScene
     public const float VillainFallBackTime = 0.8f;
 
     /// <summary>The high score a first run aims at.</summary>
-    public const int MinimumHighScore = 300;
+    public const int MinimumHighScore = 800;
 
     public static void Build(Scene scene)
     {
@@ -82,10 +82,10 @@ public static class MainScene
         fovKick.ease = Ease.EaseOut;
         fovKick.enabled = false;
         var podium = new GameObject("HighScrore", cameraObject.transform);
-        podium.transform.localPosition = new Vector3(0f, -7f, 22f);
+        podium.transform.localPosition = new Vector3(0f, -5f, 14f);
         var holder = new GameObject("playerHighScoreHolder", podium.transform);
-        holder.transform.localScale = new Vector3(0.04f, 0.04f, 0.04f);
-        var stand = PodiumStand(podium.transform);
+        holder.transform.localScale = new Vector3(0.028f, 0.028f, 0.028f); // the model 12 ahead of the camera, 1.4 times its size
+        var stand = PodiumSet(podium.transform);
 
         // ---- villains: a group that stays on the runner (they chase in critical mode, cheer at a game over) ----
         var villains = Villains();
@@ -256,6 +256,7 @@ public static class MainScene
         // menu follows when the count has ended (or at once on a tap)
         scorePanel.Events!
             .Add(ui.gameOverLabel, "SetActive(false)", o => o.SetActive(false))
+            .Add(ui.highScoreHudPanel, "SetActive(false)", o => o.SetActive(false))
             .Add(ui.scorePanel, "SetActive(true)", o => o.SetActive(true))
             .Add(audio, "playSound(MusicScore)", a => a.playSound("MusicScore", false))
             .Add(achievements, nameof(Achievements.coundDownScore), a => a.coundDownScore())
@@ -347,7 +348,7 @@ public static class MainScene
         catchUp.enabled = false;
         group.chasers = chasers;
         group.catchUp = catchUp;
-        group.chasePlaces = new[] { new Vector3(-2.4f, 0f, 0f), new Vector3(2.4f, 0f, -1.6f) };
+        group.chasePlaces = new[] { new Vector3(-2.2f, 0f, 0f), new Vector3(2.2f, 0f, -1.2f) };
         group.cheerPlaces = new[] { new Vector3(-3.4f, 0f, 2.5f), new Vector3(3.4f, 0f, 2f) };
         group.villains = new Animator[group.chasePlaces.Length];
         for (var i = 0; i < group.villains.Length; i++)
@@ -360,16 +361,38 @@ public static class MainScene
         return group;
     }
 
-    /// <summary>A sand-coloured stand with a golden top under the podium spot, shown only for a new high score.</summary>
-    private static GameObject PodiumStand(Transform podium)
+    /// <summary>
+    /// The podium, shown only for a new high score: a stand under the feet of the model on the holder
+    /// and a slowly turning sunburst behind it.
+    /// </summary>
+    private static GameObject PodiumSet(Transform podium)
     {
-        var mb = new MeshBuilder()
-            .Box(new Vector3(5.2f, 2.2f, 3.6f), Palette.DarkSand, new Vector3(0f, 1.1f - 2.2f, 0f))
-            .Box(new Vector3(5.6f, 0.3f, 4f), Color.FromHex(0xFFD54A), new Vector3(0f, -0.15f, 0f));
-        var stand = new GameObject("PodiumStand", podium);
-        stand.transform.localPosition = new Vector3(0f, 3.2f, -3f); // the feet of the model on the holder
-        ModelParts.Attach(stand, mb, "Podium stand");
-        stand.SetActive(false);
-        return stand;
+        var set = new GameObject("PodiumSet", podium);
+        var gold = Color.FromHex(0xFFD54A);
+        var stand = new MeshBuilder()
+            .Box(new Vector3(3.6f, 1.6f, 2.6f), Palette.RedEarth, new Vector3(0f, -1.02f, 0f))
+            .Box(new Vector3(3.9f, 0.22f, 2.9f), gold, new Vector3(0f, -0.11f, 0f));
+        var standObject = new GameObject("Stand", set.transform);
+        standObject.transform.localPosition = new Vector3(0f, 2.24f, -2.1f); // (0, 80, −75) on the holder
+        ModelParts.Attach(standObject, stand, "Podium stand");
+
+        const int rays = 20;
+        const float radius = 9f;
+        var burst = new MeshBuilder();
+        for (var i = 0; i < rays; i++)
+        {
+            var a0 = 2f * MathF.PI * i / rays;
+            var a1 = 2f * MathF.PI * (i + 1) / rays;
+            var p0 = new Vector3(MathF.Cos(a0) * radius, MathF.Sin(a0) * radius, 0f);
+            var p1 = new Vector3(MathF.Cos(a1) * radius, MathF.Sin(a1) * radius, 0f);
+            var color = i % 2 == 0 ? gold : Color.FromHex(0xF29A3A);
+            burst.Triangle(Vector3.zero, p0, p1, color).Triangle(Vector3.zero, p1, p0, color); // seen from either side
+        }
+        var sunburst = new GameObject("Sunburst", set.transform);
+        sunburst.transform.localPosition = new Vector3(0f, 5.4f, 6f); // 20 ahead of the camera, just above its axis
+        ModelParts.Attach(sunburst, burst, "Podium sunburst");
+        sunburst.AddComponent<Rotator>().Rotate_Z = 12f;
+        set.SetActive(false);
+        return set;
     }
 }

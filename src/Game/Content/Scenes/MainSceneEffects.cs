@@ -46,8 +46,8 @@ public static class MainSceneEffects
         dust.endSizeScale = 2.2f;
         dust.shapeRadius = 0.7f;
         dust.gravityModifier = 0.05f;
-        dust.startColor = new Color(0.89f, 0.78f, 0.6f, 0.85f);
-        dust.endColor = new Color(0.93f, 0.85f, 0.7f, 0f);
+        dust.startColor = new Color(0.74f, 0.62f, 0.46f, 0.8f);
+        dust.endColor = new Color(0.86f, 0.76f, 0.6f, 0f);
         return Finish(template);
     }
 
@@ -55,25 +55,25 @@ public static class MainSceneEffects
     {
         var template = Template("point");
         var sparkle = Burst(template, "sparkle", ref seed, Vector3.zero);
-        sparkle.burstCount = 14;
+        sparkle.burstCount = 16;
         sparkle.spreadAngle = 180f;
         sparkle.startSpeed = 4.5f;
-        sparkle.startLifetime = 0.4f;
-        sparkle.startSize = 0.8f;
-        sparkle.endSizeScale = 0.2f;
-        sparkle.startColor = Color.FromHex(0xFFD54A);
-        sparkle.endColor = new Color(1f, 0.95f, 0.7f, 0f);
+        sparkle.startLifetime = 0.45f;
+        sparkle.startSize = 1.2f;
+        sparkle.endSizeScale = 0.25f;
+        sparkle.startColor = new Color(1f, 0.97f, 0.75f, 1f);
+        sparkle.endColor = new Color(1f, 0.72f, 0.1f, 0f);
         var glints = Burst(template, "glints", ref seed, Vector3.zero);
         glints.renderMode = ParticleRenderMode.Cube;
-        glints.burstCount = 6;
+        glints.burstCount = 8;
         glints.spreadAngle = 60f;
         glints.startSpeed = 7f;
-        glints.startLifetime = 0.35f;
-        glints.startSize = 0.22f;
+        glints.startLifetime = 0.4f;
+        glints.startSize = 0.3f;
         glints.endSizeScale = 0.3f;
         glints.gravityModifier = 0.4f;
-        glints.startColor = Color.FromHex(0xFFF6C8);
-        glints.endColor = new Color(1f, 0.84f, 0.3f, 0.4f);
+        glints.startColor = Color.FromHex(0xFFE45C);
+        glints.endColor = new Color(1f, 0.62f, 0.1f, 0.5f);
         return Finish(template);
     }
 
@@ -81,28 +81,28 @@ public static class MainSceneEffects
     {
         var template = Template("death");
         var dust = Burst(template, "dust", ref seed, new Vector3(0f, -2f, -1f));
-        dust.burstCount = 28;
+        dust.burstCount = 32;
         dust.spreadAngle = 100f;
         dust.startSpeed = 6.5f;
         dust.variation = 0.5f;
         dust.startLifetime = 1.2f;
-        dust.startSize = 2.2f;
-        dust.endSizeScale = 2.4f;
+        dust.startSize = 2.6f;
+        dust.endSizeScale = 2.2f;
         dust.shapeRadius = 1.4f;
         dust.gravityModifier = 0.08f;
-        dust.startColor = new Color(0.79f, 0.65f, 0.48f, 0.9f);
-        dust.endColor = new Color(0.88f, 0.78f, 0.62f, 0f);
+        dust.startColor = new Color(0.56f, 0.43f, 0.31f, 0.9f);
+        dust.endColor = new Color(0.8f, 0.68f, 0.52f, 0f);
         var stars = Burst(template, "stars", ref seed, new Vector3(0f, 0f, -1f));
         stars.renderMode = ParticleRenderMode.Cube;
-        stars.burstCount = 16;
+        stars.burstCount = 18;
         stars.spreadAngle = 70f;
         stars.startSpeed = 12f;
         stars.startLifetime = 1f;
-        stars.startSize = 0.45f;
+        stars.startSize = 0.55f;
         stars.endSizeScale = 0.4f;
         stars.gravityModifier = 1.2f;
-        stars.startColor = Color.FromHex(0xFFE04A);
-        stars.endColor = new Color(1f, 0.6f, 0.16f, 0.3f);
+        stars.startColor = Color.FromHex(0xFFF27A);
+        stars.endColor = new Color(1f, 0.5f, 0.12f, 0.5f);
         var flash = Burst(template, "flash", ref seed, new Vector3(0f, 0f, -1.5f));
         flash.burstCount = 3;
         flash.startSpeed = 0.5f;
@@ -132,7 +132,7 @@ public static class MainSceneEffects
         stars.spreadAngle = 50f;
         stars.startSpeed = 8f;
         stars.startLifetime = 0.55f;
-        stars.startSize = 0.28f;
+        stars.startSize = 0.36f;
         stars.endSizeScale = 0.5f;
         stars.gravityModifier = 1f;
         stars.startColor = Color.FromHex(0xFFE36A);
@@ -178,7 +178,7 @@ public static class MainSceneEffects
     {
         var template = Template("quickscore");
         var group = new GameObject("pointsGroup", template.transform);
-        var colors = new[] { 0xFFE08A, 0xFFC94A, 0xFFA63A, 0xFF6F3A };
+        var colors = new[] { 0xFFF3A6, 0xFFD23A, 0xFF9A2A, 0xFF4F3A };
         for (var i = 0; i < QuickScoreNumbers.Length; i++)
         {
             var child = new GameObject(QuickScoreNumbers[i], group.transform);
@@ -241,13 +241,13 @@ public static class MainSceneEffects
         return template;
     }
 
-    /// <summary>A one-shot burst emitter below the template: all its particles are born when the effect appears.</summary>
+    /// <summary>A one-shot burst emitter below the template: all its particles are born when the effect starts.</summary>
     private static ParticleSystem Burst(GameObject template, string name, ref int seed, Vector3 localPosition)
     {
         var go = new GameObject(name, template.transform);
         go.transform.localPosition = localPosition;
         var ps = go.AddComponent<ParticleSystem>();
-        ps.playOnAwake = true;
+        ps.playOnAwake = false; // fired by the effect's burst once it stands in its place
         ps.looping = false;
         ps.duration = 0.05f;
         ps.emissionRate = 0f;
@@ -259,7 +259,9 @@ public static class MainSceneEffects
     private static GameObject Finish(GameObject template, float minimum = 0f)
     {
         var longest = minimum;
-        foreach (var ps in template.GetComponentsInChildren<ParticleSystem>(true))
+        var systems = template.GetComponentsInChildren<ParticleSystem>(true);
+        template.AddComponent<EffectBurst>().systems = systems;
+        foreach (var ps in systems)
         {
             ps.maxParticles = ps.burstCount;
             longest = MathF.Max(longest, LongestLife(ps));
@@ -275,7 +277,7 @@ public static class MainSceneEffects
     private static MeshBuilder Number(string digits, float pixel, Color color)
     {
         var mb = new MeshBuilder();
-        var shadow = new Color(color.r * 0.35f, color.g * 0.25f, color.b * 0.2f);
+        var shadow = new Color(color.r * 0.3f, color.g * 0.16f, color.b * 0.08f);
         var advance = PixelFont.Width + 1;
         var width = digits.Length * advance - 1;
         for (var d = 0; d < digits.Length; d++)
@@ -286,7 +288,7 @@ public static class MainSceneEffects
                 var cy = (PixelFont.Height * 0.5f - (y + h * 0.5f)) * pixel;
                 var size = new Vector3(w * pixel, h * pixel, pixel * 0.8f);
                 mb.Box(size, color, new Vector3(cx, cy, 0f));
-                mb.Box(size, shadow, new Vector3(cx + pixel * 0.25f, cy - pixel * 0.25f, pixel * 0.5f));
+                mb.Box(size, shadow, new Vector3(cx + pixel * 0.3f, cy - pixel * 0.3f, pixel * 0.6f));
             }
         }
         return mb;
