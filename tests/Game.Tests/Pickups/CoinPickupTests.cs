@@ -70,3 +70,28 @@ public sealed class CoinPickupTests
         Assert.True(behind.resumeMotion);
     }
 }
+
+public sealed class PowerupPickupTests
+{
+    [Fact]
+    public void A_collected_power_up_goes_back_to_the_pool_free_parked_and_off()
+    {
+        using var f = new CoinFixture();
+        var template = GameObject.CreateTemplate("magnet");
+        var record = template.AddComponent<TrackObject>();
+        record.objectType = TrackObject.ObjectType.PowerupVacuum;
+        record.objectGroup = TrackObject.ObjectGroup.PowerUps;
+        template.AddComponent<Powerup>();
+        var magnet = GameObject.Instantiate(template);
+        magnet.GetComponent<TrackObject>()!.positioned = true;
+        magnet.transform.position = new Vector3(0f, 1f, 80f);
+
+        magnet.GetComponent<Powerup>()!.pickUp();
+
+        Assert.False(magnet.activeSelf);
+        Assert.False(magnet.GetComponent<TrackObject>()!.positioned);
+        Assert.Same(f.objectsRoot.transform, magnet.transform.parent);
+        Assert.Equal(new Vector3(0f, 0f, -5000f), magnet.transform.position);
+        Assert.True(f.log.Contains("Audio clip not found:PowerupPoof"));
+    }
+}
