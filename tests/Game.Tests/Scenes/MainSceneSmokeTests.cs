@@ -36,3 +36,16 @@ public sealed class MainSceneAllocationTests
         Assert.True(f.player.position.z > 300f);
     }
 }
+
+public sealed class MenuScoreBoardTests
+{
+    [Fact]
+    public void The_menu_board_spells_score_and_the_stored_lifetime_score()
+    {
+        using var f = new MainSceneFixture(beforeLoad: () => Preferences.SetInt("totalScore", 1205));
+        var board = GameObject.Find("ScoreBoard")!.GetComponent<ScoreBoard>()!;
+        Assert.Equal(5, board.letterRoot!.childCount);
+        var digits = Enumerable.Range(0, board.scoreRoot!.childCount).Select(i => board.scoreRoot.GetChild(i).gameObject.name[..1]);
+        Assert.Equal(new[] { "1", "2", "0", "5" }, digits);
+    }
+}

@@ -177,8 +177,11 @@ public static class MainScene
         countWatch.achievements = achievements;
         countWatch.next = backToMenu;
 
+        var scoreBoard = MainSceneScoreBoard.Build();
+
         // menu: the runner stands and looks around, the menu music plays, the totals show
         opening.Events!
+            .Add(scoreBoard, nameof(ScoreBoard.RefreshScore), b => b.RefreshScore())
             .Add(globals, nameof(GameGlobals.movePlayerToDefaultArea), g => g.movePlayerToDefaultArea())
             .Add(controller, "enabled = false", c => c.enabled = false)
             .Add(globals, "playPlayerAnimaiton(lookAround)", g => g.playPlayerAnimaiton("lookAround"))
