@@ -55,7 +55,7 @@ public sealed class CoinCurve : Component
         }
         for (var i = 1; i <= n; i++)
         {
-            if (!insetCoin(PathMath.PointOnPath(arc, (float)i / n)))
+            if (!insetCoin(PathSpline.PointOnPath(arc, (float)i / n)))
             {
                 return;
             }
@@ -109,7 +109,7 @@ public sealed class CoinCurve : Component
         {
             for (var k = 1; k < coins.Count; k++)
             {
-                coins[k].transform.localPosition = PathMath.PointOnPath(arc, (float)k / n);
+                coins[k].transform.localPosition = PathSpline.PointOnPath(arc, (float)k / n);
             }
         }
         refreshTime = 0;

@@ -66,7 +66,7 @@ public sealed class CoinLine : Component
         for (var i = 1; i <= n; i++)
         {
             t += step;
-            if (!insetCoin(PathMath.PointOnPath(arc, t)))
+            if (!insetCoin(PathSpline.PointOnPath(arc, t)))
             {
                 return;
             }

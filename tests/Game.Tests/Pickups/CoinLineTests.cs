@@ -52,7 +52,7 @@ public sealed class CoinLineTests
             Assert.Equal(1f + 0.4f / 7f * i, line.coins[i].GetComponent<Coin>()!.audioPitch, 4);
         }
         // the path passes the lane offset at two thirds of its length
-        Assert.Equal(8.78f * side, PathMath.PointOnPath(line.arc!, 2f / 3f).x, 3);
+        Assert.Equal(8.78f * side, PathSpline.PointOnPath(line.arc!, 2f / 3f).x, 3);
     }
 
     [Theory]

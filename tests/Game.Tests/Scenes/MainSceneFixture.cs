@@ -8,9 +8,11 @@ public sealed class MainSceneFixture : IDisposable
     public const float Frame = 1f / 60f;
 
     /// <param name="clearTrack">Lay plain pieces without obstacles (for the flow of states, not for hits).</param>
-    public MainSceneFixture(bool clearTrack = false)
+    /// <param name="beforeLoad">Runs in the new runtime before the scene loads (stored preferences, say).</param>
+    public MainSceneFixture(bool clearTrack = false, Action? beforeLoad = null)
     {
         rt = new EngineRuntime();
+        beforeLoad?.Invoke();
         GameBuild.Register(rt);
         rt.LoadScene(MainScene.Name);
         if (clearTrack)
@@ -56,6 +58,8 @@ public sealed class MainSceneFixture : IDisposable
 
     public AudioController audio => globals.audioController!;
 
+    public Achievements achievements => globals.achievements!;
+
     public Transform player => globals.player!.transform;
 
     public GameState State(string name) =>
@@ -80,6 +84,20 @@ public sealed class MainSceneFixture : IDisposable
     {
         ButtonNamed("PlayButton").Click();
         rt.Step(Frame);
+    }
+
+    /// <summary>Steps frames until <paramref name="done"/> holds; false if <paramref name="seconds"/> of game time passed first.</summary>
+    public bool RunUntil(Func<bool> done, float seconds)
+    {
+        for (var t = 0f; t < seconds; t += Frame)
+        {
+            if (done())
+            {
+                return true;
+            }
+            rt.Step(Frame);
+        }
+        return done();
     }
 
     public void Tap(KeyCode key)

@@ -81,8 +81,7 @@ public sealed class MainSceneFlowTests
         f.rt.RunSeconds(1f);
         Assert.Equal(z, f.player.position.z);
         Assert.False(f.IsPlaying("PlayerFootSteps"));
-        f.rt.RunSeconds(MainScene.GameOverDelay);
-        Assert.Equal("OnOpeningScene", f.globals.currentGameState);
+        Assert.True(f.RunUntil(() => f.globals.currentGameState == "OnOpeningScene", 15f));
         Assert.True(Active("MenuPanel"));
         Assert.False(Active("GameOverLabel"));
         Assert.Equal(Vector3.zero, f.player.position);
@@ -204,23 +203,62 @@ public sealed class MainSceneFlowTests
     }
 
     [Fact]
-    public void A_stumble_brings_the_chasing_villains_for_the_critical_mode_and_then_sends_them_off()
+    public void A_stumble_brings_the_villains_to_chase_just_behind_the_runner_and_the_end_of_the_mode_drops_them_back()
     {
         using var f = new MainSceneFixture(clearTrack: true);
         f.StartRun();
         f.rt.RunSeconds(1f);
-        Assert.Null(GameObject.Find("chasers"));
+        var villains = GameObject.Find("villians")!.GetComponent<ChasingVillains>()!;
+        Assert.False(villains.isShown);
         f.controller.DoStumble(null, Controller.StumbleLocation.LeftSide);
         var critical = CriticalModeController.Instance!;
         Assert.Equal(CriticalModeState.onEnter, critical.currentState);
-        Assert.NotNull(GameObject.Find("chasers"));
+        Assert.True(villains.isShown);
         Assert.True(f.IsPlaying("MusicStumple"));
+        Assert.Equal("stumble", f.globals.playerController!.GetComponent<Animator>()!.GetCurrentStateName());
+        float Behind() => f.player.position.z - villains.chasers!.transform.position.z;
+        f.rt.Step(MainSceneFixture.Frame);
+        var first = Behind();
         f.rt.RunSeconds(1f);
-        Assert.True(GameObject.Find("villians")!.transform.position.z > 50f); // they keep up with the runner
-        f.rt.RunSeconds(critical.criticalModeDuration);
+        Assert.True(first > ChasingVillains.ChaseDistance + 5f, $"starts {first} behind"); // they catch up
+        Assert.Equal(ChasingVillains.ChaseDistance, Behind(), 1);
+        Assert.All(villains.villains, v =>
+        {
+            Assert.Equal("run", v.GetCurrentStateName());
+            Assert.True(v.transform.position.z < f.player.position.z - 3f);
+        });
+
+        Assert.True(f.RunUntil(() => critical.currentState == CriticalModeState.onExit, critical.criticalModeDuration));
+        f.rt.RunSeconds(MainScene.VillainFallBackTime * 0.6f);
+        Assert.True(villains.isShown);
+        Assert.True(Behind() > ChasingVillains.ChaseDistance + 4f); // falling back
+        f.rt.RunSeconds(MainScene.VillainFallBackTime * 0.6f);
         Assert.Equal(CriticalModeState.Idle, critical.currentState);
-        Assert.Null(GameObject.Find("chasers"));
+        Assert.False(villains.isShown);
         Assert.False(f.controller.isGameOver);
+
+        // the mode can come again
+        f.controller.DoStumble(null, Controller.StumbleLocation.RightSide);
+        Assert.True(villains.isShown);
+        Assert.Equal(CriticalModeState.onEnter, critical.currentState);
+    }
+
+    [Fact]
+    public void A_crash_while_the_villains_fall_back_keeps_them_cheering_until_the_menu()
+    {
+        using var f = new MainSceneFixture(clearTrack: true);
+        f.StartRun();
+        f.controller.DoStumble(null, Controller.StumbleLocation.LeftSide);
+        var critical = CriticalModeController.Instance!;
+        Assert.True(f.RunUntil(() => critical.currentState == CriticalModeState.onExit, critical.criticalModeDuration + 1f));
+        f.controller.DoStumble(null, Controller.StumbleLocation.FrontUpper);
+        Assert.Equal("onGameOver", f.globals.currentGameState);
+        var villains = GameObject.Find("villians")!.GetComponent<ChasingVillains>()!;
+        f.rt.RunSeconds(MainScene.VillainFallBackTime * 2f);
+        Assert.True(villains.isShown && villains.isCheering);
+        Assert.True(f.RunUntil(() => f.globals.currentGameState == "OnOpeningScene", 20f));
+        Assert.False(villains.isShown);
+        Assert.Equal(CriticalModeState.Idle, critical.currentState);
     }
 
     [Theory]

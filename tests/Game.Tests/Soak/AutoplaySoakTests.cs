@@ -58,6 +58,12 @@ public sealed class AutoplaySoakTests
         Assert.DoesNotContain(log.lines, l => l.level == LogLevel.Error);
         Assert.True(runsStarted >= 1, "the autopilot starts runs from the menu");
         Assert.True(pilot.lanesChanged + pilot.jumps + pilot.rolls > 20, "the autopilot steers");
+        // the preferences hold what the saved runs added up to
+        Assert.True(RunTotals.runsPlayed >= 1, "at least one run ended and was saved");
+        Assert.Equal(RunTotals.coinsCollected, Preferences.GetInt("totalCoins"));
+        Assert.Equal(RunTotals.scoreTotal, Preferences.GetInt("totalScore"));
+        var minimum = GameGlobals.Instance.achievements!.minimumHighScore;
+        Assert.Equal(Math.Max(RunTotals.bestScore, minimum), Preferences.GetInt("highscore"));
         // every return to the menu finds the same scene: nothing piles up from run to run
         Assert.True(objectsInMenu.Count < 2 || objectsInMenu.Max() - objectsInMenu.Min() < 50, string.Join(", ", objectsInMenu));
     }

@@ -8,12 +8,7 @@ namespace SavannaSprint.Game;
 /// </summary>
 internal static class TrackDecor
 {
-    private static readonly AnimationClip Cheer = new AnimationClip("cheer", 0.6f, loop: true)
-        .Move("body", (0f, new Vector3(0f, 1.2f, 0f)), (0.3f, new Vector3(0f, 1.9f, 0f)), (0.6f, new Vector3(0f, 1.2f, 0f)))
-        .Rotate("body/armL", (0f, new Vector3(0f, 0f, -150f)), (0.3f, new Vector3(0f, 0f, -115f)), (0.6f, new Vector3(0f, 0f, -150f)))
-        .Rotate("body/armR", (0f, new Vector3(0f, 0f, 150f)), (0.3f, new Vector3(0f, 0f, 115f)), (0.6f, new Vector3(0f, 0f, 150f)));
-
-    // decorations are modelled facing +z: while they animate they turn that side to the player
+    // the art kit's creatures face +z: while they animate they turn that side to the player
 
     /// <summary>A wooden stand beside the road with cheering spectators facing the player.</summary>
     public static void Crowd(Transform decor, TrackTheme theme, string trackID, float side, float z0, float z1)
@@ -29,22 +24,16 @@ internal static class TrackDecor
         stand.Box(new Vector3(11f, 0.4f, z1 - z0 + 1f), theme.accent, new Vector3(x + side * 3.6f, 9.2f, (z0 + z1) * 0.5f), new Vector3(0f, 0f, side * -12f));
         TrackKit.Visual(decor, "stand", stand.ToMesh(theme.name + " stand"), Vector3.zero);
 
-        var body = new MeshBuilder().Box(new Vector3(1.1f, 1.4f, 0.8f), theme.spectator, new Vector3(0f, 0.7f, 0f))
-            .Box(new Vector3(0.7f, 0.9f, 0.05f), Palette.Shade(theme.spectator, 1.2f), new Vector3(0f, 0.6f, 0.41f)).ToMesh("fan body");
-        var head = new MeshBuilder().Ellipsoid(new Vector3(0.55f, 0.5f, 0.5f), theme.spectator, new Vector3(0f, 0.45f, 0f), default, 6, 3)
-            .Box(new Vector3(0.14f, 0.14f, 0.06f), Color.FromHex(0x141414), new Vector3(-0.2f, 0.55f, 0.45f))
-            .Box(new Vector3(0.14f, 0.14f, 0.06f), Color.FromHex(0x141414), new Vector3(0.2f, 0.55f, 0.45f)).ToMesh("fan head");
-        var arm = new MeshBuilder().Box(new Vector3(0.28f, 0.9f, 0.28f), theme.spectator, new Vector3(0f, -0.45f, 0f)).ToMesh("fan arm");
+        var kind = theme.style == TrackThemeStyle.Jungle ? AnimalKind.Monkey : AnimalKind.Waba;
+        var scale = kind == AnimalKind.Monkey ? 1.5f : 1.8f;
         for (var step = 0; step < 3; step++)
         {
             for (var z = z0 + 1.5f + step * 0.7f; z < z1 - 1f; z += 2.6f)
             {
-                var fan = TrackKit.Child(decor, "fan", new Vector3(x + side * step * 2.4f, 0.8f + step * 1.2f, z));
-                var b = TrackKit.Visual(fan.transform, "body", body, new Vector3(0f, 1.2f, 0f));
-                TrackKit.Visual(b.transform, "head", head, new Vector3(0f, 1.4f, 0f));
-                TrackKit.Visual(b.transform, "armL", arm, new Vector3(-0.65f, 1.25f, 0f));
-                TrackKit.Visual(b.transform, "armR", arm, new Vector3(0.65f, 1.25f, 0f));
-                TrackKit.Animate(fan, "fan", Cheer);
+                var fan = Models.Animal(kind, decor);
+                fan.name = "fan";
+                fan.transform.localPosition = new Vector3(x + side * step * 2.4f, 0.8f + step * 1.2f, z);
+                fan.transform.localScale = new Vector3(scale, scale, scale);
                 var d = fan.AddComponent<DecorAnimation>();
                 d.trackID = trackID;
                 d.animName = "cheer";
@@ -55,17 +44,17 @@ internal static class TrackDecor
     /// <summary>An animal at the roadside that looks around while a piece of its kind is laid.</summary>
     public static void Grazer(Transform decor, TrackTheme theme, string trackID, Vector3 at)
     {
-        var spec = theme.style switch
+        var kind = theme.style switch
         {
-            TrackThemeStyle.Jungle => AnimalSpec.All[0],
-            TrackThemeStyle.Farm => AnimalSpec.All[7],
-            TrackThemeStyle.Dusk => AnimalSpec.All[5],
-            TrackThemeStyle.Canyon => AnimalSpec.All[1],
-            _ => AnimalSpec.All[2],
+            TrackThemeStyle.Jungle => AnimalKind.Elephant,
+            TrackThemeStyle.Farm => AnimalKind.Zebra,
+            TrackThemeStyle.Dusk => AnimalKind.Rhino,
+            TrackThemeStyle.Canyon => AnimalKind.Gazelle,
+            _ => AnimalKind.Giraffe,
         };
-        var model = TrackKit.Child(decor, spec.name, at);
-        spec.Build(model, facePlusZ: true);
-        TrackKit.Animate(model, spec.name + " decor", spec.Clips());
+        var model = Models.Animal(kind, decor);
+        model.transform.localPosition = at;
+        model.transform.localScale = new Vector3(1.3f, 1.3f, 1.3f);
         var d = model.AddComponent<DecorAnimation>();
         d.trackID = trackID;
         d.animName = "Idle_Look";

@@ -72,6 +72,37 @@ internal static class TrackKit
         return r;
     }
 
+    /// <summary>The box round every mesh below <paramref name="model"/>, in the space of <paramref name="reference"/>.</summary>
+    public static Bounds LocalBounds(Transform reference, GameObject model)
+    {
+        var first = true;
+        var result = new Bounds();
+        foreach (var filter in model.GetComponentsInChildren<MeshFilter>(true))
+        {
+            if (filter.mesh == null)
+            {
+                continue;
+            }
+            var local = filter.mesh.bounds;
+            var e = local.extents;
+            for (var i = 0; i < 8; i++)
+            {
+                var corner = local.center + new Vector3((i & 1) == 0 ? -e.x : e.x, (i & 2) == 0 ? -e.y : e.y, (i & 4) == 0 ? -e.z : e.z);
+                var p = reference.InverseTransformPoint(filter.transform.TransformPoint(corner));
+                if (first)
+                {
+                    result = new Bounds(p, Vector3.zero);
+                    first = false;
+                }
+                else
+                {
+                    result.Encapsulate(p);
+                }
+            }
+        }
+        return result;
+    }
+
     /// <summary>An animator on <paramref name="go"/> playing a controller of the given looping states.</summary>
     public static Animator Animate(GameObject go, string controllerName, params AnimationClip[] states)
     {

@@ -39,9 +39,9 @@ internal static class TrackObjectTemplates
             Vacuum(), Bomb(), Letter(), Fruit(),
             HurdleFence(), LogHurdle(), BannerGate(), VineGate(), MidBar(), BambooBar(),
             Croco(), Parwet(),
-            Enemy("monke", Type.StaticMonke, Palette.MonkeyBrown, Palette.MonkeyFace, Palette.HeadbandRed, 1f),
-            Enemy("gruba", Type.StaticGruba, Color.FromHex(0x3C3B40), Color.FromHex(0x6E6A70), Color.FromHex(0xE3B341), 1.45f),
-            Enemy("waba", Type.StaticWaba, Palette.WarthogBrown, Palette.MeerkatTan, Palette.BarrierBlue, 1.15f),
+            Enemy("monke", Type.StaticMonke, AnimalKind.Monkey, 1.6f),
+            Enemy("gruba", Type.StaticGruba, AnimalKind.Gruba, 1.6f),
+            Enemy("waba", Type.StaticWaba, AnimalKind.Waba, 1.9f),
             Tunnel("tunnelCenter", Type.TunnelCenter, TrackKit.LaneCentre),
             Tunnel("tunnelRight", Type.TunnelRight, TrackKit.LaneRight),
             Tunnel("tunnelLeft", Type.TunnelLeft, TrackKit.LaneLeft),
@@ -60,9 +60,9 @@ internal static class TrackObjectTemplates
             list.Add(Bales(three, Group.Bales3, 3, bale, band));
             list.Add(Bales(five, Group.Bales5, 5, bale, band));
         }
-        foreach (var spec in AnimalSpec.All)
+        foreach (var (type, kind, name, scale) in Runners)
         {
-            list.Add(Animal(spec));
+            list.Add(Animal(type, kind, name, scale));
         }
         list.Add(Trail(Type.TrailYellow3, Group.MovingObstaclesTrail3, 3, bales[0].bale, bales[0].band));
         list.Add(Trail(Type.TrailGreen3, Group.MovingObstaclesTrail3, 3, bales[1].bale, bales[1].band));
@@ -82,22 +82,13 @@ internal static class TrackObjectTemplates
 
     // ---- coins -----------------------------------------------------------------------------------
 
-    private static Mesh? _coinMesh;
-
-    private static Mesh CoinMesh()
-    {
-        var b = new MeshBuilder();
-        b.Cylinder(1.1f, 0.32f, Gold, Vector3.zero, new Vector3(90f, 0f, 0f), 10);
-        b.Cylinder(0.68f, 0.42f, GoldDark, Vector3.zero, new Vector3(90f, 0f, 0f), 10);
-        return b.ToMesh("coin");
-    }
-
     private static GameObject Coin(string name)
     {
         var root = Root(name, Type.PointsSingle, Group.None, "coin");
         root.AddComponent<Coin>();
-        _coinMesh ??= CoinMesh();
-        var mesh = TrackKit.Visual(root.transform, "coinMesh", _coinMesh, new Vector3(0f, 2f, 0f));
+        var mesh = Models.Coin(root.transform, 1f);
+        mesh.name = "coinMesh";
+        mesh.transform.localPosition = new Vector3(0f, 2f, 0f);
         TrackKit.Spin(mesh, 0f, 180f, 0f);
         TrackKit.Trigger(root.transform, "trigger", new Vector3(0f, 2f, 0f), new Vector3(2.6f, 2.6f, 1.6f), Powerup);
         return root;
@@ -138,13 +129,8 @@ internal static class TrackObjectTemplates
     private static GameObject Vacuum()
     {
         var root = Collectable("vacuum", Type.PowerupVacuum, Group.PowerUps, "vacuum", 2.3f);
-        var b = new MeshBuilder();
-        b.Box(new Vector3(0.55f, 1.6f, 0.55f), Red, new Vector3(-0.75f, 0.35f, 0f));
-        b.Box(new Vector3(0.55f, 1.6f, 0.55f), Red, new Vector3(0.75f, 0.35f, 0f));
-        b.Box(new Vector3(2.05f, 0.55f, 0.55f), Red, new Vector3(0f, -0.6f, 0f));
-        b.Box(new Vector3(0.56f, 0.45f, 0.56f), Palette.Steel, new Vector3(-0.75f, 1.35f, 0f));
-        b.Box(new Vector3(0.56f, 0.45f, 0.56f), Palette.Steel, new Vector3(0.75f, 1.35f, 0f));
-        var mesh = TrackKit.Visual(root.transform, "mesh", b.ToMesh("vacuum"), new Vector3(0f, 2.3f, 0f));
+        var mesh = Models.Magnet(root.transform);
+        Place(mesh, "mesh", new Vector3(0f, 1.9f, 0f), 1.8f);
         TrackKit.Spin(mesh, 0f, 120f, 0f);
         return root;
     }
@@ -152,86 +138,50 @@ internal static class TrackObjectTemplates
     private static GameObject Bomb()
     {
         var root = Collectable("bomb", Type.PowerupBomb, Group.PowerUps, "bomb", 2.3f);
-        var b = new MeshBuilder();
-        b.Ellipsoid(new Vector3(1.15f, 1.15f, 1.15f), Palette.BombBlack, Vector3.zero, default, 8, 5);
-        b.Cylinder(0.35f, 0.4f, Color.FromHex(0x55555E), new Vector3(0f, 1.25f, 0f), default, 6);
-        b.Cylinder(0.08f, 0.6f, Palette.Fuse, new Vector3(0.15f, 1.65f, 0f), default, 4);
-        b.Ellipsoid(new Vector3(0.25f, 0.25f, 0.25f), Palette.Spark, new Vector3(0.2f, 2.05f, 0f), default, 5, 2);
-        var mesh = TrackKit.Visual(root.transform, "mesh", b.ToMesh("bomb"), new Vector3(0f, 2.1f, 0f));
+        var mesh = Models.Bomb(root.transform);
+        Place(mesh, "mesh", new Vector3(0f, 2f, 0f), 1.7f);
         TrackKit.Spin(mesh, 0f, 90f, 0f);
         return root;
     }
 
+    /// <summary>The letter pickable: one block per letter under "letters", named by its letter; the game shows the one it needs.</summary>
     private static GameObject Letter()
     {
         var root = Collectable("letter", Type.PickableLetter, Group.Pickables, "letter", 2.4f);
-        var badge = new MeshBuilder();
-        badge.Cylinder(1.95f, 0.2f, Palette.Ivory, new Vector3(0f, 0f, 0.35f), new Vector3(90f, 0f, 0f), 12);
-        badge.Cylinder(2.15f, 0.12f, Palette.CoinGold, new Vector3(0f, 0f, 0.42f), new Vector3(90f, 0f, 0f), 12);
-        TrackKit.Visual(root.transform, "badge", badge.ToMesh("letterBadge"), new Vector3(0f, 2.4f, 0f));
         var letters = TrackKit.Child(root.transform, "letters", new Vector3(0f, 2.4f, 0f));
-        const float cell = 0.42f;
         for (var c = 'a'; c <= 'z'; c++)
         {
-            var b = new MeshBuilder();
-            for (var row = 0; row < 7; row++)
-            {
-                for (var col = 0; col < 5; col++)
-                {
-                    if (LetterFont.Filled(c, col, row))
-                    {
-                        b.Box(new Vector3(cell, cell, 0.5f), Palette.LetterColors[(c - 'a') % Palette.LetterColors.Length], new Vector3((col - 2) * cell, (3 - row) * cell, -0.05f));
-                    }
-                }
-            }
-            var glyph = TrackKit.Visual(letters.transform, c.ToString(), b.ToMesh("letter " + c), Vector3.zero);
-            glyph.SetActive(c == 'a');
+            var block = Models.LetterBlock(c, letters.transform, 2.2f);
+            block.name = c.ToString();
+            block.SetActive(c == 'a');
         }
         return root;
     }
 
+    /// <summary>The fruit pickable: one model per fruit under "fruits"; the game shows one at random.</summary>
     private static GameObject Fruit()
     {
         var root = Collectable("fruit", Type.PickableFruit, Group.Pickables, "fruit", 2.2f);
         var fruits = TrackKit.Child(root.transform, "fruits", new Vector3(0f, 2.2f, 0f));
         TrackKit.Spin(fruits, 0f, 90f, 0f);
-        var leaf = Color.FromHex(0x4E9A3A);
-        var models = new (string name, MeshBuilder mesh)[]
+        var first = true;
+        foreach (var kind in Enum.GetValues<FruitKind>())
         {
-            ("apple", new MeshBuilder().Ellipsoid(new Vector3(1f, 0.95f, 1f), Palette.AppleRed, Vector3.zero, default, 8, 4)
-                .Cylinder(0.08f, 0.5f, Wood, new Vector3(0f, 1f, 0f), default, 4).Box(new Vector3(0.5f, 0.1f, 0.25f), leaf, new Vector3(0.3f, 1.05f, 0f))),
-            ("orange", new MeshBuilder().Ellipsoid(new Vector3(1f, 1f, 1f), Palette.OrangeFruit, Vector3.zero, default, 8, 4)
-                .Box(new Vector3(0.3f, 0.12f, 0.3f), leaf, new Vector3(0f, 1f, 0f))),
-            ("pear", new MeshBuilder().Ellipsoid(new Vector3(0.95f, 0.85f, 0.95f), Color.FromHex(0xB9C93A), new Vector3(0f, -0.25f, 0f), default, 8, 4)
-                .Ellipsoid(new Vector3(0.55f, 0.6f, 0.55f), Color.FromHex(0xB9C93A), new Vector3(0f, 0.6f, 0f), default, 7, 3)
-                .Cylinder(0.07f, 0.4f, Wood, new Vector3(0f, 1.3f, 0f), default, 4)),
-            ("banana", new MeshBuilder().Box(new Vector3(0.8f, 0.45f, 0.45f), Palette.BananaYellow, new Vector3(-0.7f, 0.35f, 0f), new Vector3(0f, 0f, 35f))
-                .Box(new Vector3(0.9f, 0.5f, 0.5f), Palette.BananaYellow, new Vector3(0f, 0f, 0f))
-                .Box(new Vector3(0.8f, 0.45f, 0.45f), Palette.BananaYellow, new Vector3(0.7f, 0.35f, 0f), new Vector3(0f, 0f, -35f))
-                .Box(new Vector3(0.2f, 0.2f, 0.2f), Wood, new Vector3(1.1f, 0.7f, 0f))),
-            ("grapes", Grapes()),
-            ("watermelon", new MeshBuilder().Ellipsoid(new Vector3(1.35f, 1f, 1f), Palette.MelonGreen, Vector3.zero, default, 9, 4)
-                .Box(new Vector3(1.9f, 0.18f, 0.12f), Color.FromHex(0x2A6A2A), new Vector3(0f, 0f, -0.95f))),
-        };
-        for (var i = 0; i < models.Length; i++)
-        {
-            var model = TrackKit.Visual(fruits.transform, models[i].name, models[i].mesh.ToMesh(models[i].name), Vector3.zero);
-            model.SetActive(i == 0);
+            var model = Models.Fruit(kind, fruits.transform);
+            Place(model, kind.ToString().ToLowerInvariant(), Vector3.zero, 2f);
+            model.SetActive(first);
+            first = false;
         }
         return root;
     }
 
-    private static MeshBuilder Grapes()
+    /// <summary>Names, places and scales an art-kit model built under its parent.</summary>
+    private static void Place(GameObject model, string name, Vector3 localPosition, float scale, float yaw = 0f)
     {
-        var b = new MeshBuilder();
-        var purple = Color.FromHex(0x7B3FA0);
-        (float x, float y)[] cells = { (-0.5f, 0.6f), (0f, 0.7f), (0.5f, 0.6f), (-0.25f, 0.15f), (0.25f, 0.15f), (0f, -0.35f) };
-        foreach (var (x, y) in cells)
-        {
-            b.Ellipsoid(new Vector3(0.36f, 0.36f, 0.36f), purple, new Vector3(x, y, 0f), default, 6, 3);
-        }
-        b.Cylinder(0.07f, 0.4f, Wood, new Vector3(0f, 1.15f, 0f), default, 4);
-        return b;
+        model.name = name;
+        model.transform.localPosition = localPosition;
+        model.transform.localRotation = Quaternion.Euler(0f, yaw, 0f);
+        model.transform.localScale = new Vector3(scale, scale, scale);
     }
 
     // ---- barriers --------------------------------------------------------------------------------
@@ -338,111 +288,69 @@ internal static class TrackObjectTemplates
 
     // ---- static animals and enemies --------------------------------------------------------------
 
+    /// <summary>A crocodile lying across the lane's length, snout towards the runner: jump over it.</summary>
     private static GameObject Croco()
     {
         var root = Root("croco", Type.StaticCroco, Group.None, "croco");
-        var green = Palette.CrocodileGreen;
-        var belly = Palette.CrocodileBelly;
-        var b = new MeshBuilder();
-        b.Box(new Vector3(3f, 1.1f, 4.6f), green, new Vector3(0f, 0.65f, 0.5f));
-        b.Box(new Vector3(2.8f, 0.5f, 4.4f), belly, new Vector3(0f, 0.35f, 0.5f));
-        b.Box(new Vector3(2f, 0.8f, 2.2f), green, new Vector3(0f, 0.6f, -2.6f));
-        b.Box(new Vector3(1.5f, 0.5f, 1.6f), green, new Vector3(0f, 0.45f, -3.9f));
-        b.Box(new Vector3(0.45f, 0.35f, 0.45f), Color.FromHex(0xF1E05A), new Vector3(-0.55f, 1.15f, -2.4f));
-        b.Box(new Vector3(0.45f, 0.35f, 0.45f), Color.FromHex(0xF1E05A), new Vector3(0.55f, 1.15f, -2.4f));
-        b.Box(new Vector3(1.6f, 0.7f, 2f), green, new Vector3(0f, 0.5f, 3.6f));
-        b.Box(new Vector3(0.9f, 0.45f, 1.6f), green, new Vector3(0.3f, 0.35f, 5f), new Vector3(0f, 20f, 0f));
-        foreach (var (x, z) in new[] { (-1.7f, -1f), (1.7f, -1f), (-1.7f, 2f), (1.7f, 2f) })
-        {
-            b.Box(new Vector3(0.8f, 0.6f, 0.9f), green, new Vector3(x, 0.3f, z));
-        }
-        for (var i = 0; i < 5; i++)
-        {
-            b.Box(new Vector3(0.35f, 0.3f, 0.5f), Color.FromHex(0x3A5E2C), new Vector3(0f, 1.3f, -1.2f + i * 0.9f));
-        }
-        TrackKit.Visual(root.transform, "mesh", b.ToMesh("croco"), Vector3.zero);
-        TrackKit.Solid(root.transform, Obstacle, new Vector3(0f, 0.7f, 0.6f), new Vector3(3.6f, 1.4f, 9.4f), Obstacle);
+        var model = Models.Crocodile(root.transform);
+        Place(model, "mesh", Vector3.zero, 1.25f, 180f);
+        model.GetComponent<Animator>()!.enabled = false;
+        var b = TrackKit.LocalBounds(root.transform, model);
+        TrackKit.Solid(root.transform, Obstacle, b.center, new Vector3(MathF.Max(b.size.x, 2.4f), MathF.Max(b.size.y, 1.4f), b.size.z), Obstacle);
         return root;
     }
 
     private static GameObject Parwet()
     {
         var root = Root("parwet", Type.StaticParwet, Group.None, "parwet");
-        var b = new MeshBuilder();
-        b.Box(new Vector3(0.3f, 5f, 0.3f), Wood, new Vector3(0f, 2.5f, 0f));
-        b.Box(new Vector3(2f, 0.25f, 0.25f), Wood, new Vector3(0f, 5f, 0f));
-        b.Ellipsoid(new Vector3(0.5f, 0.7f, 0.5f), Palette.ParrotBlue, new Vector3(0f, 5.8f, 0f), default, 6, 3);
-        b.Ellipsoid(new Vector3(0.4f, 0.4f, 0.4f), Red, new Vector3(0f, 6.6f, -0.1f), default, 6, 3);
-        b.Box(new Vector3(0.2f, 0.25f, 0.35f), Color.FromHex(0xF2C230), new Vector3(0f, 6.5f, -0.5f));
-        TrackKit.Visual(root.transform, "mesh", b.ToMesh("parwet"), Vector3.zero);
-        TrackKit.Solid(root.transform, Obstacle, new Vector3(0f, 3f, 0f), new Vector3(2f, 6f, 1f), Obstacle);
+        var perch = new MeshBuilder()
+            .Box(new Vector3(0.3f, 5f, 0.3f), Wood, new Vector3(0f, 2.5f, 0f))
+            .Box(new Vector3(2f, 0.25f, 0.25f), Wood, new Vector3(0f, 5f, 0f));
+        TrackKit.Visual(root.transform, "perch", perch.ToMesh("parwet perch"), Vector3.zero);
+        Place(Models.Parrot(root.transform), "parrot", new Vector3(0f, 5.1f, 0f), 1.4f, 180f);
+        TrackKit.Solid(root.transform, Obstacle, new Vector3(0f, 3.3f, 0f), new Vector3(2f, 6.6f, 1f), Obstacle);
         return root;
     }
 
-    /// <summary>An enemy fighter: "obstacle" (its model, animator and solid body) and "trigger" (its zone).</summary>
-    private static GameObject Enemy(string name, Type type, Color fur, Color face, Color band, float scale)
+    /// <summary>An enemy fighter: "obstacle" (its model, animator and solid body) and "trigger" (its zone ahead of it).</summary>
+    private static GameObject Enemy(string name, Type type, AnimalKind kind, float scale)
     {
         var root = Root(name, type, Group.CharacterObstacles, name);
         root.AddComponent<CharacterObstacle>();
-        var obstacle = TrackKit.Child(root.transform, Obstacle, Vector3.zero);
+        var obstacle = Models.Animal(kind, root.transform);
+        Place(obstacle, Obstacle, Vector3.zero, scale, 180f);
         obstacle.tag = Obstacle;
-        obstacle.transform.localScale = new Vector3(scale, scale, scale);
-        obstacle.transform.localRotation = Quaternion.Euler(0f, 180f, 0f);
-        var body = TrackKit.Visual(obstacle.transform, "body", new MeshBuilder()
-            .Box(new Vector3(1.9f, 1.8f, 1.2f), fur, new Vector3(0f, 0.9f, 0f))
-            .Box(new Vector3(1.2f, 1.2f, 0.2f), face, new Vector3(0f, 0.8f, 0.55f))
-            .Box(new Vector3(2f, 0.35f, 1.25f), band, new Vector3(0f, 0.15f, 0f))
-            .ToMesh(name + " body"), new Vector3(0f, 1.6f, 0f));
-        TrackKit.Visual(body.transform, "head", new MeshBuilder()
-            .Box(new Vector3(1.3f, 1.1f, 1.1f), fur, new Vector3(0f, 0.55f, 0f))
-            .Box(new Vector3(0.9f, 0.7f, 0.3f), face, new Vector3(0f, 0.45f, 0.5f))
-            .Box(new Vector3(0.2f, 0.2f, 0.1f), Color.FromHex(0x1A1A1A), new Vector3(-0.3f, 0.75f, 0.62f))
-            .Box(new Vector3(0.2f, 0.2f, 0.1f), Color.FromHex(0x1A1A1A), new Vector3(0.3f, 0.75f, 0.62f))
-            .Box(new Vector3(1.35f, 0.22f, 1.15f), band, new Vector3(0f, 0.95f, 0f))
-            .Box(new Vector3(0.3f, 0.4f, 0.3f), face, new Vector3(-0.75f, 0.6f, 0f))
-            .Box(new Vector3(0.3f, 0.4f, 0.3f), face, new Vector3(0.75f, 0.6f, 0f))
-            .ToMesh(name + " head"), new Vector3(0f, 1.8f, 0f));
-        var arm = new MeshBuilder().Box(new Vector3(0.5f, 1.5f, 0.5f), fur, new Vector3(0f, -0.75f, 0f))
-            .Box(new Vector3(0.6f, 0.45f, 0.6f), face, new Vector3(0f, -1.6f, 0f)).ToMesh(name + " arm");
-        TrackKit.Visual(body.transform, "armL", arm, new Vector3(-1.2f, 1.6f, 0f));
-        TrackKit.Visual(body.transform, "armR", arm, new Vector3(1.2f, 1.6f, 0f));
-        var leg = new MeshBuilder().Box(new Vector3(0.6f, 1.6f, 0.6f), fur, new Vector3(0f, -0.8f, 0f))
-            .Box(new Vector3(0.7f, 0.25f, 0.9f), face, new Vector3(0f, -1.5f, 0.15f)).ToMesh(name + " leg");
-        TrackKit.Visual(obstacle.transform, "legL", leg, new Vector3(-0.5f, 1.6f, 0f));
-        TrackKit.Visual(obstacle.transform, "legR", leg, new Vector3(0.5f, 1.6f, 0f));
+        var animator = obstacle.GetComponent<Animator>()!;
+        animator.runtimeAnimatorController = EnemyController(kind, animator.runtimeAnimatorController!);
+        var b = TrackKit.LocalBounds(obstacle.transform, obstacle);
         var box = obstacle.AddComponent<BoxCollider>();
-        box.center = new Vector3(0f, 2.3f, 0f);
-        box.size = new Vector3(2.8f, 4.6f, 2f);
-        TrackKit.Animate(obstacle, name, EnemyClips());
+        box.center = new Vector3(0f, b.center.y, b.center.z);
+        box.size = new Vector3(MathF.Max(b.size.x, 2.4f / scale), b.size.y, MathF.Max(b.size.z, 1.6f / scale));
         TrackKit.Trigger(root.transform, "trigger", new Vector3(0f, 3f, -16f), new Vector3(27f, 6f, 32f), GameObject.Untagged);
         return root;
     }
 
-    private static AnimationClip[]? _enemyClips;
+    private static readonly Dictionary<AnimalKind, AnimatorController> EnemyControllers = new();
 
-    private static AnimationClip[] EnemyClips() => _enemyClips ??= new[]
+    /// <summary>The fighter's states, played with the model's own clips: idle while waiting, cheer to taunt, run when hit.</summary>
+    private static AnimatorController EnemyController(AnimalKind kind, AnimatorController own)
     {
-        new AnimationClip("characterObstacleIdle", 1.6f, loop: true)
-            .Move("body", (0f, new Vector3(0f, 1.6f, 0f)), (0.8f, new Vector3(0f, 1.7f, 0f)), (1.6f, new Vector3(0f, 1.6f, 0f)))
-            .Rotate("body/armL", (0f, new Vector3(0f, 0f, -8f)), (0.8f, new Vector3(0f, 0f, -14f)), (1.6f, new Vector3(0f, 0f, -8f)))
-            .Rotate("body/armR", (0f, new Vector3(0f, 0f, 8f)), (0.8f, new Vector3(0f, 0f, 14f)), (1.6f, new Vector3(0f, 0f, 8f))),
-        new AnimationClip("characterObstacleReady", 0.5f, loop: true)
-            .Rotate("body/armL", (0f, new Vector3(-100f, 0f, -20f)), (0.25f, new Vector3(-115f, 0f, -15f)), (0.5f, new Vector3(-100f, 0f, -20f)))
-            .Rotate("body/armR", (0f, new Vector3(-100f, 0f, 20f)), (0.25f, new Vector3(-85f, 0f, 25f)), (0.5f, new Vector3(-100f, 0f, 20f)))
-            .Move("body", (0f, new Vector3(0f, 1.5f, 0f)), (0.25f, new Vector3(0f, 1.4f, 0f)), (0.5f, new Vector3(0f, 1.5f, 0f))),
-        new AnimationClip("close1", 0.6f, loop: true)
-            .Move("body", (0f, new Vector3(0f, 1.6f, 0f)), (0.3f, new Vector3(0f, 2.6f, 0f)), (0.6f, new Vector3(0f, 1.6f, 0f)))
-            .Rotate("body/armL", (0f, new Vector3(0f, 0f, -150f)), (0.6f, new Vector3(0f, 0f, -150f)))
-            .Rotate("body/armR", (0f, new Vector3(0f, 0f, 150f)), (0.6f, new Vector3(0f, 0f, 150f))),
-        new AnimationClip("close2", 0.4f, loop: true)
-            .Rotate("body/armL", (0f, new Vector3(-60f, 30f, 0f)), (0.2f, new Vector3(-60f, -10f, 0f)), (0.4f, new Vector3(-60f, 30f, 0f)))
-            .Rotate("body/armR", (0f, new Vector3(-60f, 10f, 0f)), (0.2f, new Vector3(-60f, -30f, 0f)), (0.4f, new Vector3(-60f, 10f, 0f))),
-        new AnimationClip("hit", 0.6f)
-            .Rotate("body", (0f, Vector3.zero), (0.6f, new Vector3(-80f, 0f, 0f)))
-            .Move("body", (0f, new Vector3(0f, 1.6f, 0f)), (0.6f, new Vector3(0f, 0.8f, 1.2f))),
-        new AnimationClip("hitBalance", 1f, loop: true)
-            .Rotate("body", (0f, new Vector3(0f, 0f, -15f)), (0.5f, new Vector3(0f, 0f, 15f)), (1f, new Vector3(0f, 0f, -15f))),
-    };
+        if (EnemyControllers.TryGetValue(kind, out var cached))
+        {
+            return cached;
+        }
+        AnimationClip Clip(string state) => (own.FindState(state) ?? own.FindState("idle") ?? own.states[0]).clip;
+        var c = new AnimatorController(kind + " fighter");
+        c.AddState("characterObstacleIdle", Clip("idle"));
+        c.AddState("characterObstacleReady", Clip("cheer"));
+        c.AddState("close1", Clip("cheer"));
+        c.AddState("close2", Clip("run"));
+        c.AddState("hit", Clip("idle"));
+        c.AddState("hitBalance", Clip("idle"));
+        c.defaultState = "characterObstacleIdle";
+        EnemyControllers[kind] = c;
+        return c;
+    }
 
     // ---- tunnels and ramps -----------------------------------------------------------------------
 
@@ -564,21 +472,33 @@ internal static class TrackObjectTemplates
 
     // ---- moving animals and trails ---------------------------------------------------------------
 
-    /// <summary>A running animal: the anchor with <see cref="MovingObstacle"/>, "movingMesh" with the body, "movingMesh/obstacle" with the model and animator.</summary>
-    private static GameObject Animal(AnimalSpec spec)
+    private static readonly (Type type, AnimalKind kind, string name, float scale)[] Runners =
     {
-        var root = Root(spec.name, spec.type, Group.MovingObstaclesSingle, spec.name);
+        (Type.MovingElephant, AnimalKind.Elephant, "elephant", 1.2f),
+        (Type.MovingGazelle, AnimalKind.Gazelle, "gazelle", 1.2f),
+        (Type.MovingGireffe, AnimalKind.Giraffe, "gireffe", 1.2f),
+        (Type.MovingHippo, AnimalKind.Hippo, "hippo", 1.25f),
+        (Type.MovingLion, AnimalKind.Lion, "lion", 1.25f),
+        (Type.MovingRhino, AnimalKind.Rhino, "rhino", 1.25f),
+        (Type.MovingTiger, AnimalKind.Tiger, "tiger", 1.25f),
+        (Type.MovingZebra, AnimalKind.Zebra, "zebra", 1.25f),
+    };
+
+    /// <summary>A running animal: the anchor with <see cref="MovingObstacle"/>, "movingMesh" with the body, "movingMesh/obstacle" with the model and animator.</summary>
+    private static GameObject Animal(Type type, AnimalKind kind, string name, float scale)
+    {
+        var root = Root(name, type, Group.MovingObstaclesSingle, name);
         var mover = root.AddComponent<MovingObstacle>();
         mover.speed = 1f;
         mover.trainCount = 1;
         var moving = TrackKit.Child(root.transform, "movingMesh", Vector3.zero);
         moving.tag = Obstacle;
+        var model = Models.Animal(kind, moving.transform);
+        Place(model, Obstacle, Vector3.zero, scale, 180f);
+        var b = TrackKit.LocalBounds(moving.transform, model);
         var box = moving.AddComponent<BoxCollider>();
-        box.size = new Vector3(MathF.Min(spec.body.x + 0.6f, TrackKit.LaneFill), spec.height, spec.body.z + spec.headReach);
-        box.center = new Vector3(0f, spec.height * 0.5f, -spec.headReach * 0.5f);
-        var model = TrackKit.Child(moving.transform, Obstacle, Vector3.zero);
-        spec.Build(model);
-        TrackKit.Animate(model, spec.name, spec.Clips());
+        box.center = b.center;
+        box.size = new Vector3(MathF.Min(MathF.Max(b.size.x, 2f), TrackKit.LaneFill), b.size.y, b.size.z);
         return root;
     }
 

@@ -67,6 +67,9 @@ public static class TrackPreviewScene
 
         var globals = new GameObject("Globals");
         globals.SetActive(false);
+        var registry = globals.AddComponent<GameGlobals>();
+        registry.bendingX = 0.6f;
+        registry.bendingY = -0.8f;
         globals.AddComponent<PowerupController>();
         var generator = globals.AddComponent<TrackGenerator>();
         TrackContent.Build(generator);

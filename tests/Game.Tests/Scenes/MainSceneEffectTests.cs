@@ -1,0 +1,113 @@
+using SavannaSprint.Engine;
+
+namespace SavannaSprint.Game.Tests.Scenes;
+
+public sealed class MainSceneEffectTests
+{
+    private static Transform EffectsRoot => GameObject.Find("EffetcsRoot")!.transform;
+
+    [Fact]
+    public void More_than_four_live_effects_stop_a_landing_but_never_a_quick_score()
+    {
+        using var f = new MainSceneFixture(clearTrack: true);
+        f.StartRun();
+        for (var i = 0; i < 5; i++)
+        {
+            f.controller.doAnEffect(Controller.EffetcType.StumplePuff);
+        }
+        Assert.Equal(5, EffectsRoot.childCount);
+        f.controller.doAnEffect(Controller.EffetcType.LandingPuff);
+        f.controller.doAnEffect(Controller.EffetcType.PointPickup);
+        Assert.Equal(5, EffectsRoot.childCount);
+        f.controller.doAnEffect(Controller.EffetcType.QuicScore);
+        f.controller.doAnEffect(Controller.EffetcType.QuicScore);
+        Assert.Equal(7, EffectsRoot.childCount);
+        f.rt.RunSeconds(1.5f); // they remove themselves
+        Assert.Equal(0, EffectsRoot.childCount);
+    }
+
+    [Fact]
+    public void A_quick_score_shows_exactly_one_number_built_of_its_digits()
+    {
+        using var f = new MainSceneFixture(clearTrack: true);
+        var seen = new HashSet<string>();
+        var widths = new Dictionary<string, float>();
+        for (var i = 0; i < 40; i++)
+        {
+            f.controller.doAnEffect(Controller.EffetcType.QuicScore);
+            var copy = EffectsRoot.GetChild(EffectsRoot.childCount - 1);
+            var group = copy.Find("pointsGroup")!;
+            var shown = Enumerable.Range(0, group.childCount).Select(group.GetChild).Where(c => c.gameObject.activeSelf).ToList();
+            var number = Assert.Single(shown);
+            Assert.Contains(number.gameObject.name, MainSceneEffects.QuickScoreNumbers);
+            seen.Add(number.gameObject.name);
+            widths[number.gameObject.name] = number.gameObject.GetComponent<MeshFilter>()!.mesh!.bounds.size.x;
+            f.rt.Step(MainSceneFixture.Frame);
+        }
+        Assert.Equal(MainSceneEffects.QuickScoreNumbers.Length, seen.Count);
+        Assert.True(widths["10"] > widths["5"] * 1.8f, "two digits are twice as wide as one");
+        var spawned = EffectsRoot.GetChild(EffectsRoot.childCount - 1);
+        var p = f.player.position;
+        Assert.Equal(new Vector3(p.x, p.y + 4f, p.z + 15f), spawned.position);
+    }
+
+    [Theory]
+    [InlineData(Controller.EffetcType.LandingPuff, "puff")]
+    [InlineData(Controller.EffetcType.PointPickup, "point")]
+    [InlineData(Controller.EffetcType.DeathPuff, "death")]
+    [InlineData(Controller.EffetcType.StumplePuff, "stumple")]
+    [InlineData(Controller.EffetcType.PowerupPickUp, "powerup")]
+    [InlineData(Controller.EffetcType.QuicScore, "quickscore")]
+    public void Each_effect_bursts_where_it_spawns_and_outlives_its_particles(Controller.EffetcType type, string id)
+    {
+        using var f = new MainSceneFixture(clearTrack: true);
+        f.StartRun();
+        f.rt.RunSeconds(2f); // well away from the origin
+        f.controller.doAnEffect(type);
+        var copy = EffectsRoot.GetChild(EffectsRoot.childCount - 1).gameObject;
+        var effect = copy.GetComponent<EffetcController>()!;
+        Assert.Equal(id, effect.ID);
+        var systems = copy.GetComponentsInChildren<ParticleSystem>();
+        Assert.NotEmpty(systems);
+        f.rt.Step(MainSceneFixture.Frame);
+        foreach (var ps in systems)
+        {
+            Assert.True(ps.particleCount > 0, $"{ps.gameObject.name} of {id} emitted nothing");
+            Assert.True(effect.customDestroyTime >= MainSceneEffects.LongestLife(ps));
+            foreach (var particle in ps.particles)
+            {
+                Assert.True((particle.position - copy.transform.position).magnitude < 4f);
+            }
+        }
+        var lastParticle = systems.Max(MainSceneEffects.LongestLife);
+        f.rt.RunSeconds(lastParticle);
+        Assert.True(copy.isAlive);
+        f.rt.RunSeconds(effect.customDestroyTime - lastParticle + 0.1f);
+        Assert.False(copy.isAlive);
+    }
+
+    [Fact]
+    public void The_camera_burst_flies_ahead_of_the_camera()
+    {
+        using var f = new MainSceneFixture(clearTrack: true);
+        f.StartRun();
+        f.rt.RunSeconds(2f); // far from where the template stands
+        f.controller.DoStumble(null, Controller.StumbleLocation.FrontMiddle); // the camera comes to rest
+        f.rt.RunSeconds(0.5f);
+        f.controller.doAnCameraEffect();
+        var cam = f.globals.mainCamera!.transform;
+        var burst = cam.Find("Effect_cameraExplosion(Clone)")!;
+        f.rt.RunFrames(12);
+        var systems = burst.gameObject.GetComponentsInChildren<ParticleSystem>();
+        Assert.Equal(4, systems.Length);
+        foreach (var ps in systems)
+        {
+            Assert.True(ps.particleCount > 10);
+            foreach (var particle in ps.particles)
+            {
+                var ahead = Vector3.Dot(particle.position - cam.position, cam.forward);
+                Assert.InRange(ahead, 3f, 12f);
+            }
+        }
+    }
+}
