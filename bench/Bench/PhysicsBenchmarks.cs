@@ -58,7 +58,7 @@ public class PhysicsBenchmarks
         CoinCounter.touched = 0;
     }
 
-    [Benchmark(Description = "Physics: 1 step + 1 character move (750 colliders)")]
+    [Benchmark(Description = "Physics: 1 step + 1 character move (751 colliders)")]
     public void StepAndMove()
     {
         _rt!.Step(Step);
