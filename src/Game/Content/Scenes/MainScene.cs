@@ -349,7 +349,7 @@ public static class MainScene
         group.chasers = chasers;
         group.catchUp = catchUp;
         group.chasePlaces = new[] { new Vector3(-2.2f, 0f, 0f), new Vector3(2.2f, 0f, -1.2f) };
-        group.cheerPlaces = new[] { new Vector3(-3.4f, 0f, 2.5f), new Vector3(3.4f, 0f, 2f) };
+        group.cheerPlaces = new[] { new Vector3(-3.2f, 0f, -1.5f), new Vector3(3.2f, 0f, -2.2f) }; // beside him, clear of what he ran into
         group.villains = new Animator[group.chasePlaces.Length];
         for (var i = 0; i < group.villains.Length; i++)
         {
