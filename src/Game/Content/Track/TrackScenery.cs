@@ -27,7 +27,9 @@ internal static class TrackScenery
         foreach (var side in new[] { -1f, 1f })
         {
             b.Box(new Vector3(1.2f, 0.6f, length), theme.curb, new Vector3(side * (RoadHalf + 0.6f), 0.15f, mid));
-            b.Box(new Vector3(VergeHalf - RoadHalf - 1.2f, 0.2f, length), theme.verge, new Vector3(side * (RoadHalf + 1.2f + (VergeHalf - RoadHalf) * 0.5f), -0.12f, mid));
+            // the verge starts right at the curb's outer edge and runs out to the far ground
+            var vergeWidth = VergeHalf - RoadHalf - 1.2f;
+            b.Box(new Vector3(vergeWidth, 0.2f, length), theme.verge, new Vector3(side * (RoadHalf + 1.2f + vergeWidth * 0.5f), -0.12f, mid));
             b.Box(new Vector3(120f, 0.2f, length), theme.farGround, new Vector3(side * (VergeHalf + 60f), -0.3f, mid));
         }
         return b.ToMesh(theme.name + " floor " + length);
