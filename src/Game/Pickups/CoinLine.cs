@@ -84,9 +84,16 @@ public sealed class CoinLine : Component
     /// <summary>Takes one coin from the pool and puts it at <paramref name="coinPos"/> (local); false when none is free.</summary>
     public bool insetCoin(Vector3 coinPos)
     {
-        var pitch = coinLineRefraction == CoinLineRefraction.None || coinCount <= 0
-            ? (coinLineRefraction == CoinLineRefraction.None ? 0f : 1f)
-            : 1f + 0.4f / coinCount * lastAddedIndex;
+        // a straight line plays every coin at pitch 1 (0 means 1); a swerving one climbs to 1.4
+        float pitch;
+        if (coinLineRefraction == CoinLineRefraction.None)
+        {
+            pitch = 0f;
+        }
+        else
+        {
+            pitch = coinCount > 0 ? 1f + 0.4f / coinCount * lastAddedIndex : 1f;
+        }
         return CoinGroup.Insert(transform, coins, ref lastAddedIndex, coinPos, pitch);
     }
 
