@@ -16,7 +16,9 @@ internal sealed class CoinFixture : IDisposable
     public readonly TrackGenerator generator;
     public readonly Achievements achievements;
 
-    public CoinFixture()
+    public readonly Controller? controller;
+
+    public CoinFixture(bool withRunner = false)
     {
         rt = new EngineRuntime(new EngineServices { log = log });
         player = new GameObject("Player");
@@ -30,6 +32,11 @@ internal sealed class CoinFixture : IDisposable
         g.AddComponent<PowerupController>();
         generator = g.AddComponent<TrackGenerator>();
         achievements = g.AddComponent<Achievements>();
+        if (withRunner)
+        {
+            controller = g.AddComponent<Controller>();
+            controller.enabled = false; // the runner stands still; the curves read its speed and jump
+        }
         g.AddComponent<AudioController>();
         generator.trackObjects.Add(CoinTemplate());
         g.SetActive(true);
