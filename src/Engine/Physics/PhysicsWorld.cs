@@ -657,53 +657,24 @@ public sealed class PhysicsWorld
         }
     }
 
-    private void SendTrigger(Contact contact, GameObject target, Collider other, bool enter)
+    private enum ContactHook
     {
-        var comps = target.components;
-        var count = comps.Count;
-        var snapshot = ArrayPool<Component>.Shared.Rent(count);
-        try
-        {
-            for (var i = 0; i < count; i++)
-            {
-                snapshot[i] = comps[i];
-            }
-            for (var i = 0; i < count; i++)
-            {
-                var c = snapshot[i];
-                if (!contact.stillValid)
-                {
-                    return;
-                }
-                if (c is Transform || !c.awoken || !c.isActiveAndEnabled)
-                {
-                    continue;
-                }
-                try
-                {
-                    if (enter)
-                    {
-                        c.OnTriggerEnter(other);
-                    }
-                    else
-                    {
-                        c.OnTriggerExit(other);
-                    }
-                }
-                catch (Exception e)
-                {
-                    Report(c, enter ? "OnTriggerEnter" : "OnTriggerExit", e);
-                }
-            }
-        }
-        finally
-        {
-            Array.Clear(snapshot, 0, count);
-            ArrayPool<Component>.Shared.Return(snapshot);
-        }
+        TriggerEnter,
+        TriggerExit,
+        CollisionEnter,
     }
 
-    private void SendCollision(Contact contact, GameObject target, Collision collision)
+    private void SendTrigger(Contact contact, GameObject target, Collider other, bool enter) =>
+        Send(contact, target, enter ? ContactHook.TriggerEnter : ContactHook.TriggerExit, other, null);
+
+    private void SendCollision(Contact contact, GameObject target, Collision collision) =>
+        Send(contact, target, ContactHook.CollisionEnter, null, collision);
+
+    /// <summary>
+    /// Calls one contact hook on every enabled component of <paramref name="target"/>, walking a
+    /// snapshot (a hook may add or remove components) and stopping once the contact is no longer valid.
+    /// </summary>
+    private void Send(Contact contact, GameObject target, ContactHook hook, Collider? other, Collision? collision)
     {
         var comps = target.components;
         var count = comps.Count;
@@ -727,11 +698,21 @@ public sealed class PhysicsWorld
                 }
                 try
                 {
-                    c.OnCollisionEnter(collision);
+                    switch (hook)
+                    {
+                        case ContactHook.TriggerEnter: c.OnTriggerEnter(other!); break;
+                        case ContactHook.TriggerExit: c.OnTriggerExit(other!); break;
+                        default: c.OnCollisionEnter(collision!); break;
+                    }
                 }
                 catch (Exception e)
                 {
-                    Report(c, "OnCollisionEnter", e);
+                    Report(c, hook switch
+                    {
+                        ContactHook.TriggerEnter => "OnTriggerEnter",
+                        ContactHook.TriggerExit => "OnTriggerExit",
+                        _ => "OnCollisionEnter",
+                    }, e);
                 }
             }
         }
