@@ -23,7 +23,7 @@ internal sealed class GameSession : IDisposable
         Log = log;
         Runtime = runtime;
         _scene = scene;
-        Stats = new RunStats(options.Frames ?? 1 << 16);
+        Stats = new RunStats();
     }
 
     public string DataDir { get; }
