@@ -14,6 +14,7 @@ public static class LoaderScene
     public static void Build(Scene scene)
     {
         _ = scene;
+        PersistentObjectPart.Build();
         var cameraObject = new GameObject("Main Camera") { tag = "MainCamera" };
         cameraObject.AddComponent<Camera>().backgroundColor = Color.black;
 

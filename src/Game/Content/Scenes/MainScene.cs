@@ -30,6 +30,7 @@ public static class MainScene
     public static void Build(Scene scene)
     {
         _ = scene;
+        PersistentObjectPart.Build(); // the run-wide object, when the game starts here
 
         // ---- look: sun, ambient light, fog -------------------------------------------------------
         var sun = new GameObject("Sun");
