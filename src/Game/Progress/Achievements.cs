@@ -158,6 +158,7 @@ public sealed class Achievements : Component
             Prefs.highscore.Set(runScore);
         }
         Preferences.Save();
+        Debug.Log($"Run saved: {currentCoins} coins, score {runScore}; totals {Preferences.GetInt(PrefKeys.totalCoins, 0)} coins, score {Preferences.GetInt(PrefKeys.totalScore, 0)}");
     }
 
     public void coundDownScore() => Invoke(startCountDownScore, 1f);
