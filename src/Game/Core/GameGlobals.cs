@@ -18,7 +18,7 @@ public sealed class GameGlobals : Component
     /// <summary>Frames the back button stays blocked after it acted.</summary>
     public const int BackButtonFrames = 50;
 
-    public const string QuitDialogText = "Are you sure you want to quit the ?";
+    public const string QuitDialogText = "Are you sure you want to quit the game?";
 
     private static GameGlobals? instance;
 
@@ -56,6 +56,7 @@ public sealed class GameGlobals : Component
     };
 
     private DialogCallback? _onQuitDialogResult;
+    private bool _backHeldByDialog;
     private readonly WaitForFixedUpdate _physicsStep = WaitForFixedUpdate.Instance;
 
     /// <summary>The published instance (the last created globals object).</summary>
@@ -114,6 +115,10 @@ public sealed class GameGlobals : Component
 
     protected override void Update()
     {
+        if (BackButtonHeldByDialog())
+        {
+            return;
+        }
         if (Input.GetKey(KeyCode.Escape) && backButtonDelay <= 0)
         {
             backButtonDelay = BackButtonFrames;
@@ -135,6 +140,26 @@ public sealed class GameGlobals : Component
         {
             backButtonDelay--;
         }
+    }
+
+    /// <summary>
+    /// While a dialog is open it answers the back button itself (no), and the press that answered it
+    /// must be let go before the back button acts again: a held key would reopen the quit dialog at once.
+    /// </summary>
+    private bool BackButtonHeldByDialog()
+    {
+        var dialog = DialogWindow.Instance;
+        if (dialog != null && dialog.isOpen)
+        {
+            _backHeldByDialog = true;
+            return true;
+        }
+        if (_backHeldByDialog && Input.GetKey(KeyCode.Escape))
+        {
+            return true;
+        }
+        _backHeldByDialog = false;
+        return false;
     }
 
     public bool isInGamePlay() => currentGameState != null && currentGameState == OnGameRunning;
