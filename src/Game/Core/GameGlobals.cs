@@ -114,7 +114,8 @@ public sealed class GameGlobals : Component
 
     protected override void Update()
     {
-        if (Input.GetKey(KeyCode.Escape) && backButtonDelay <= 0)
+        // a screen with a close button (the shop, a dialog) takes Escape itself
+        if (Input.GetKey(KeyCode.Escape) && backButtonDelay <= 0 && UiNavigation.cancelButton == null)
         {
             backButtonDelay = BackButtonFrames;
             switch (currentGameState)

@@ -70,6 +70,7 @@ public sealed class MainSceneUi
         ui.coinsLabel.alignment = TextAnchor.MiddleRight;
         ui.coinsLabel.color = Gold;
         ui.pauseButton = UiKit.Button("PauseButton", ui.hudPanel.transform, "II", TopLeft, new Vector2(24f, -24f), new Vector2(88f, 88f), 40);
+        ui.pauseButton.navigable = false; // the arrow keys steer the runner during a run
         ui.gameOverLabel = UiKit.Label("GameOverLabel", ui.hudPanel.transform, "GAME OVER", 90, Middle, new Vector2(0f, 60f),
             new Vector2(900f, 130f)).gameObject;
         ui.gameOverLabel.SetActive(false);
@@ -208,6 +209,7 @@ public sealed class MainSceneUi
         yes.onClick.Add(window, "closeDialog(yes)", w => w.closeDialog("yes"));
         no.onClick.Add(window, "closeDialog(no)", w => w.closeDialog("no"));
         ok.onClick.Add(window, "closeDialog(ok)", w => w.closeDialog("ok"));
+        no.isCancel = ok.isCancel = true; // Escape answers no, or dismisses a message
         window.dialogPanel = panel;
         window.yesButton = yes.gameObject;
         window.noButton = no.gameObject;
