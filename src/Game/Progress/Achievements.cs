@@ -56,12 +56,12 @@ public sealed class Achievements : Component
     {
         currentCoins = 0;
         currentScore = 0;
-        totalCoins = Preferences.GetInt(PrefKeys.totalCoins, 0);
-        totalScore = Preferences.GetInt(PrefKeys.totalScore, 0);
-        highScore = Preferences.GetInt(PrefKeys.highscore, 0);
+        totalCoins = Prefs.totalCoins.Get();
+        totalScore = Prefs.totalScore.Get();
+        highScore = Prefs.highscore.Get();
         if (highScore <= 0)
         {
-            Preferences.SetInt(PrefKeys.highscore, minimumHighScore);
+            Prefs.highscore.Set(minimumHighScore);
         }
         _labels.Show(lblMainMenuTotalCoins, totalCoins);
         _labels.Show(lblMainMenuTotalScore, totalScore);
@@ -151,11 +151,11 @@ public sealed class Achievements : Component
     {
         var runScore = Saturating.Add(currentScore, Saturating.Multiply(bonusCoins, currentCoins));
         RunTotals.RecordRun(currentCoins, runScore);
-        Preferences.SetInt(PrefKeys.totalCoins, Saturating.Add(totalCoins, currentCoins));
-        Preferences.SetInt(PrefKeys.totalScore, Saturating.Add(totalScore, runScore));
+        Prefs.totalCoins.Set(Saturating.Add(totalCoins, currentCoins));
+        Prefs.totalScore.Set(Saturating.Add(totalScore, runScore));
         if (highScoreRecordedPanelTrig)
         {
-            Preferences.SetInt(PrefKeys.highscore, runScore);
+            Prefs.highscore.Set(runScore);
         }
         Preferences.Save();
         Debug.Log($"Run saved: {currentCoins} coins, score {runScore}; totals {Preferences.GetInt(PrefKeys.totalCoins, 0)} coins, score {Preferences.GetInt(PrefKeys.totalScore, 0)}");
@@ -186,18 +186,18 @@ public sealed class Achievements : Component
     /// <summary>Whether this run's score beats the stored high score (or the minimum when none is stored).</summary>
     public bool isHighScoreRecorded()
     {
-        var stored = Preferences.GetInt(PrefKeys.highscore, 0);
+        var stored = Prefs.highscore.Get();
         return stored > 0 ? currentScore > stored : currentScore > minimumHighScore;
     }
 
     public void setHighScoreLabel() => _labels.Show(highScoreHudText, currentScore);
 
-    public void updateHighScorePanelScore() => _labels.Show(lblHighScorePanelScore, Preferences.GetInt(PrefKeys.highscore, 0));
+    public void updateHighScorePanelScore() => _labels.Show(lblHighScorePanelScore, Prefs.highscore.Get());
 
     public void resetScoresAndAchievements()
     {
-        Preferences.SetInt(PrefKeys.totalCoins, 0);
-        Preferences.SetInt(PrefKeys.totalScore, 0);
+        Prefs.totalCoins.Set(0);
+        Prefs.totalScore.Set(0);
     }
 
     /// <summary>
@@ -238,7 +238,7 @@ public sealed class Achievements : Component
         }
 
         scoreWaitCounter = 0;
-        if (Preferences.GetInt(PrefKeys.audio, 1) == 0)
+        if (Prefs.audio.Get() == 0)
         {
             for (var i = 0; i < 500; i++)
             {
