@@ -23,7 +23,6 @@ public static class GameBuild
         TrackPreviewScene.Register();
 
         // the runs of this program, for the end-of-program report
-        RunTotals.Reset();
         RunReport.AddField("runsPlayed", () => RunTotals.runsPlayed);
         RunReport.AddField("coinsCollected", () => RunTotals.coinsCollected);
         RunReport.AddField("bestScore", () => RunTotals.bestScore);

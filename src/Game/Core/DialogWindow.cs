@@ -5,7 +5,7 @@ namespace SavannaSprint.Game;
 /// <summary>The modal dialog with OK or Yes/No buttons; one per scene, reached through <see cref="Instance"/>.</summary>
 public sealed class DialogWindow : Component
 {
-    private static DialogWindow? instance;
+    private static DialogWindow? instance { get => SceneSingle<DialogWindow>.value; set => SceneSingle<DialogWindow>.value = value; }
 
     public GameObject? dialogPanel;
     public GameObject? okButton;
@@ -17,11 +17,11 @@ public sealed class DialogWindow : Component
 
     private Action? _hide;
 
-    public static DialogWindow? Instance => SceneInstance.IsLive(instance) ? instance : null;
+    public static DialogWindow? Instance => instance is { isAlive: true } w ? w : null;
 
     protected override void Awake()
     {
-        if (instance != this && SceneInstance.IsLive(instance))
+        if (instance != this && instance is { isAlive: true })
         {
             Destroy(gameObject);
             return;
