@@ -10,6 +10,8 @@ namespace SavannaSprint.Engine;
 /// <code>
 /// // a single instance, set in Awake and cleared in OnDestroy as before:
 /// private static ShopWindow? instance { get => SceneSingle&lt;ShopWindow&gt;.value; set => SceneSingle&lt;ShopWindow&gt;.value = value; }
+/// // the same for an object kept across scene loads (DontDestroyOnLoad):
+/// private static DontDestroy? _survivor { get => RuntimeSingle&lt;DontDestroy&gt;.value; set => RuntimeSingle&lt;DontDestroy&gt;.value = value; }
 /// // a list of the class's own live objects:
 /// public static List&lt;MovingCoin&gt; activeCoins => SceneList&lt;MovingCoin&gt;.items;
 /// // any other state (a small class with a parameterless constructor), for the scene or for the runtime:
@@ -95,6 +97,31 @@ public static class SceneSingle<T> where T : class
             if (rt != null)
             {
                 rt.registry.Scene<Holder>().value = value;
+            }
+        }
+    }
+
+    private sealed class Holder
+    {
+        public T? value;
+    }
+}
+
+/// <summary>
+/// The class-wide single instance of <typeparamref name="T"/> for the current runtime's life, for an
+/// object that outlives scene loads (see <see cref="RuntimeRegistry"/>); null when no runtime runs.
+/// </summary>
+public static class RuntimeSingle<T> where T : class
+{
+    public static T? value
+    {
+        get => EngineRuntime.CurrentOrNull?.registry.Runtime<Holder>().value;
+        set
+        {
+            var rt = EngineRuntime.CurrentOrNull;
+            if (rt != null)
+            {
+                rt.registry.Runtime<Holder>().value = value;
             }
         }
     }

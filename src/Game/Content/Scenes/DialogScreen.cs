@@ -27,6 +27,10 @@ public static class DialogScreen
         yes.onClick.Add(window, "closeDialog(yes)", w => w.closeDialog("yes"));
         no.onClick.Add(window, "closeDialog(no)", w => w.closeDialog("no"));
         ok.onClick.Add(window, "closeDialog(ok)", w => w.closeDialog("ok"));
+        // Escape answers no (or ok) through the window itself
+        KeyFor(yes, KeyCode.Return, KeyCode.Y);
+        KeyFor(no, KeyCode.N, KeyCode.None);
+        KeyFor(ok, KeyCode.Return, KeyCode.None);
         window.dialogPanel = panel;
         window.yesButton = yes.gameObject;
         window.noButton = no.gameObject;

@@ -31,6 +31,7 @@ public static class MainScene
 
     public static void Build(SceneBuildContext ctx)
     {
+        PersistentObjectPart.Build(); // the run-wide object, when the game starts here
         LookPart.Build(ctx);
         _ = new GameObject("EffetcsRoot");
         var runner = RunnerPart.Build(ctx);
