@@ -1,5 +1,6 @@
 using SavannaSprint.Engine;
 using SavannaSprint.Game;
+using SavannaSprint.Showcase;
 
 namespace SavannaSprint.Desktop;
 
@@ -89,6 +90,7 @@ internal sealed class GameSession : IDisposable
         };
         var runtime = new EngineRuntime(services);
         GameBuild.Register(runtime);
+        ShowcaseBuild.Register();
         var scene = options.Scene ?? GameBuild.FirstScene;
         if (!SceneManager.IsInBuild(scene))
         {
