@@ -106,7 +106,8 @@ internal sealed class GameSession : IDisposable
         if (notSaving != null)
         {
             runtime.preferences.DisableSaving(notSaving);
-            log.Write(LogLevel.Warning, "progress will not be saved: " + notSaving);
+            error.WriteLine("warning: progress will not be saved: " + notSaving);
+            fileLog.Write(LogLevel.Warning, "progress will not be saved: " + notSaving);
         }
         return new GameSession(options, dataDir, fileLog, claim, log, runtime, scene);
     }

@@ -108,7 +108,8 @@ public sealed class GameGlobals : Component
         {
             return;
         }
-        if (Input.GetKey(KeyCode.Escape) && backButtonDelay <= 0)
+        // a screen with a close button (the shop) takes Escape itself
+        if (Input.GetKey(KeyCode.Escape) && backButtonDelay <= 0 && UiNavigation.cancelButton == null)
         {
             backButtonDelay = BackButtonFrames;
             switch (currentGameState)
