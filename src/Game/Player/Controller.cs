@@ -478,7 +478,7 @@ public sealed partial class Controller : Component
         var shop = ShopWindow.Instance;
         if (SceneInstance.IsLive(shop))
         {
-            var model = shop!.SelectedCharacterModel();
+            var model = shop!.getSelectedCharacter()?.getPlayerClone();
             if (model != null)
             {
                 setCharacter(model);
