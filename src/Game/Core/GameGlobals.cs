@@ -18,7 +18,7 @@ public sealed class GameGlobals : Component
     /// <summary>Frames the back button stays blocked after it acted.</summary>
     public const int BackButtonFrames = 50;
 
-    public const string QuitDialogText = "Are you sure you want to quit the ?";
+    public const string QuitDialogText = "Are you sure you want to quit the game?";
 
     private static GameGlobals? instance;
 
@@ -56,6 +56,7 @@ public sealed class GameGlobals : Component
     };
 
     private DialogCallback? _onQuitDialogResult;
+    private bool _backHeldByDialog;
     private readonly WaitForFixedUpdate _physicsStep = WaitForFixedUpdate.Instance;
 
     /// <summary>The published instance (the last created globals object).</summary>
@@ -114,7 +115,11 @@ public sealed class GameGlobals : Component
 
     protected override void Update()
     {
-        // a screen with a close button (the shop, a dialog) takes Escape itself
+        if (BackButtonHeldByDialog())
+        {
+            return;
+        }
+        // a screen with a close button (the shop) takes Escape itself
         if (Input.GetKey(KeyCode.Escape) && backButtonDelay <= 0 && UiNavigation.cancelButton == null)
         {
             backButtonDelay = BackButtonFrames;
@@ -136,6 +141,26 @@ public sealed class GameGlobals : Component
         {
             backButtonDelay--;
         }
+    }
+
+    /// <summary>
+    /// While a dialog is open it answers the back button itself (no), and the press that answered it
+    /// must be let go before the back button acts again: a held key would reopen the quit dialog at once.
+    /// </summary>
+    private bool BackButtonHeldByDialog()
+    {
+        var dialog = DialogWindow.Instance;
+        if (dialog != null && dialog.isOpen)
+        {
+            _backHeldByDialog = true;
+            return true;
+        }
+        if (_backHeldByDialog && Input.GetKey(KeyCode.Escape))
+        {
+            return true;
+        }
+        _backHeldByDialog = false;
+        return false;
     }
 
     public bool isInGamePlay() => currentGameState != null && currentGameState == OnGameRunning;

@@ -142,16 +142,23 @@ public sealed class Achievements : Component
         _labels.Show(lblScorePanelCollectedScore, currentScore);
     }
 
-    /// <summary>Adds the run to the stored totals (coins, score plus the coin bonus, and a new high score).</summary>
+    /// <summary>
+    /// Adds the run to the stored totals (coins, score plus the coin bonus, and a new high score),
+    /// each stopping at the 32-bit limit, and saves them to disk at once so a crash after the run
+    /// loses nothing of it.
+    /// </summary>
     public void saveScores()
     {
-        RunTotals.RecordRun(currentCoins, currentScore + bonusCoins * currentCoins);
-        Prefs.totalCoins.Set(totalCoins + currentCoins);
-        Prefs.totalScore.Set(totalScore + currentScore + bonusCoins * currentCoins);
+        var runScore = Saturating.Add(currentScore, Saturating.Multiply(bonusCoins, currentCoins));
+        RunTotals.RecordRun(currentCoins, runScore);
+        Prefs.totalCoins.Set(Saturating.Add(totalCoins, currentCoins));
+        Prefs.totalScore.Set(Saturating.Add(totalScore, runScore));
         if (highScoreRecordedPanelTrig)
         {
-            Prefs.highscore.Set(currentScore + bonusCoins * currentCoins);
+            Prefs.highscore.Set(runScore);
         }
+        Preferences.Save();
+        Debug.Log($"Run saved: {currentCoins} coins, score {runScore}; totals {Preferences.GetInt(PrefKeys.totalCoins, 0)} coins, score {Preferences.GetInt(PrefKeys.totalScore, 0)}");
     }
 
     public void coundDownScore() => Invoke(startCountDownScore, 1f);
@@ -206,9 +213,9 @@ public sealed class Achievements : Component
         for (pointsCounter = 0; pointsCounter <= pointsCounterDuration; pointsCounter++)
         {
             var step = CountStep(currentCoins, pointsCounterDuration, pointsCounter);
-            currentScore = storedScore + step * bonusCoins;
+            currentScore = Saturating.Add(storedScore, Saturating.Multiply(step, bonusCoins));
             _labels.Show(lblScorePanelCollectedCoins, currentCoins - step);
-            totalCoins = storedtotalCoins + step;
+            totalCoins = Saturating.Add(storedtotalCoins, step);
             _labels.Show(lblScorePanelTotalCoins, totalCoins);
             Tick(pointsCounterDuration, pointsCounter);
             yield return wait;
@@ -224,7 +231,7 @@ public sealed class Achievements : Component
         {
             var step = CountStep(currentScore, scoreCounterDuration, scoresCounter);
             _labels.Show(lblScorePanelCollectedScore, currentScore - step);
-            totalScore = storedTotalScore + step;
+            totalScore = Saturating.Add(storedTotalScore, step);
             _labels.Show(lblScorePanelTotalScore, totalScore);
             Tick(scoreCounterDuration, scoresCounter);
             yield return wait;
