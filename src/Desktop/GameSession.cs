@@ -1,5 +1,6 @@
 using SavannaSprint.Engine;
 using SavannaSprint.Game;
+using SavannaSprint.Showcase;
 
 namespace SavannaSprint.Desktop;
 
@@ -89,6 +90,7 @@ internal sealed class GameSession : IDisposable
         };
         var runtime = new EngineRuntime(services);
         GameBuild.Register(runtime);
+        ShowcaseBuild.Register();
         var scene = options.Scene ?? GameBuild.FirstScene;
         if (!SceneManager.IsInBuild(scene))
         {
@@ -104,7 +106,8 @@ internal sealed class GameSession : IDisposable
         if (notSaving != null)
         {
             runtime.preferences.DisableSaving(notSaving);
-            log.Write(LogLevel.Warning, "progress will not be saved: " + notSaving);
+            error.WriteLine("warning: progress will not be saved: " + notSaving);
+            fileLog.Write(LogLevel.Warning, "progress will not be saved: " + notSaving);
         }
         return new GameSession(options, dataDir, fileLog, claim, log, runtime, scene);
     }

@@ -8,7 +8,7 @@ namespace SavannaSprint.Game;
 /// </summary>
 public sealed class ShopWindow : Component
 {
-    private static ShopWindow? instance;
+    private static ShopWindow? instance { get => SceneSingle<ShopWindow>.value; set => SceneSingle<ShopWindow>.value = value; }
 
     public GameObject? shopWindowHolder;
     public Transform? charactersContentHolder;
@@ -24,7 +24,7 @@ public sealed class ShopWindow : Component
     private DialogCallback? _onSelectAnswer;
     private readonly IntLabels _labels = new();
 
-    public static ShopWindow? Instance => SceneInstance.IsLive(instance) ? instance : null;
+    public static ShopWindow? Instance => instance is { isAlive: true } s ? s : null;
 
     protected override void Awake()
     {

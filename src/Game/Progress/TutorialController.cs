@@ -10,7 +10,7 @@ namespace SavannaSprint.Game;
 /// </summary>
 public sealed class TutorialController : Component
 {
-    private static TutorialController? instance;
+    private static TutorialController? instance { get => SceneSingle<TutorialController>.value; set => SceneSingle<TutorialController>.value = value; }
 
     /// <summary>Seconds a message stays on the board.</summary>
     public const float MessageSeconds = 2.5f;
@@ -32,7 +32,7 @@ public sealed class TutorialController : Component
     private Action<GameObject, Collider>? _onEnter;
     private Action<GameObject, Collider>? _onExit;
 
-    public static TutorialController? Instance => SceneInstance.IsLive(instance) ? instance : null;
+    public static TutorialController? Instance => instance is { isAlive: true } t ? t : null;
 
     protected override void Awake()
     {
