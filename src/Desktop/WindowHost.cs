@@ -74,7 +74,10 @@ internal sealed class WindowHost
                 screenshotTaken |= capture;
                 var drawMs = DrawFrame(renderer, ui, runtime, frame, capture ? _options.ScreenshotPath : null, Raylib.IsKeyPressed(KeyboardKey.F12));
                 frame++;
-                _session.Stats.AddFrame(Stopwatch.GetElapsedTime(t0).TotalMilliseconds, stepMs, drawMs);
+                var frameMs = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+                _session.Stats.AddFrame(frameMs, stepMs, drawMs);
+                _session.Figures.Frame(frameMs);
+                _session.Figures.Drawn(renderer.DrawnMeshes, renderer.MeshDrawCalls);
                 if (last)
                 {
                     break;

@@ -83,7 +83,16 @@ public sealed class MainSceneEffectTests
         f.rt.RunSeconds(lastParticle);
         Assert.True(copy.isAlive);
         f.rt.RunSeconds(effect.customDestroyTime - lastParticle + 0.1f);
-        Assert.False(copy.isAlive);
+        // gone from the scene: back in the effects' pool, inactive, its particles cleared
+        Assert.False(copy.activeInHierarchy);
+        Assert.False(copy.transform.IsChildOf(EffectsRoot));
+        Assert.All(systems, ps => Assert.Equal(0, ps.particleCount));
+
+        // the next effect of that kind is the same copy, bursting again where it now spawns
+        f.controller.doAnEffect(type);
+        Assert.Same(copy, EffectsRoot.GetChild(EffectsRoot.childCount - 1).gameObject);
+        f.rt.Step(MainSceneFixture.Frame);
+        Assert.All(systems, ps => Assert.True(ps.particleCount > 0, $"{ps.gameObject.name} of {id} did not burst again"));
     }
 
     [Fact]
