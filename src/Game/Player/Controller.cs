@@ -529,7 +529,7 @@ public sealed partial class Controller : Component
         var shop = ShopWindow.Instance;
         if (shop is { isAlive: true })
         {
-            var model = shop!.SelectedCharacterModel();
+            var model = shop!.getSelectedCharacter()?.getPlayerClone();
             if (model != null)
             {
                 setCharacter(model);
