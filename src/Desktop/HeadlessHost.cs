@@ -27,8 +27,9 @@ internal static class HeadlessHost
             session.Stats.AddFrame(ms, ms);
             session.Figures.Frame(ms);
             frames++;
+            session.EndOfFrame();
         }
-        session.Finish(headless: true);
+        session.Finish(headless: true, options.Frames is { } last && frames >= last ? $"--frames {last} reached" : null);
         return 0;
     }
 }

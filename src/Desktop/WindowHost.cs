@@ -22,6 +22,7 @@ internal sealed class WindowHost
     private bool _focused = true;
     private int _targetFps = -2;
     private (int w, int h) _windowedSize;
+    private string? _endReason;
 
     public WindowHost(DesktopOptions options, GameSession session)
     {
@@ -56,7 +57,12 @@ internal sealed class WindowHost
             while (true)
             {
                 var t0 = Stopwatch.GetTimestamp();
-                if (Raylib.WindowShouldClose() || runtime.quitRequested || _session.CancelRequested)
+                if (Raylib.WindowShouldClose())
+                {
+                    _endReason = "the window was closed";
+                    break;
+                }
+                if (runtime.quitRequested || _session.CancelRequested)
                 {
                     break;
                 }
@@ -78,8 +84,10 @@ internal sealed class WindowHost
                 _session.Stats.AddFrame(frameMs, stepMs, drawMs);
                 _session.Figures.Frame(frameMs);
                 _session.Figures.Drawn(renderer.DrawnMeshes, renderer.MeshDrawCalls);
+                _session.EndOfFrame();
                 if (last)
                 {
+                    _endReason = $"--frames {_options.Frames} reached";
                     break;
                 }
             }
@@ -99,7 +107,7 @@ internal sealed class WindowHost
             {
                 _session.FileLog.Write(LogLevel.Info, $"Sound: {_audio.VoiceCount} voices at the end, {_audio.Resyncs} restarts to follow the engine's clock.");
             }
-            _session.Finish(headless: false);
+            _session.Finish(headless: false, _endReason);
             _audio?.Dispose();
             ui.Dispose();
             renderer.Dispose();

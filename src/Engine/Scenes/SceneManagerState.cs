@@ -178,5 +178,6 @@ internal sealed class SceneManagerState
             s.isLoaded = false;
         }
         loaded.Clear();
+        _runtime.registry.ClearScene();
     }
 }

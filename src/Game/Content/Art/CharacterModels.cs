@@ -6,7 +6,7 @@ namespace SavannaSprint.Game;
 /// <summary>The two-legged models: the runner and its outfits, the karate villains, the monkey and the meerkat.</summary>
 internal static class CharacterModels
 {
-    public static readonly string[] OutfitNames = { "Explorer", "Sunset", "Zebra", "Ranger", "Royal" };
+    public static readonly string[] OutfitNames = { "Explorer", "Sunset", "Zebra", "Ranger", "Royal", "Lion Cub" };
     public static readonly string[] VillainNames = { "KarateWhite", "KarateBlack", "KarateRed" };
 
     /// <summary>Every state of the runner's controller.</summary>
@@ -62,6 +62,15 @@ internal static class CharacterModels
                     (Palette.SkinDark, Palette.HairBlack, Palette.ShirtPurple, Palette.CoinGold, Palette.GiBlack, Palette.CoinGold);
                 b.shorts = false;
                 b.headwear = Headwear.TopKnot;
+                break;
+            case 5:
+                // a lion-cub costume: golden suit, a mane-brown headband and a tufted tail
+                (b.skin, b.hair, b.top, b.trim, b.bottom, b.shoes, b.hat) =
+                    (Palette.SkinLight, Palette.LionMane, Palette.LionGold, Palette.LionMane, Palette.LionGold, Palette.LionMane, Palette.LionMane);
+                b.shortSleeves = false;
+                b.shorts = false;
+                b.headwear = Headwear.Headband;
+                b.tail = true;
                 break;
             default:
                 (b.skin, b.hair, b.top, b.trim, b.bottom, b.shoes, b.hat) =
