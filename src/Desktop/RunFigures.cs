@@ -6,8 +6,8 @@ namespace SavannaSprint.Desktop;
 /// <summary>
 /// The run report's speed and memory figures beside the frame times: simulated seconds per wall
 /// second, the managed bytes all threads allocated per frame once the first
-/// <see cref="SteadyAfterFrames"/> frames are past, the first load of the scene "Main", the first
-/// frame, the peak resident memory, and what the renderer drew per frame.
+/// <see cref="SteadyAfterFrames"/> frames are past, the first load of the scene "Main", the peak
+/// resident memory, and what the renderer drew per frame (the first frame's time is the host's).
 /// </summary>
 internal sealed class RunFigures
 {
@@ -15,7 +15,6 @@ internal sealed class RunFigures
     public const string MainScene = "Main";
 
     private int _frames;
-    private double _firstFrameMs;
     private long _allocatedAtSteady = -1;
     private long _allocatedAtEnd;
     private int _steadyFrames;
@@ -23,13 +22,9 @@ internal sealed class RunFigures
     private long _calls;
     private int _drawnFrames;
 
-    /// <summary>Records one frame of <paramref name="ms"/> milliseconds (after the frame's work, before the next).</summary>
-    public void Frame(double ms)
+    /// <summary>Counts one frame (after the frame's work, before the next).</summary>
+    public void Frame()
     {
-        if (_frames == 0)
-        {
-            _firstFrameMs = ms;
-        }
         _frames++;
         if (_frames == SteadyAfterFrames)
         {
@@ -63,7 +58,6 @@ internal sealed class RunFigures
             new("simulatedToWall", () => report.WallMilliseconds > 0 ? Math.Round(report.SimulatedSeconds * 1000.0 / report.WallMilliseconds, 1) : null),
             new("steadyBytesPerFrame", () => steady is { } s ? Math.Round(s, 2) : null),
             new("mainLoadMs", () => mainLoad),
-            new("firstFrameMs", () => _frames > 0 ? Math.Round(_firstFrameMs, 3) : null),
             new("peakRssMb", () => Math.Round(peak / (1024.0 * 1024.0), 1)),
             new("meshesDrawn", () => _drawnFrames > 0 ? Math.Round((double)_meshes / _drawnFrames, 1) : 0),
             new("drawCalls", () => _drawnFrames > 0 ? Math.Round((double)_calls / _drawnFrames, 1) : 0),
