@@ -9,11 +9,7 @@ public sealed class StartupChecksTests : IDisposable
 
     public StartupChecksTests() => Directory.CreateDirectory(_dir);
 
-    public void Dispose()
-    {
-        RunReport.Clear();
-        Directory.Delete(_dir, recursive: true);
-    }
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [Theory]
     [InlineData("{dir}", "is a folder")]
