@@ -96,6 +96,12 @@ public sealed class EffectPool
     {
         var copy = GameObject.Instantiate(template, _holder.transform); // under an inactive holder: nothing starts yet
         var effect = copy.GetComponent<EffetcController>()!;
+        copy.GetComponentsInChildren(true, _systems);
+        foreach (var ps in _systems)
+        {
+            ps.ReserveBuffers();
+        }
+        _systems.Clear();
         effect.pool = this;
         effect.template = template;
         return effect;

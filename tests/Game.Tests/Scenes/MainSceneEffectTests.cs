@@ -27,6 +27,33 @@ public sealed class MainSceneEffectTests
     }
 
     [Fact]
+    public void Pickup_effects_come_from_the_pool_and_allocate_nothing_once_each_kind_played()
+    {
+        using var f = new MainSceneFixture(clearTrack: true);
+        f.StartRun();
+        var kinds = new[] { Controller.EffetcType.PointPickup, Controller.EffetcType.PowerupPickUp, Controller.EffetcType.LandingPuff };
+        foreach (var kind in kinds.Concat(kinds))
+        {
+            f.controller.doAnEffect(kind); // up to the cap of five at once
+        }
+        f.rt.RunSeconds(2f); // one-time set-up: each kind played and back in the pool
+        var objects = f.rt.objectCount;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var round = 0; round < 20; round++)
+        {
+            foreach (var kind in kinds)
+            {
+                f.controller.doAnEffect(kind); // a coin, a power-up, a landing: as many as the cap allows
+            }
+            f.rt.RunFrames(20);
+        }
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        f.rt.RunSeconds(2f);
+        Assert.Equal(objects, f.rt.objectCount); // no copy made, none destroyed
+        Assert.Equal(0, EffectsRoot.childCount);
+    }
+
+    [Fact]
     public void A_quick_score_shows_exactly_one_number_built_of_its_digits()
     {
         using var f = new MainSceneFixture(clearTrack: true);
