@@ -21,9 +21,13 @@ public sealed class ButtonKey : Component
         {
             return;
         }
-        if (Input.GetKeyDown(key) || (alternativeKey != KeyCode.None && Input.GetKeyDown(alternativeKey)))
+        if (Pressed(key) || (alternativeKey != KeyCode.None && Pressed(alternativeKey)))
         {
             _button.Click();
         }
     }
+
+    // With a button focused, Enter presses that button instead (UiNavigation).
+    private static bool Pressed(KeyCode k) =>
+        Input.GetKeyDown(k) && !(UiNavigation.IsConfirmKey(k) && UiNavigation.focused != null);
 }

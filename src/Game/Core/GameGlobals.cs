@@ -20,7 +20,7 @@ public sealed class GameGlobals : Component
 
     public const string QuitDialogText = "Are you sure you want to quit the game?";
 
-    private static GameGlobals? instance;
+    private static GameGlobals? instance { get => SceneSingle<GameGlobals>.value; set => SceneSingle<GameGlobals>.value = value; }
 
     public GameObject? player;
     public GameObject? playerController;
@@ -63,7 +63,7 @@ public sealed class GameGlobals : Component
     public static GameGlobals Instance => instance!;
 
     /// <summary>The published instance when it is alive, for code that may run outside the game scene.</summary>
-    internal static GameGlobals? InstanceOrNull => SceneInstance.IsLive(instance) ? instance : null;
+    internal static GameGlobals? InstanceOrNull => instance is { isAlive: true } g ? g : null;
 
     protected override void Awake()
     {
@@ -119,7 +119,8 @@ public sealed class GameGlobals : Component
         {
             return;
         }
-        if (Input.GetKey(KeyCode.Escape) && backButtonDelay <= 0)
+        // a screen with a close button (the shop) takes Escape itself
+        if (Input.GetKey(KeyCode.Escape) && backButtonDelay <= 0 && UiNavigation.cancelButton == null)
         {
             backButtonDelay = BackButtonFrames;
             switch (currentGameState)
@@ -197,7 +198,7 @@ public sealed class GameGlobals : Component
         }
         CharacterObstacle.Reset();
         var critical = CriticalModeController.Instance;
-        if (SceneInstance.IsLive(critical))
+        if (critical is { isAlive: true })
         {
             critical!.timeEplased = 0f;
             critical.currentState = CriticalModeState.Idle;

@@ -405,7 +405,7 @@ public sealed partial class Controller : Component
         {
             n = Mathf.Clamp(n, -1, 1);
             if (Prefs.tutorial.Get() == 1 &&
-                SceneInstance.IsLive(CriticalModeController.Instance) &&
+                CriticalModeController.Instance is { isAlive: true } &&
                 CriticalModeController.Instance!.currentState == CriticalModeState.onEnter)
             {
                 DoStumble(null, movement == 1 ? StumbleLocation.RightTrackBorder : StumbleLocation.LeftTrackBorder);
@@ -527,7 +527,7 @@ public sealed partial class Controller : Component
     public void Reset()
     {
         var shop = ShopWindow.Instance;
-        if (SceneInstance.IsLive(shop))
+        if (shop is { isAlive: true })
         {
             var model = shop!.SelectedCharacterModel();
             if (model != null)
