@@ -37,6 +37,9 @@ internal sealed class GameSession : IDisposable
     public EngineRuntime Runtime { get; }
     public RunStats Stats { get; }
 
+    /// <summary>Speed and memory figures of the report (the hosts feed each frame).</summary>
+    public RunFigures Figures { get; } = new();
+
     /// <summary>Set by Ctrl+C, SIGTERM and SIGHUP (through <see cref="RequestStop"/>): the loop ends after the current frame.</summary>
     public volatile bool CancelRequested;
 
@@ -152,13 +155,16 @@ internal sealed class GameSession : IDisposable
         }
         _finished = true;
         Stats.End();
+        Figures.End();
         Runtime.Shutdown();
         if (_options.StatsPath is { } path)
         {
             var report = Stats.Report(Runtime.time.unscaledTime, Runtime.errorCount, headless);
             try
             {
-                StatsWriter.WriteFile(path, report, RunReport.fields, m => Log.Write(LogLevel.Warning, m));
+                var fields = Figures.Fields(report, Runtime);
+                fields.AddRange(RunReport.fields);
+                StatsWriter.WriteFile(path, report, fields, m => Log.Write(LogLevel.Warning, m));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
