@@ -183,6 +183,14 @@ public sealed class TutorialController : Component
     {
     }
 
+    /// <summary>Back at the start of the course after a crash: no step held, the hand and the board away.</summary>
+    public void restartCourse()
+    {
+        triggerLock = false;
+        HideHand();
+        hideMessagePanel();
+    }
+
     private System.Collections.IEnumerator ShowLater(string msg, float delay)
     {
         yield return new WaitForSeconds(delay);

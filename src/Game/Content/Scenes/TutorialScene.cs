@@ -53,7 +53,8 @@ public static class TutorialScene
         StatesPart.Build(ctx, core, ui, villains, podium);
         Course(core.trackGenerator);
         Screens(core.globals);
-        Volumes();
+        var tutorial = Volumes();
+        core.globals.openingSceneState?.Events?.Add(tutorial, nameof(TutorialController.restartCourse), t => t.restartCourse());
         core.globals.setGameAutoStart(); // no menu first: the lesson starts at once
     }
 
@@ -145,7 +146,7 @@ public static class TutorialScene
     }
 
     /// <summary>The controller with its step volumes under "tutorialTriggers".</summary>
-    private static void Volumes()
+    private static TutorialController Volumes()
     {
         var controllerObject = new GameObject("TutorialController");
         var triggers = new GameObject("tutorialTriggers", controllerObject.transform);
@@ -153,7 +154,7 @@ public static class TutorialScene
         {
             Volume(name, triggers.transform, z).AddComponent<TutorialTrigger>();
         }
-        controllerObject.AddComponent<TutorialController>();
+        return controllerObject.AddComponent<TutorialController>();
     }
 
     /// <summary>A trigger across the whole road at <paramref name="z"/>.</summary>
