@@ -146,7 +146,7 @@ public sealed class TutorialController : Component
                 RewindRoll();
                 Message("Swipe down for beating the enemies", "UITap");
                 break;
-            case "handTap": Hand(handIconTapAnim, "S  or  DOWN"); break;
+            case "handTap": Hand(handIconTapAnim, "click, or S / DOWN"); break; // a tap is a karate move; a roll beats him too
             case "great4":
                 HideHand();
                 RewindRoll();
