@@ -110,10 +110,10 @@ public static class TutorialScene
         finger.GetComponent<Image>()!.raycastTarget = false;
         var thumb = UiKit.Box("Thumb", hand.transform, new Vector2(0f, 0.5f), new Vector2(-16f, 6f), new Vector2(30f, 22f), UiKit.Cream);
         thumb.GetComponent<Image>()!.raycastTarget = false;
-        var keyBox = UiKit.Box("KeyBox", hand.transform, new Vector2(1f, 0.5f), new Vector2(24f, 0f), new Vector2(220f, 56f), UiKit.Dark);
+        var keyBox = UiKit.Box("KeyBox", hand.transform, new Vector2(1f, 0.5f), new Vector2(24f, 0f), new Vector2(300f, 56f), UiKit.Dark);
         keyBox.GetComponent<Image>()!.raycastTarget = false;
         keyBox.rectTransform!.pivot = new Vector2(0f, 0.5f);
-        var key = UiKit.Label("lblKey", hand.transform, "", 30, new Vector2(1f, 0.5f), new Vector2(24f, 0f), new Vector2(220f, 56f));
+        var key = UiKit.Label("lblKey", hand.transform, "", 30, new Vector2(1f, 0.5f), new Vector2(24f, 0f), new Vector2(300f, 56f));
         key.gameObject.rectTransform!.pivot = new Vector2(0f, 0.5f);
         globals.tutorialPanel = tutorial;
 
