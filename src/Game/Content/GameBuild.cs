@@ -17,12 +17,15 @@ public static class GameBuild
         ArgumentNullException.ThrowIfNull(runtime);
         SceneManager.AddToBuild(LoaderScene.BuildIndex, LoaderScene.Name, _ => LoaderScene.Build());
         SceneManager.AddToBuild(MainScene.BuildIndex, MainScene.Name, _ => MainScene.Build(new SceneBuildContext(runtime)));
+        SceneManager.AddToBuild(CarScene.BuildIndex, CarScene.Name, _ => CarScene.Build(new SceneBuildContext(runtime)));
         SceneManager.AddToBuild(TutorialScene.BuildIndex, TutorialScene.Name, _ => TutorialScene.Build(new SceneBuildContext(runtime)));
 
         // the runs of this program, for the end-of-program report
         RunReport.AddField("runsPlayed", () => RunTotals.runsPlayed);
         RunReport.AddField("coinsCollected", () => RunTotals.coinsCollected);
         RunReport.AddField("bestScore", () => RunTotals.bestScore);
+        RunReport.AddField("rocketsFired", () => ShotTally.current.rocketsFired);
+        RunReport.AddField("targetsDestroyed", () => ShotTally.current.targetsDestroyed);
         RunReport.AddField("meanScore", () => RunTotals.runsPlayed == 0 ? 0.0 : Math.Round((double)RunTotals.scoreTotal / RunTotals.runsPlayed, 1));
     }
 }

@@ -11,6 +11,9 @@ public sealed class ButtonKey : Component
     public KeyCode key = KeyCode.Return;
     public KeyCode alternativeKey = KeyCode.None;
 
+    /// <summary>A virtual button (such as the gamepad's "Fire1") that presses it too; empty for none.</summary>
+    public string virtualButton = "";
+
     private Button? _button;
 
     protected override void Awake() => _button = GetComponent<Button>();
@@ -21,7 +24,8 @@ public sealed class ButtonKey : Component
         {
             return;
         }
-        if (Pressed(key) || (alternativeKey != KeyCode.None && Pressed(alternativeKey)))
+        if (Pressed(key) || (alternativeKey != KeyCode.None && Pressed(alternativeKey)) ||
+            (virtualButton.Length > 0 && Input.GetButtonDown(virtualButton)))
         {
             _button.Click();
         }

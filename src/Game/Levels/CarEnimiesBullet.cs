@@ -30,7 +30,18 @@ public sealed class CarEnimiesBullet : Component
         }
     }
 
-    protected override void OnCollisionEnter(Collision collision)
+    /// <summary>The character's capsule is a trigger: reaching it is this shot's impact.</summary>
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.CompareTag("ChangeWith"))
+        {
+            Impact();
+        }
+    }
+
+    protected override void OnCollisionEnter(Collision collision) => Impact();
+
+    private void Impact()
     {
         if (DisBullet < 0f)
         {
