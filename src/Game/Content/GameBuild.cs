@@ -26,6 +26,8 @@ public static class GameBuild
         RunReport.AddField("bestScore", () => RunTotals.bestScore);
         RunReport.AddField("rocketsFired", () => ShotTally.current.rocketsFired);
         RunReport.AddField("targetsDestroyed", () => ShotTally.current.targetsDestroyed);
+        RunReport.AddField("carWins", () => RuntimeScoped<CarModeScreen.Runs>.value.wins);
+        RunReport.AddField("carLosses", () => RuntimeScoped<CarModeScreen.Runs>.value.losses);
         RunReport.AddField("meanScore", () => RunTotals.runsPlayed == 0 ? 0.0 : Math.Round((double)RunTotals.scoreTotal / RunTotals.runsPlayed, 1));
     }
 }

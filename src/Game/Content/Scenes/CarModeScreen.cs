@@ -24,7 +24,13 @@ public sealed class CarModeScreen : Component
     public sealed class Runs
     {
         public int shown;
+        public int wins;
+        public int losses;
     }
+
+    public static CarModeScreen? Instance => SceneSingle<CarModeScreen>.value is { isAlive: true } s ? s : null;
+
+    protected override void Awake() => SceneSingle<CarModeScreen>.value = this;
 
     public static CarModeScreen Build(SceneBuildContext ctx, CarPart car)
     {
@@ -108,12 +114,21 @@ public sealed class CarModeScreen : Component
         return screen;
     }
 
-    /// <summary>Cheers for a win, a whistle for a loss.</summary>
+    /// <summary>Counts the result and plays its sound: cheers for a win, a whistle for a loss.</summary>
     public void PlayResultSound()
     {
-        RuntimeScoped<Runs>.value.shown = timer.MainMainuJump;
-        var audio = GameGlobals.InstanceOrNull?.audioController;
-        audio?.playSound(timer.YouWin != null && timer.YouWin.activeSelf ? "UICharacterUnlock" : "UIWhistle", false);
+        var runs = RuntimeScoped<Runs>.value;
+        runs.shown = timer.MainMainuJump;
+        var won = timer.YouWin != null && timer.YouWin.activeSelf;
+        if (won)
+        {
+            runs.wins++;
+        }
+        else
+        {
+            runs.losses++;
+        }
+        GameGlobals.InstanceOrNull?.audioController?.playSound(won ? "UICharacterUnlock" : "UIWhistle", false);
     }
 
     private static GameObject Banner(Transform parent, string name, string text, Color color)

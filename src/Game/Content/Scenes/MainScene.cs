@@ -45,5 +45,6 @@ public static class MainScene
         TrackPart.Build(ctx, core.trackGenerator);
         StatesPart.Build(ctx, core, ui, villains, podium);
         MenuTutorialPart.Build(ctx, ui); // first-time players go to the tutorial
+        CarMenuPart.Build(ctx, ui, core); // the car button, and runs counted towards its free unlock
     }
 }
