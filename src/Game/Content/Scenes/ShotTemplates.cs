@@ -46,11 +46,13 @@ public static class ShotTemplates
 
     /// <summary>The rocket: a red-tipped tube with fins and a flame.</summary>
     public static GameObject Rocket() => Player("Rocket", new MeshBuilder()
+        .Push(Vector3.zero, default, 1.8f) // big enough to follow from the driver's seat
         .Cylinder(0.18f, 1.2f, Color.FromHex(0xE9E4DA), Vector3.zero, new Vector3(90f, 0f, 0f))
         .Cone(0.18f, 0.4f, Color.FromHex(0xD9482B), new Vector3(0f, 0f, 0.8f), new Vector3(90f, 0f, 0f))
         .Box(new Vector3(0.7f, 0.04f, 0.3f), Color.FromHex(0xD9482B), new Vector3(0f, 0f, -0.5f))
         .Box(new Vector3(0.04f, 0.7f, 0.3f), Color.FromHex(0xD9482B), new Vector3(0f, 0f, -0.5f))
-        .Cone(0.16f, 0.6f, Flame, new Vector3(0f, 0f, -0.75f), new Vector3(-90f, 0f, 0f)), 0.25f);
+        .Cone(0.2f, 0.9f, Flame, new Vector3(0f, 0f, -0.95f), new Vector3(-90f, 0f, 0f))
+        .Pop(), 0.3f);
 
     /// <summary>The enemies' shot: a glowing red ball, tagged "obstacle" so a hit ends the run.</summary>
     public static GameObject EnemyShot(bool carCourse)
