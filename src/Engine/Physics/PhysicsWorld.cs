@@ -510,10 +510,12 @@ public sealed class PhysicsWorld
 
     /// <summary>
     /// A continuous body that would cross more than its own half size in one step looks along its
-    /// path first: when a solid lies on the way, the body stops inside its near face, so the pair
+    /// path first: when a solid lies on the way, the body's front stops just inside its near face, so the pair
     /// test of this step meets it (pushes it out and reports the collision) instead of the body
     /// jumping past a thin wall between two steps.
     /// </summary>
+    private const float SweepOverlap = 0.02f;
+
     private Vector3 Sweep(Rigidbody rb, Vector3 travel)
     {
         var own = rb.sweepCollider;
@@ -549,8 +551,8 @@ public sealed class PhysicsWorld
         {
             return travel;
         }
-        // stop with the centre just past the face met, overlapping the solid by up to half the body
-        var stop = MathF.Min(length, nearest + half * 0.5f);
+        // stop with the body's front just inside the face met, so the step's pair test finds the contact
+        var stop = MathF.Min(length, MathF.Max(0f, nearest - half) + SweepOverlap);
         return travel * (stop / length);
     }
 
