@@ -17,6 +17,7 @@ public static class GameBuild
         _ = runtime;
         SceneManager.AddToBuild(LoaderScene.BuildIndex, LoaderScene.Name, LoaderScene.Build);
         SceneManager.AddToBuild(MainScene.BuildIndex, MainScene.Name, MainScene.Build);
+        LevelScene.Register();
         SceneManager.AddToBuild(DemoScene.BuildIndex, DemoScene.Name, DemoScene.Build);
         SceneManager.AddToBuild(DemoScene.CrowdBuildIndex, DemoScene.CrowdName, DemoScene.BuildCrowd);
         ArtGallery.Register();
@@ -27,6 +28,9 @@ public static class GameBuild
         RunReport.AddField("runsPlayed", () => RunTotals.runsPlayed);
         RunReport.AddField("coinsCollected", () => RunTotals.coinsCollected);
         RunReport.AddField("bestScore", () => RunTotals.bestScore);
+        LevelTotals.Reset();
+        RunReport.AddField("levelAttempts", () => LevelTotals.attempts);
+        RunReport.AddField("levelsFinished", () => LevelTotals.finished);
         RunReport.AddField("meanScore", () => RunTotals.runsPlayed == 0 ? 0.0 : Math.Round((double)RunTotals.scoreTotal / RunTotals.runsPlayed, 1));
     }
 }

@@ -27,7 +27,10 @@ public static class MainScene
     /// <summary>The high score a first run aims at.</summary>
     public const int MinimumHighScore = 800;
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => BuildParts(scene);
+
+    /// <summary>Builds the scene and hands back its main parts (a level scene lays its row over them).</summary>
+    public static MainSceneParts BuildParts(Scene scene)
     {
         _ = scene;
         PersistentObjectPart.Build(); // the run-wide object, when the game starts here
@@ -329,6 +332,7 @@ public static class MainScene
         sceneStart.Events!
             .Add(achievements, nameof(Achievements.Reset), a => a.Reset())
             .Add(globals, nameof(GameGlobals.checkAutoStart), g => g.checkAutoStart());
+        return new MainSceneParts(globalsObject, states, ui, camera);
     }
 
     private static GameState State(Transform parent, string name) => new GameObject(name, parent).AddComponent<GameState>();
