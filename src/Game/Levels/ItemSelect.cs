@@ -17,7 +17,7 @@ public sealed class ItemSelect : Component
     /// <summary>Shows the highlight of the stored item; a value outside 0 to 5 leaves all six as they are.</summary>
     public void ItemSelects()
     {
-        var selected = Preferences.GetInt(LevelKeys.ItemSelect, 0);
+        var selected = Prefs.ItemSelect.Get();
         if (selected is < 0 or > 5)
         {
             return;
@@ -44,7 +44,7 @@ public sealed class ItemSelect : Component
 
     private void Select(int item)
     {
-        Preferences.SetInt(LevelKeys.ItemSelect, item);
+        Prefs.ItemSelect.Set(item);
         ItemSelects();
     }
 }

@@ -21,7 +21,7 @@ public sealed class ItemUnlock : Component
     {
         CoinRefresh();
         lLocked = LevelLock?.GetComponent<LLocked>();
-        Value = Preferences.GetInt(LevelName, 0);
+        Value = Prefs.levelItem(LevelName).Get();
         if (Value != 0)
         {
             DestroyImmediate(this);
@@ -32,17 +32,17 @@ public sealed class ItemUnlock : Component
     {
         if (coinText != null)
         {
-            coinText.text = Preferences.GetInt(PrefKeys.totalCoins, 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            coinText.text = Prefs.totalCoins.Get().ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
     }
 
     public void UnlockedValue()
     {
         Value = GiveValue;
-        Preferences.SetInt(LevelName, Value);
-        Value = Preferences.GetInt(LevelName, 0);
-        Preferences.SetInt(PrefKeys.totalCoins, Preferences.GetInt(PrefKeys.totalCoins, 0) - minusCoin);
-        Preferences.Save();
+        Prefs.levelItem(LevelName).Set(Value);
+        Value = Prefs.levelItem(LevelName).Get();
+        Prefs.totalCoins.Set(Prefs.totalCoins.Get() - minusCoin);
+        Prefs.SaveNow();
         CoinRefresh();
     }
 

@@ -15,7 +15,7 @@ public sealed class LLocked : Component
 
     public void LevelLockChaking()
     {
-        Value = Preferences.GetInt(LevelName, 0);
+        Value = Prefs.levelItem(LevelName).Get();
         var open = Value != 0;
         if (button != null)
         {

@@ -9,12 +9,12 @@ public sealed class LUnlocked : Component
     public int Value;
     public int GiveValue;
 
-    protected override void Start() => Value = Preferences.GetInt(LevelName, 0);
+    protected override void Start() => Value = Prefs.levelItem(LevelName).Get();
 
     public void UnlockedValue()
     {
-        Preferences.SetInt(LevelName, Value + GiveValue);
-        Preferences.Save();
-        Value = Preferences.GetInt(LevelName, 0);
+        Prefs.levelItem(LevelName).Set(Value + GiveValue);
+        Prefs.SaveNow();
+        Value = Prefs.levelItem(LevelName).Get();
     }
 }

@@ -26,7 +26,7 @@ internal static class LevelGroupLayout
 
     public static int ShowBalance(Text? txtCoin, Button? btnOpen, int valueOpen)
     {
-        var coins = Preferences.GetInt(PrefKeys.totalCoins, 0);
+        var coins = Prefs.totalCoins.Get();
         Show(txtCoin, coins);
         if (btnOpen != null)
         {

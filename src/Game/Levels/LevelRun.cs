@@ -37,9 +37,9 @@ public sealed class LevelRun : Component
         finished = true;
         LevelTotals.finished++;
         GameGlobals.InstanceOrNull?.achievements?.saveScores();
-        Preferences.SetInt(PrefKeys.totalCoins, Preferences.GetInt(PrefKeys.totalCoins, 0) + finishCoins);
-        Preferences.SetInt(LevelKeys.levelsFinished, Preferences.GetInt(LevelKeys.levelsFinished, 0) + 1);
-        Preferences.Save();
+        Prefs.totalCoins.Set(Prefs.totalCoins.Get() + finishCoins);
+        Prefs.levelsFinished.Set(Prefs.levelsFinished.Get() + 1);
+        Prefs.SaveNow();
         if (finishCoinsLabel != null)
         {
             finishCoinsLabel.text = "+" + finishCoins.ToString(System.Globalization.CultureInfo.InvariantCulture) + " coins";

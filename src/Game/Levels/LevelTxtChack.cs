@@ -11,11 +11,11 @@ public sealed class LevelTxtChack : Component
 
     protected override void Start()
     {
-        LevelValue = Preferences.GetInt(LevelKeys.LevelValue, 0);
+        LevelValue = Prefs.LevelValue.Get();
         if (LevelValue == 0)
         {
             LevelValue = 1;
-            Preferences.SetInt(LevelKeys.LevelValue, 1);
+            Prefs.LevelValue.Set(1);
         }
         if (txt != null)
         {
@@ -23,5 +23,5 @@ public sealed class LevelTxtChack : Component
         }
     }
 
-    public void EncrsLvl() => Preferences.SetInt(LevelKeys.LevelValue, LevelValue + 1);
+    public void EncrsLvl() => Prefs.LevelValue.Set(LevelValue + 1);
 }

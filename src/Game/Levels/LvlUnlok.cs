@@ -27,7 +27,7 @@ public sealed class LvlUnlok : Component
 
     public void Chaking()
     {
-        ValueEna = Preferences.GetInt(objsEna, 0);
+        ValueEna = Prefs.levelGroup(objsEna).Get();
         LevelGroupLayout.Lay(ValueEna, ref valueOpen, txtOpen, btnsOpen, btnsPlay, objEna);
     }
 
@@ -36,8 +36,8 @@ public sealed class LvlUnlok : Component
     public void btnClik()
     {
         ValueEna++;
-        Preferences.SetInt(objsEna, ValueEna);
-        Preferences.SetInt(PrefKeys.totalCoins, valueCoin - valueOpen);
+        Prefs.levelGroup(objsEna).Set(ValueEna);
+        Prefs.totalCoins.Set(valueCoin - valueOpen);
         Chaking();
         CoinChak();
     }

@@ -27,7 +27,7 @@ public sealed class LvlUnlokA : Component
 
     public void Chaking()
     {
-        valueEnaOld = Preferences.GetInt(objsEnaOld, 0);
+        valueEnaOld = Prefs.levelGroup(objsEnaOld).Get();
         if (valueEnaOld < LevelGroupPrices.Steps)
         {
             objUnlok?.SetActive(true);
@@ -35,7 +35,7 @@ public sealed class LvlUnlokA : Component
         }
         btnsOpen?.SetActive(true);
         objUnlok?.SetActive(false);
-        ValueEna = Preferences.GetInt(objsEna, 0);
+        ValueEna = Prefs.levelGroup(objsEna).Get();
         LevelGroupLayout.Lay(ValueEna, ref valueOpen, txtOpen, btnsOpen, btnsPlay, objEna);
     }
 
@@ -44,8 +44,8 @@ public sealed class LvlUnlokA : Component
     public void btnClik()
     {
         ValueEna++;
-        Preferences.SetInt(objsEna, ValueEna);
-        Preferences.SetInt(PrefKeys.totalCoins, valueCoin - valueOpen);
+        Prefs.levelGroup(objsEna).Set(ValueEna);
+        Prefs.totalCoins.Set(valueCoin - valueOpen);
         Chaking();
         CoinChak();
     }

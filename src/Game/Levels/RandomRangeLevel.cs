@@ -45,23 +45,23 @@ public sealed class RandomRangeLevel : Component
     /// <summary>Restores the ring; while no first level has been played it is seeded with 1 to 5.</summary>
     public void Chacking()
     {
-        frstLevel = Preferences.GetInt(LevelKeys.frstLevelsa, 0);
+        frstLevel = Prefs.frstLevelsa.Get();
         if (frstLevel == 0)
         {
-            for (var i = 0; i < LevelKeys.Ring.Length; i++)
+            for (var i = 0; i < Prefs.preRing.Count; i++)
             {
-                Preferences.SetInt(LevelKeys.Ring[i], i + 1);
+                Prefs.preRing[i].Set(i + 1);
             }
         }
-        preA = Preferences.GetInt(LevelKeys.Ring[0], 0);
-        preB = Preferences.GetInt(LevelKeys.Ring[1], 0);
-        preC = Preferences.GetInt(LevelKeys.Ring[2], 0);
-        preD = Preferences.GetInt(LevelKeys.Ring[3], 0);
-        preE = Preferences.GetInt(LevelKeys.Ring[4], 0);
-        preValue = Preferences.GetInt(LevelKeys.preValue, 0);
+        preA = Prefs.preA.Get();
+        preB = Prefs.preB.Get();
+        preC = Prefs.preC.Get();
+        preD = Prefs.preD.Get();
+        preE = Prefs.preE.Get();
+        preValue = Prefs.preValue.Get();
         if (preValue is >= 0 and <= 4)
         {
-            preValueSet = LevelKeys.Ring[preValue];
+            preValueSet = Prefs.preRing[preValue].key;
         }
     }
 
@@ -108,7 +108,7 @@ public sealed class RandomRangeLevel : Component
     /// <summary>Draws and loads the next level 2 s from now.</summary>
     public void LoadScene()
     {
-        frstLevel = Preferences.GetInt(LevelKeys.frstLevelsa, 0);
+        frstLevel = Prefs.frstLevelsa.Get();
         if (frstLevel >= 0)
         {
             _draw ??= RndmRngChack;
@@ -119,10 +119,10 @@ public sealed class RandomRangeLevel : Component
     /// <summary>Counts one more of the first levels, up to 5.</summary>
     public void FalsefrtLvl()
     {
-        var played = Preferences.GetInt(LevelKeys.frstLevelsa, 0);
+        var played = Prefs.frstLevelsa.Get();
         if (played <= 4)
         {
-            Preferences.SetInt(LevelKeys.frstLevelsa, played + 1);
+            Prefs.frstLevelsa.Set(played + 1);
         }
     }
 
@@ -131,12 +131,12 @@ public sealed class RandomRangeLevel : Component
         RndmRng = Draw();
         if (preValue <= 4 && preValueSet != null)
         {
-            Preferences.SetInt(LevelKeys.preValue, preValue + 1);
-            Preferences.SetInt(preValueSet, RndmRng);
+            Prefs.preValue.Set(preValue + 1);
+            Prefs.Find(preValueSet)?.Set(RndmRng);
             if (preValue == 4)
             {
                 preValue = 0;
-                Preferences.SetInt(LevelKeys.preValue, 0);
+                Prefs.preValue.Set(0);
             }
         }
         lastLoaded = RndmRng;

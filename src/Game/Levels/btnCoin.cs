@@ -18,7 +18,7 @@ public sealed class btnCoin : Component
     {
         if (btnUnlock != null)
         {
-            btnUnlock.interactable = Preferences.GetInt(PrefKeys.totalCoins, 0) >= btnEnblValue;
+            btnUnlock.interactable = Prefs.totalCoins.Get() >= btnEnblValue;
         }
     }
 
@@ -35,7 +35,7 @@ public sealed class btnCoin : Component
     /// <summary>Works again only when the balance covers the price twice (the press is about to spend once).</summary>
     public void btnPressed()
     {
-        if (btnUnlock != null && Preferences.GetInt(PrefKeys.totalCoins, 0) - btnEnblValue >= btnEnblValue)
+        if (btnUnlock != null && Prefs.totalCoins.Get() - btnEnblValue >= btnEnblValue)
         {
             btnUnlock.interactable = true;
         }

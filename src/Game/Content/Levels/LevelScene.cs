@@ -15,7 +15,7 @@ public static class LevelScene
     public const string FinishState = "onLevelFinish";
 
     /// <summary>Adds the 46 level scenes to the build list, or none when the level table is refused.</summary>
-    public static void Register()
+    public static void Register(EngineRuntime runtime)
     {
         LevelTable table;
         try
@@ -30,20 +30,21 @@ public static class LevelScene
         foreach (var row in table.rows)
         {
             var r = row;
-            SceneManager.AddToBuild(r.build, r.sceneName, s => Build(s, r));
+            SceneManager.AddToBuild(r.build, r.sceneName, _ => Build(new SceneBuildContext(runtime, r)));
         }
     }
 
-    public static void Build(Scene scene, LevelRow row)
+    /// <summary>Builds the level of <see cref="SceneBuildContext.level"/>.</summary>
+    public static void Build(SceneBuildContext ctx)
     {
-        var main = MainScene.BuildParts(scene);
-        var globalsObject = main.globals;
-        var globals = globalsObject.GetComponent<GameGlobals>()!;
-        var controller = globalsObject.GetComponent<Controller>()!;
-        var cameraController = globalsObject.GetComponent<CameraController>()!;
-        var generator = globalsObject.GetComponent<TrackGenerator>()!;
-        var achievements = globalsObject.GetComponent<Achievements>()!;
-        var audio = globalsObject.GetComponent<AudioController>()!;
+        var row = ctx.level ?? throw new ArgumentException("A level scene needs its row.", nameof(ctx));
+        var main = MainScene.Build(ctx);
+        var globals = main.core.globals;
+        var controller = main.core.controller;
+        var cameraController = main.core.cameraController;
+        var generator = main.core.trackGenerator;
+        var achievements = main.core.achievements;
+        var audio = main.core.audio;
         var camera = main.camera;
         var states = main.states;
 
@@ -62,7 +63,7 @@ public static class LevelScene
         run.finishCoins = row.coins;
         var rotation = levelObject.AddComponent<RandomRangeLevel>();
         var unlock = levelObject.AddComponent<LUnlocked>();
-        unlock.LevelName = LevelKeys.LevelUnlock(row.build);
+        unlock.LevelName = PrefKeys.levelOpen(row.build);
         unlock.GiveValue = 1;
 
         var context = new SetPieceContext

@@ -2,5 +2,5 @@ using SavannaSprint.Engine;
 
 namespace SavannaSprint.Game;
 
-/// <summary>What the builder of "Main" hands back: the core object, the game states' root, the UI and the camera.</summary>
-public sealed record MainSceneParts(GameObject globals, Transform states, MainSceneUi ui, Camera camera);
+/// <summary>What the builder of "Main" hands back: the core components, the game states' root, the UI and the camera.</summary>
+public sealed record MainSceneParts(CorePart core, Transform states, MainSceneUi ui, Camera camera);
