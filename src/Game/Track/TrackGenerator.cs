@@ -134,6 +134,14 @@ public sealed class TrackGenerator : Component
         RetireLaidPieces();
         ClearPools();
         BuildPools(starts, regular, objects);
+        if (tracksRoot != null)
+        {
+            // back under the root (after its clearing), so that everything reading the laid track still sees them
+            foreach (var piece in _retiredPieces)
+            {
+                piece.transform.SetParent(tracksRoot.transform, true);
+            }
+        }
     }
 
     /// <summary>Forgets the pools and destroys every copy under the two roots (at the end of the frame).</summary>
@@ -489,8 +497,8 @@ public sealed class TrackGenerator : Component
 
     /// <summary>
     /// A switch of the track set during a run keeps the pieces laid so far (the runner is on one of
-    /// them): they leave the roots that the switch clears and are destroyed once behind the runner,
-    /// or at the next reset.
+    /// them): they are out of the root while it is cleared, leave the pools, and are destroyed once
+    /// behind the runner, or at the next reset.
     /// </summary>
     private void RetireLaidPieces()
     {
@@ -505,7 +513,10 @@ public sealed class TrackGenerator : Component
             if (piece.activeSelf && piece.transform.position.z > rootPos.z + 1f)
             {
                 piece.transform.SetParent(null, true);
-                _retiredPieces.Add(piece);
+                if (!_retiredPieces.Contains(piece))
+                {
+                    _retiredPieces.Add(piece);
+                }
             }
         }
     }

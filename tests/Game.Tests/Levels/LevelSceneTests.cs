@@ -1,0 +1,101 @@
+using System.Diagnostics;
+using SavannaSprint.Engine;
+using Xunit.Abstractions;
+
+namespace SavannaSprint.Game.Tests.Levels;
+
+public sealed class LevelSceneTests(ITestOutputHelper output)
+{
+    /// <summary>Every trigger script of the level layer; each must stand in at least one level.</summary>
+    private static readonly Type[] TriggerScripts =
+    {
+        typeof(TriAnim), typeof(TriAnimPublic), typeof(TriAnimEntrExt), typeof(TriAnimFalseEntrExt), typeof(TriAnimString),
+        typeof(TrigAnimEne), typeof(MovTrigAnimEne), typeof(TrigAnimEneExts), typeof(ObsCoAnim), typeof(UpScifiAnim), typeof(animPublic),
+        typeof(Animchangestring), typeof(LaneCon), typeof(AnimPartyMos), typeof(CameChangeAnim), typeof(CameChangeAnimE),
+        typeof(CameChangeAnimD), typeof(CamFieldofView), typeof(CameChangeDH), typeof(CameChangeDHenterexit), typeof(CameChangeFalse),
+        typeof(TrigHeightSmothLag), typeof(AutoJump), typeof(LaneCoTrig), typeof(UpScifiStart), typeof(RootTrig), typeof(GOtruefalse),
+        typeof(GOtruefalseOnStart), typeof(TimerFalseGamaObject), typeof(RandomObjects), typeof(DesColision), typeof(TransformPlayer),
+        typeof(privateGameState), typeof(TrigGameStates), typeof(TrigGSEntrExt), typeof(TriAudio), typeof(TriAudioStop), typeof(playAudio),
+        typeof(ScoreIncrease), typeof(FallingFast), typeof(CameChangeTimer), typeof(ObsDis),
+    };
+
+    [Fact]
+    public void All_46_level_scenes_load_one_after_another_without_an_error_and_use_every_trigger_script()
+    {
+        using var rt = new EngineRuntime();
+        GameBuild.Register(rt);
+        rt.LoadScene(LoaderScene.Name);
+        rt.Step(1f / 60f);
+        var used = new HashSet<Type>();
+        var slowest = (ms: 0.0, build: 0);
+        var total = 0.0;
+        for (var build = 1; build <= LevelTable.Count; build++)
+        {
+            var watch = Stopwatch.StartNew();
+            rt.LoadScene(build);
+            rt.Step(1f / 60f);
+            watch.Stop();
+            total += watch.Elapsed.TotalMilliseconds;
+            if (watch.Elapsed.TotalMilliseconds > slowest.ms)
+            {
+                slowest = (watch.Elapsed.TotalMilliseconds, build);
+            }
+            Assert.Equal(build, SceneManager.GetActiveScene().buildIndex);
+            Assert.Equal(0, rt.errorCount);
+            var level = GameObject.Find("Level")!;
+            Assert.Equal(build, level.GetComponent<LevelRun>()!.build);
+            Assert.Equal("OnGameRunning", GameGlobals.Instance.currentGameState); // a level starts running at once
+            foreach (var c in level.GetComponentsInChildren<Component>(true))
+            {
+                used.Add(c.GetType());
+            }
+        }
+        output.WriteLine($"46 level scenes loaded, {rt.errorCount} errors; slowest load: level {slowest.build}, {slowest.ms:0.0} ms; mean {total / LevelTable.Count:0.0} ms (build and first frame)");
+        Assert.Empty(TriggerScripts.Where(t => !used.Contains(t)).Select(t => t.Name));
+        Assert.Single(GameObject.FindGameObjectsWithTag("Ads"));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(22)]
+    [InlineData(36)]
+    public void The_autopilot_plays_the_first_level_of_each_world_to_its_finish(int build)
+    {
+        using var rt = new EngineRuntime(new EngineServices { seed = 7 });
+        GameBuild.Register(rt);
+        rt.LoadScene(build);
+        Autopilot.Attach();
+        var row = LevelTable.Game[build];
+        var finished = false;
+        for (var frame = 0; frame < 60 * 240 && !finished; frame++)
+        {
+            rt.Step(1f / 60f);
+            finished = GameGlobals.InstanceOrNull?.currentGameState == LevelScene.FinishState;
+        }
+        output.WriteLine($"level {build}: finished {finished} after {LevelTotals.attempts} attempt(s), {LevelTotals.crashed} crash(es)");
+        Assert.True(finished, $"the autopilot did not finish level {build} in 4 minutes ({LevelTotals.crashed} crashes)");
+        Assert.Equal(0, rt.errorCount);
+        Assert.Equal(row.coins, Prefs.totalCoins.Get() - GameGlobals.Instance.achievements!.currentCoins);
+        Assert.Equal(2, Prefs.LevelValue.Get());
+        Assert.Equal(1, Prefs.frstLevelsa.Get());
+        Assert.Equal(1, Prefs.levelItem(PrefKeys.levelOpen(build)).Get());
+        Assert.True(GameObject.Find("Player")!.transform.position.z >= row.length - 2f);
+    }
+
+    [Fact]
+    public void The_finish_offers_next_level_which_the_rotation_draws_and_menu()
+    {
+        using var rt = new EngineRuntime(new EngineServices { seed = 3 });
+        GameBuild.Register(rt);
+        rt.LoadScene(1);
+        rt.Step(1f / 60f);
+        GameObject.Find("Level")!.transform.Find("Finish")!.gameObject.GetComponent<LevelFinish>()!.finishState!.ExecuteAll();
+        rt.Step(1f / 60f);
+        var next = GameObject.Find("NextLevelButton")!.GetComponent<Button>()!;
+        Assert.NotNull(GameObject.Find("MenuButton"));
+        next.Click();
+        rt.RunSeconds(2.2f);
+        Assert.InRange(SceneManager.GetActiveScene().buildIndex, 6, 21);
+        Assert.Equal(0, rt.errorCount);
+    }
+}
