@@ -33,4 +33,26 @@ public static class GameBuild
         RunReport.AddField("levelsFinished", () => LevelTotals.finished);
         RunReport.AddField("meanScore", () => RunTotals.runsPlayed == 0 ? 0.0 : Math.Round((double)RunTotals.scoreTotal / RunTotals.runsPlayed, 1));
     }
+
+    /// <summary>
+    /// The name of the scene that <paramref name="nameOrNumber"/> means: a scene name as it is, or the
+    /// build number of the loading scene, a level ("7" is the level scene "Level7") or "Main";
+    /// anything else is returned unchanged (and is then an unknown scene).
+    /// </summary>
+    public static string SceneByNameOrNumber(string nameOrNumber)
+    {
+        ArgumentNullException.ThrowIfNull(nameOrNumber);
+        if (SceneManager.IsInBuild(nameOrNumber) ||
+            !int.TryParse(nameOrNumber, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var number))
+        {
+            return nameOrNumber;
+        }
+        return number switch
+        {
+            LoaderScene.BuildIndex => LoaderScene.Name,
+            MainScene.BuildIndex => MainScene.Name,
+            >= 1 and <= LevelTable.Count => LevelRow.SceneName(number),
+            _ => nameOrNumber,
+        };
+    }
 }

@@ -109,6 +109,9 @@ public static class LevelScene
         // ---- the finish line ------------------------------------------------------------------------
         var finishObject = LevelProps.Zone("Finish", levelObject.transform, row.length, 6f);
         var finish = finishObject.AddComponent<LevelFinish>();
+        // past the line the runner's dance moves it by its own animation, and the body follows the model
+        finishObject.AddComponent<RootTrig>();
+        finishObject.AddComponent<TransformPlayer>();
         FinishLine(finishObject.transform, row.length);
 
         // ---- the level's UI -------------------------------------------------------------------------

@@ -241,9 +241,6 @@ public static class SetPieceCatalogue
         off.UpDownSwipe = false;
         off.jumpheight = c.controller.jumpheight;
         off.gravity = c.controller.gravity;
-        // the runner's model keeps its rig's own motion here; the body follows the model
-        LevelProps.Zone("Drift", root, z + 20f, 4f).AddComponent<RootTrig>();
-        new GameObject("BodyFollowsModel", root).AddComponent<TransformPlayer>();
         var stone = LevelProps.Cached("float stone", () => new MeshBuilder()
             .Box(new Vector3(5f, 2f, 5f), Color.FromHex(0x7E6AA8), Vector3.zero)
             .Box(new Vector3(3f, 1f, 3f), Color.FromHex(0xB7A6E0), new Vector3(0f, 1.4f, 0f))
@@ -370,8 +367,10 @@ public static class SetPieceCatalogue
         var dancers = new GameObject("Dancers", root);
         dancers.transform.position = new Vector3(LevelProps.Side + 4f, 0f, z + 70f);
         var lead = Models.Villain(dancers.transform, 1);
+        lead.GetComponent<Animator>()!.runtimeAnimatorController = DancerController;
         lead.transform.localRotation = Quaternion.Euler(0f, -90f, 0f);
         var second = Models.Villain(dancers.transform, 2);
+        second.GetComponent<Animator>()!.runtimeAnimatorController = DancerController;
         second.transform.localPosition = new Vector3(3f, 0f, 5f);
         second.transform.localRotation = Quaternion.Euler(0f, -90f, 0f);
         var party = dancers.AddComponent<AnimPartyMos>();
@@ -528,6 +527,24 @@ public static class SetPieceCatalogue
     }
 
     // ---- helpers ----------------------------------------------------------------------------------
+
+    /// <summary>The villains' moves under the names a dance leader plays ("AA Idle", "IdleJump", "Run", "RunBack").</summary>
+    private static readonly Lazy<AnimatorController> _dancer = new(() =>
+    {
+        var villain = Models.VillainController;
+        var c = new AnimatorController("Dancer");
+        foreach (var (name, from) in new[]
+        {
+            ("idle", "idle"), ("cheer", "cheer"), ("run", "run"), ("AA Idle", "idle"), ("IdleJump", "cheer"), ("Run", "run"), ("RunBack", "run"),
+        })
+        {
+            c.AddState(name, villain.FindState(from)!.clip);
+        }
+        c.defaultState = "idle";
+        return c;
+    });
+
+    private static AnimatorController DancerController => _dancer.Value;
 
     private static GameObject Animal(AnimalKind kind, Transform parent, Vector3 position, float yaw)
     {

@@ -44,6 +44,10 @@ public static class MainScene
         var core = CorePart.Build(ctx, runner, camera, sounds, ui);
         TrackPart.Build(ctx, core.trackGenerator);
         var states = StatesPart.Build(ctx, core, ui, villains, podium);
+        if (ctx.level == null)
+        {
+            LevelMenuScreen.Build(ctx, ui, core.audio);
+        }
         return new MainSceneParts(core, states, ui, camera);
     }
 }
