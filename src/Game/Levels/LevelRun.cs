@@ -22,10 +22,10 @@ public sealed class LevelRun : Component
     {
         attempts++;
         finished = false;
-        LevelTotals.attempts++;
+        LevelTotals.Attempted();
     }
 
-    public void Crashed() => LevelTotals.crashed++;
+    public void Crashed() => LevelTotals.Crashed();
 
     /// <summary>Stores the run and pays the finish's coins.</summary>
     public void PayFinish()
@@ -35,7 +35,7 @@ public sealed class LevelRun : Component
             return;
         }
         finished = true;
-        LevelTotals.finished++;
+        LevelTotals.Finished();
         GameGlobals.InstanceOrNull?.achievements?.saveScores();
         Prefs.totalCoins.Set(Prefs.totalCoins.Get() + finishCoins);
         Prefs.levelsFinished.Set(Prefs.levelsFinished.Get() + 1);
