@@ -99,3 +99,41 @@ public sealed class LevelSceneTests(ITestOutputHelper output)
         Assert.Equal(0, rt.errorCount);
     }
 }
+
+public sealed class LevelFinishRateTests(ITestOutputHelper output)
+{
+    /// <summary>First attempts of the first level of each world over six seeds: most end at the finish.</summary>
+    [Fact]
+    public void The_autopilot_finishes_most_first_attempts_at_the_first_level_of_each_world()
+    {
+        var finishes = 0;
+        var attempts = 0;
+        foreach (var build in new[] { 1, 22, 36 })
+        {
+            var perLevel = 0;
+            for (var seed = 1; seed <= 6; seed++)
+            {
+                using var rt = new EngineRuntime(new EngineServices { seed = seed });
+                GameBuild.Register(rt);
+                rt.LoadScene(build);
+                Autopilot.Attach();
+                string? state = null;
+                for (var frame = 0; frame < 60 * 120 && state is not (LevelScene.FinishState or "onGameOver"); frame++)
+                {
+                    rt.Step(1f / 60f);
+                    state = GameGlobals.InstanceOrNull?.currentGameState;
+                }
+                Assert.True(state is LevelScene.FinishState or "onGameOver", $"level {build}, seed {seed}: the attempt neither finished nor crashed");
+                attempts++;
+                if (state == LevelScene.FinishState)
+                {
+                    finishes++;
+                    perLevel++;
+                }
+            }
+            output.WriteLine($"level {build}: {perLevel} of 6 first attempts finished");
+        }
+        output.WriteLine($"finish rate over the first level of each world: {finishes} of {attempts}");
+        Assert.True(finishes * 2 >= attempts, $"only {finishes} of {attempts} first attempts finished");
+    }
+}
