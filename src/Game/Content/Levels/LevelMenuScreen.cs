@@ -110,7 +110,7 @@ public static class LevelMenuScreen
         (groupC.btnOpen, groupC.txtOpen, groupC.btnsOpen, groupC.btnsPlay, groupC.txtCoin) = (buyC, priceC, openC, playC, coins);
         var goC = UiKit.Button("WorldCGo", playC.transform, "RUN", new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(130f, 70f), 32);
         var cover = UiKit.Box("WorldCLocked", worldC.transform, Middle, Vector2.zero, new Vector2(ThemeWidth + 40f, 110f), Color.FromHex(0x2E2722));
-        UiKit.Label("Why", cover.transform, "LOCKED · complete World B first", 30, Middle, Vector2.zero, new Vector2(ThemeWidth, 60f)).color = UiKit.Cream;
+        UiKit.Label("Why", cover.transform, "WORLD C · locked until World B is complete", 30, Middle, Vector2.zero, new Vector2(ThemeWidth, 60f)).color = UiKit.Cream;
         cover.SetActive(false);
         groupC.objUnlok = cover;
 
@@ -248,12 +248,6 @@ public static class LevelMenuScreen
             go.onClick.Add(go, "interactable = false", b => b.interactable = false);
         }
         panel.SetActive(false);
-        if (Environment.GetEnvironmentVariable("LEVELS_SHOT") == "1")
-        {
-            var shot = new GameObject("TEMPSHOT").AddComponent<privateGameState>(); // TEMP screenshot aid
-            shot.executeOnStart = true;
-            shot.Events!.Add("open", () => levels.onClick.Execute());
-        }
         return panel;
     }
 

@@ -214,7 +214,7 @@ public static class SetPieceCatalogue
         wide.righttrackSpacing = c.controller.RighttrackSpacing;
         wide.characterAngle = c.controller.characterAngle;
         wide.laneChangeTime = c.controller.laneChangeTime;
-        var water = LevelProps.Box(new Vector3(60f, 0.2f, length), Palette.Water, new Vector3(0f, 0.05f, length * 0.5f));
+        var water = LevelProps.Box(new Vector3(60f, 0.3f, length), Palette.Water, new Vector3(0f, 1.5f, length * 0.5f));
         LevelProps.Part("WaterLeft", root, water, new Vector3(-43f, 0f, z));
         LevelProps.Part("WaterRight", root, water, new Vector3(43f, 0f, z));
         var rail = LevelProps.Box(new Vector3(0.5f, 1.4f, length), Palette.Wood, new Vector3(0f, 2.2f, length * 0.5f));
@@ -442,14 +442,14 @@ public static class SetPieceCatalogue
             smash.GamObj = whole;
             smash.Explosion = broken;
         }
-        var release = LevelProps.Zone("RocksGo", root, z, 8f).AddComponent<GOtruefalse>();
+        var release = LevelProps.Zone("RocksGo", root, z - 40f, 8f).AddComponent<GOtruefalse>();
         release.ATrueGamObjs = rocks;
         var clear = new GameObject("RocksGone", root).AddComponent<TimerFalseGamaObject>();
         clear.FalseGamObjs = rocks;
         clear.FalseTimeValue = 16f;
         var clearList = new GameObject("RocksClear", root).AddComponent<privateGameState>();
         clearList.Events!.Add(clear, nameof(TimerFalseGamaObject.FalseBoolTrue), t => t.FalseBoolTrue());
-        LevelProps.Zone("RocksClearTrigger", root, z + 4f, 4f).AddComponent<TrigGameStates>().WinObs = clearList.gameObject;
+        LevelProps.Zone("RocksClearTrigger", root, z - 36f, 4f).AddComponent<TrigGameStates>().WinObs = clearList.gameObject;
         SceneryPair(root, z + 20f, 21);
     }
 
