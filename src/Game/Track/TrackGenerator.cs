@@ -498,13 +498,13 @@ public sealed class TrackGenerator : Component
     /// <summary>
     /// A switch of the track set during a run keeps the pieces laid so far (the runner is on one of
     /// them): they are out of the root while it is cleared, leave the pools, and are destroyed once
-    /// behind the runner, or at the next reset.
+    /// behind the runner, or at the next reset. Outside a run nothing is kept.
     /// </summary>
     private void RetireLaidPieces()
     {
-        if (tracksRoot == null)
+        if (tracksRoot == null || GameGlobals.InstanceOrNull?.isInGamePlay() != true)
         {
-            return;
+            return; // outside a run the switch clears the laid track too
         }
         var root = tracksRoot.transform;
         for (var i = root.childCount - 1; i >= 0; i--)

@@ -137,3 +137,46 @@ public sealed class LevelFinishRateTests(ITestOutputHelper output)
         Assert.True(finishes * 2 >= attempts, $"only {finishes} of {attempts} first attempts finished");
     }
 }
+
+public sealed class MidRunTrackSwitchTests
+{
+    [Fact]
+    public void A_track_switch_during_a_run_keeps_the_road_under_the_runner_and_lays_the_new_set_ahead()
+    {
+        using var rt = new EngineRuntime(new EngineServices { seed = 7 });
+        GameBuild.Register(rt);
+        rt.LoadScene(22); // a farm level whose signpost at 1120 switches to the dusk set
+        Autopilot.Attach();
+        var switchAt = LevelTable.Game[22].setPieces.Single(p => p.kind == "TrackSwitch").at;
+        List<GameObject>? ahead = null;
+        var passed = false;
+        for (var frame = 0; frame < 60 * 240 && !passed; frame++)
+        {
+            rt.Step(1f / 60f);
+            var globals = GameGlobals.InstanceOrNull;
+            var player = GameObject.Find("Player")?.transform;
+            if (globals == null || player == null || !globals.isInGamePlay())
+            {
+                ahead = null; // a crash: the next attempt starts from the line again
+                continue;
+            }
+            var z = player.position.z;
+            if (ahead == null && z > switchAt - 20f && z < switchAt - 5f)
+            {
+                // the road laid before the switch, from under the runner to well past the signpost
+                ahead = globals.trackGenerator!.getActiveTracks().Where(p => p.transform.position.z + p.GetComponent<Track>()!.zSize > z &&
+                    p.transform.position.z < switchAt + 100f).ToList();
+            }
+            if (ahead != null && z > switchAt + 20f)
+            {
+                passed = true;
+                Assert.NotEmpty(ahead);
+                Assert.All(ahead, p => Assert.True(p.isAlive, "a piece laid before the switch was destroyed under the runner"));
+                Assert.True(player.position.y > -1f, $"the runner fell through the road: y {player.position.y}");
+                Assert.Contains(globals.trackGenerator!.getActiveTracks(), p => p.GetComponent<Track>()!.ID.StartsWith("dusk", StringComparison.OrdinalIgnoreCase));
+            }
+        }
+        Assert.True(passed, "the runner never ran past the track switch on a piece laid before it");
+        Assert.Equal(0, rt.errorCount);
+    }
+}
