@@ -37,10 +37,18 @@ public sealed class ThemeCarousel : Component
         _leaving = -1;
     }
 
+    /// <summary>The next theme slides in from the right; after the last comes the first again.</summary>
     public void Next()
     {
-        if (themes == null || current >= Themes - 1)
+        if (themes == null)
         {
+            return;
+        }
+        if (current >= Themes - 1)
+        {
+            current = 0;
+            ShowCards(Themes - 1);
+            themes.LevelAAnim();
             return;
         }
         current++;
@@ -54,10 +62,18 @@ public sealed class ThemeCarousel : Component
         }
     }
 
+    /// <summary>The theme before slides in from the left; before the first comes the last.</summary>
     public void Previous()
     {
-        if (themes == null || current <= 0)
+        if (themes == null)
         {
+            return;
+        }
+        if (current <= 0)
+        {
+            current = Themes - 1;
+            ShowCards(0);
+            themes.LevelEReversAnim();
             return;
         }
         current--;

@@ -67,4 +67,32 @@ public sealed class LevelMenuTests
         Assert.Equal(9, SceneManager.GetActiveScene().buildIndex);
         Assert.Equal(0, f.rt.errorCount);
     }
+
+    [Fact]
+    public void The_themes_slide_one_at_a_time_and_wrap_round_both_ways()
+    {
+        using var f = new MainSceneFixture();
+        Open(f);
+        var themes = GameObject.Find("LevelMenu")!.transform.Find("Themes")!;
+        var strip = themes.Find("Strip")!.gameObject.rectTransform!;
+        var animator = themes.gameObject.GetComponent<Animator>()!;
+        Assert.Equal("Level 1", animator.GetCurrentStateName());
+        var states = new List<string>();
+        for (var i = 0; i < 5; i++)
+        {
+            Named("ThemeNext").Click();
+            states.Add(animator.GetCurrentStateName());
+            f.rt.RunSeconds(0.5f);
+        }
+        Assert.Equal(new[] { "Level 2", "Level 3", "Level 4", "Level 5", "Level 1" }, states);
+        Assert.Equal(0f, strip.anchoredPosition.x, 1f);
+        Named("ThemePrevious").Click();
+        Assert.Equal("Level 5 Reverse", animator.GetCurrentStateName());
+        f.rt.RunSeconds(0.5f);
+        Assert.Equal(-4f * LevelMenuScreen.ThemeWidth, strip.anchoredPosition.x, 1f);
+        var shown = Enumerable.Range(0, 5).Where(i => strip.transform.GetChild(i).gameObject.activeSelf).ToArray();
+        Assert.Equal(new[] { 4 }, shown);
+        Named("ThemePrevious").Click();
+        Assert.Equal("Level 4 Reverse", animator.GetCurrentStateName());
+    }
 }

@@ -111,5 +111,24 @@ public sealed class LevelTableTests
         Assert.Empty(SetPieceCatalogue.Kinds.Except(table.rows.SelectMany(r => r.setPieces).Select(p => p.kind)));
         Assert.Empty(SetPieceCatalogue.EnemyKinds.Except(table.rows.SelectMany(r => r.enemies).Select(p => p.kind)));
         Assert.Contains(table.rows, r => r.shooting.Count > 0);
+        // the mid-run track switches reach each of the four other track sets
+        var switches = table.rows.Where(r => r.setPieces.Any(p => p.kind == "TrackSwitch")).Select(SetPieceCatalogue.TrackSwitchTarget).Distinct();
+        Assert.Equal(new[] { LevelTheme.Jungle, LevelTheme.Farm, LevelTheme.Dusk, LevelTheme.Canyon }.Order(), switches.Order());
+    }
+
+    [Theory]
+    [InlineData("7", "Level7")]
+    [InlineData("46", "Level46")]
+    [InlineData("Level22", "Level22")]
+    [InlineData("47", "Main")]
+    [InlineData("0", "Loader")]
+    [InlineData("Main", "Main")]
+    [InlineData("99", "99")]
+    [InlineData("-3", "-3")]
+    public void A_scene_is_named_by_its_name_or_its_build_number(string given, string name)
+    {
+        using var rt = new SavannaSprint.Engine.EngineRuntime();
+        GameBuild.Register(rt);
+        Assert.Equal(name, GameBuild.SceneByNameOrNumber(given));
     }
 }

@@ -456,24 +456,20 @@ public static class SetPieceCatalogue
     /// <summary>Past a signpost the road changes to the level's second look (the track set is switched through a callback list).</summary>
     private static void TrackSwitch(SetPieceContext c, float z, Transform root)
     {
-        var next = LevelTheme.Canyon;
-        foreach (var theme in new[] { LevelTheme.Dusk, LevelTheme.Jungle, LevelTheme.Farm, LevelTheme.Canyon })
-        {
-            if (theme != c.row.theme)
-            {
-                next = theme;
-                if (c.row.build % 2 == 0)
-                {
-                    break;
-                }
-            }
-        }
+        var next = TrackSwitchTarget(c.row);
         var generator = c.generator;
         var change = new GameObject("NewRoad", root).AddComponent<privateGameState>();
         change.Events!.Add(generator, LevelScene.TrackSwitchName(next), LevelScene.TrackSwitch(next));
         LevelProps.Zone("RoadChange", root, z, 6f).AddComponent<TrigGameStates>().WinObs = change.gameObject;
         var sign = LevelProps.Arch("Signpost", root, z, LevelScene.ThemeAccent(next));
         sign.name = "Signpost " + next;
+    }
+
+    /// <summary>The look a track switch of this row changes to: another theme than the row's own, alternating by build number.</summary>
+    public static LevelTheme TrackSwitchTarget(LevelRow row)
+    {
+        var options = new[] { LevelTheme.Dusk, LevelTheme.Jungle, LevelTheme.Farm, LevelTheme.Canyon }.Where(t => t != row.theme).ToArray();
+        return row.build % 2 == 0 ? options[0] : options[^1];
     }
 
     /// <summary>An enemy waiting by the course: it wakes and attacks the air as the runner passes, and drops out behind.</summary>
