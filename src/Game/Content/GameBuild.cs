@@ -18,6 +18,7 @@ public static class GameBuild
         SceneManager.AddToBuild(LoaderScene.BuildIndex, LoaderScene.Name, _ => LoaderScene.Build());
         SceneManager.AddToBuild(MainScene.BuildIndex, MainScene.Name, _ => MainScene.Build(new SceneBuildContext(runtime)));
         LevelScene.Register(runtime);
+        SceneManager.AddToBuild(TutorialScene.BuildIndex, TutorialScene.Name, _ => TutorialScene.Build(new SceneBuildContext(runtime)));
 
         // the runs of this program, for the end-of-program report
         RunReport.AddField("runsPlayed", () => RunTotals.runsPlayed);
