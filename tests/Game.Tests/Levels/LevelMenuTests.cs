@@ -95,4 +95,31 @@ public sealed class LevelMenuTests
         Named("ThemePrevious").Click();
         Assert.Equal("Level 4 Reverse", animator.GetCurrentStateName());
     }
+
+    [Fact]
+    public void World_C_cannot_be_bought_through_its_cover_and_opens_with_the_last_step_of_world_B()
+    {
+        using var f = new MainSceneFixture(beforeLoad: () =>
+        {
+            Prefs.totalCoins.Set(3000);
+            Prefs.levelGroup(PrefKeys.LvlGroupB).Set(6);
+        });
+        Open(f);
+        var worlds = GameObject.Find("LevelMenu")!.transform.Find("Worlds")!;
+        var buyC = worlds.Find("WorldC/BuyControls/BuyStep")!.gameObject;
+        Assert.False(buyC.activeInHierarchy);
+        Assert.True(worlds.Find("WorldC/WorldCLocked")!.gameObject.activeSelf);
+
+        worlds.Find("WorldB/BuyControls/BuyStep")!.gameObject.GetComponent<Button>()!.Click();
+        f.rt.Step(1f / 60f);
+        Assert.Equal(2000, Prefs.totalCoins.Get());
+        Assert.True(worlds.Find("WorldB/PlayControls")!.gameObject.activeSelf);
+        Assert.False(worlds.Find("WorldC/WorldCLocked")!.gameObject.activeSelf);
+        Assert.True(buyC.activeInHierarchy);
+        Assert.Equal("200", worlds.Find("WorldC/BuyControls/Price")!.gameObject.GetComponent<Text>()!.text);
+        buyC.GetComponent<Button>()!.Click();
+        f.rt.Step(1f / 60f);
+        Assert.Equal(1800, Prefs.totalCoins.Get());
+        Assert.Equal(1, Prefs.levelGroup(PrefKeys.LvlGroupC).Get());
+    }
 }

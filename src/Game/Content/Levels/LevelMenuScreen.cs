@@ -99,8 +99,7 @@ public static class LevelMenuScreen
         groupB.objsEna = PrefKeys.LvlGroupB;
         GroupControls(worldB.transform, groupB.objEna, out var buyB, out var priceB, out var openB, out var playB);
         (groupB.btnOpen, groupB.txtOpen, groupB.btnsOpen, groupB.btnsPlay, groupB.txtCoin) = (buyB, priceB, openB, playB, coins);
-        var goB = playB.transform.Find("WorldBGo")?.gameObject.GetComponent<Button>() ?? UiKit.Button("WorldBGo", playB.transform, "RUN",
-            new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(130f, 70f), 32);
+        var goB = UiKit.Button("WorldBGo", playB.transform, "RUN", new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(130f, 70f), 32);
 
         var worldC = WorldRow(worlds.transform, 2, "WORLD C", "Canyon · levels 36-46");
         var groupC = worldC.AddComponent<LvlUnlokA>();
@@ -108,6 +107,7 @@ public static class LevelMenuScreen
         groupC.objsEnaOld = PrefKeys.LvlGroupB;
         GroupControls(worldC.transform, groupC.objEna, out var buyC, out var priceC, out var openC, out var playC);
         (groupC.btnOpen, groupC.txtOpen, groupC.btnsOpen, groupC.btnsPlay, groupC.txtCoin) = (buyC, priceC, openC, playC, coins);
+        openC.SetActive(false); // no buying through the cover: the gate opens the buy controls
         var goC = UiKit.Button("WorldCGo", playC.transform, "RUN", new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(130f, 70f), 32);
         var cover = UiKit.Box("WorldCLocked", worldC.transform, Middle, Vector2.zero, new Vector2(ThemeWidth + 40f, 110f), Color.FromHex(0x2E2722));
         UiKit.Label("Why", cover.transform, "WORLD C · locked until World B is complete", 30, Middle, Vector2.zero, new Vector2(ThemeWidth, 60f)).color = UiKit.Cream;
@@ -222,24 +222,18 @@ public static class LevelMenuScreen
             .Add(audio, "playSound(UITap)", a => a.playSound("UITap", false))
             .Add(panel, "SetActive(false)", o => o.SetActive(false))
             .Add(ui.menuPanel, "SetActive(true)", o => o.SetActive(true));
-        foreach (var (button, world) in new[] { (buyB, groupB as Component), (buyC, groupC) })
-        {
-            button.onClick.Add(audio, "playSound(UICharacterUnlock)", a => a.playSound("UICharacterUnlock", false));
-            if (world is LvlUnlok b)
-            {
-                button.onClick
-                    .Add(b, nameof(LvlUnlok.btnClik), g => g.btnClik())
-                    .Add(groupC, nameof(LvlUnlokA.Chaking), g => g.Chaking()) // a complete World B opens World C's steps
-                    .Add(groupC, nameof(LvlUnlokA.CoinChak), g => g.CoinChak());
-            }
-            else
-            {
-                button.onClick
-                    .Add(groupC, nameof(LvlUnlokA.btnClik), g => g.btnClik())
-                    .Add(groupB, nameof(LvlUnlok.CoinChak), g => g.CoinChak());
-            }
-            button.onClick.Add(luckyGate, nameof(btnCoin.btnUnlockChack), g => g.btnUnlockChack());
-        }
+        // a step bought in World B may complete it and open World C's steps; every purchase moves the balance
+        buyB.onClick
+            .Add(audio, "playSound(UICharacterUnlock)", a => a.playSound("UICharacterUnlock", false))
+            .Add(groupB, nameof(LvlUnlok.btnClik), g => g.btnClik())
+            .Add(groupC, nameof(LvlUnlokA.Chaking), g => g.Chaking())
+            .Add(groupC, nameof(LvlUnlokA.CoinChak), g => g.CoinChak())
+            .Add(luckyGate, nameof(btnCoin.btnUnlockChack), g => g.btnUnlockChack());
+        buyC.onClick
+            .Add(audio, "playSound(UICharacterUnlock)", a => a.playSound("UICharacterUnlock", false))
+            .Add(groupC, nameof(LvlUnlokA.btnClik), g => g.btnClik())
+            .Add(groupB, nameof(LvlUnlok.CoinChak), g => g.CoinChak())
+            .Add(luckyGate, nameof(btnCoin.btnUnlockChack), g => g.btnUnlockChack());
         goA.onClick.Add(audio, "playSound(UITap)", a => a.playSound("UITap", false)).Add(rotation, nameof(RandomRangeLevel.LvlA), r => r.LvlA());
         goB.onClick.Add(audio, "playSound(UITap)", a => a.playSound("UITap", false)).Add(rotation, nameof(RandomRangeLevel.LvlB), r => r.LvlB());
         goC.onClick.Add(audio, "playSound(UITap)", a => a.playSound("UITap", false)).Add(rotation, nameof(RandomRangeLevel.LvlC), r => r.LvlC());
