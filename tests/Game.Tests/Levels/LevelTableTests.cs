@@ -131,4 +131,19 @@ public sealed class LevelTableTests
         GameBuild.Register(rt);
         Assert.Equal(name, GameBuild.SceneByNameOrNumber(given));
     }
+
+    [Fact]
+    public void A_refused_table_puts_no_level_scene_in_the_build_list_and_says_which_row()
+    {
+        using var rt = new SavannaSprint.Engine.EngineRuntime();
+        var rows = Complete();
+        rows[8] = Row(9, new SetPieceUse("Volcano", 400f));
+        LevelScene.Register(rt, () => LevelTable.Load(rows));
+        Assert.False(SavannaSprint.Engine.SceneManager.IsInBuild(1));
+        Assert.False(SavannaSprint.Engine.SceneManager.IsInBuild("Level9"));
+        Assert.Equal(1, rt.errorCount);
+        Assert.Contains(((SavannaSprint.Engine.CaptureLog)rt.services.log).lines, l => l.message.Contains("row 9 (\"Test 9\")", StringComparison.Ordinal));
+        LevelScene.Register(rt, () => LevelTable.Load(Complete()));
+        Assert.True(SavannaSprint.Engine.SceneManager.IsInBuild(46));
+    }
 }

@@ -15,12 +15,16 @@ public static class LevelScene
     public const string FinishState = "onLevelFinish";
 
     /// <summary>Adds the 46 level scenes to the build list, or none when the level table is refused.</summary>
-    public static void Register(EngineRuntime runtime)
+    public static void Register(EngineRuntime runtime) => Register(runtime, () => LevelTable.Game);
+
+    /// <summary>Adds the scenes of the table <paramref name="load"/> gives; a refused table adds none and logs why.</summary>
+    public static void Register(EngineRuntime runtime, Func<LevelTable> load)
     {
+        ArgumentNullException.ThrowIfNull(load);
         LevelTable table;
         try
         {
-            table = LevelTable.Game;
+            table = load();
         }
         catch (LevelTableException e)
         {
