@@ -29,6 +29,7 @@ public sealed class LevelSceneTests(ITestOutputHelper output)
         var used = new HashSet<Type>();
         var slowest = (ms: 0.0, build: 0);
         var total = 0.0;
+        var slowestLater = (ms: 0.0, build: 0);
         for (var build = 1; build <= LevelTable.Count; build++)
         {
             var watch = Stopwatch.StartNew();
@@ -36,6 +37,10 @@ public sealed class LevelSceneTests(ITestOutputHelper output)
             rt.Step(1f / 60f);
             watch.Stop();
             total += watch.Elapsed.TotalMilliseconds;
+            if (build > 1 && watch.Elapsed.TotalMilliseconds > slowestLater.ms)
+            {
+                slowestLater = (watch.Elapsed.TotalMilliseconds, build);
+            }
             if (watch.Elapsed.TotalMilliseconds > slowest.ms)
             {
                 slowest = (watch.Elapsed.TotalMilliseconds, build);
@@ -50,7 +55,8 @@ public sealed class LevelSceneTests(ITestOutputHelper output)
                 used.Add(c.GetType());
             }
         }
-        output.WriteLine($"46 level scenes loaded, {rt.errorCount} errors; slowest load: level {slowest.build}, {slowest.ms:0.0} ms; mean {total / LevelTable.Count:0.0} ms (build and first frame)");
+        output.WriteLine($"46 level scenes loaded, {rt.errorCount} errors; slowest load: level {slowest.build}, {slowest.ms:0.0} ms; " +
+            $"slowest after the first (which builds the shared content): level {slowestLater.build}, {slowestLater.ms:0.0} ms; mean {total / LevelTable.Count:0.0} ms (build and first frame)");
         Assert.Empty(TriggerScripts.Where(t => !used.Contains(t)).Select(t => t.Name));
         Assert.Single(GameObject.FindGameObjectsWithTag("Ads"));
     }
