@@ -115,7 +115,8 @@ public static class LevelScene
         var finish = finishObject.AddComponent<LevelFinish>();
         // past the line the runner's dance moves it by its own animation, and the body follows the model
         finishObject.AddComponent<RootTrig>();
-        finishObject.AddComponent<TransformPlayer>();
+        var follow = finishObject.AddComponent<TransformPlayer>();
+        follow.enabled = false; // from the finish on
         FinishLine(finishObject.transform, row.length);
 
         // ---- the level's UI -------------------------------------------------------------------------
@@ -133,6 +134,7 @@ public static class LevelScene
             .Add(audio, "footStepsTrig = false", a => a.footStepsTrig = false)
             .Add(audio, "playSound(UICharacterUnlock)", a => a.playSound("UICharacterUnlock", false))
             .Add(globals, "playPlayerAnimaiton(hiphop)", g => g.playPlayerAnimaiton("hiphop"))
+            .Add(follow, "enabled = true", t => t.enabled = true)
             .Add(run, nameof(LevelRun.PayFinish), r => r.PayFinish())
             .Add(ui.levelLabel, nameof(LevelTxtChack.EncrsLvl), l => l.EncrsLvl())
             .Add(rotation, nameof(RandomRangeLevel.FalsefrtLvl), r => r.FalsefrtLvl())
