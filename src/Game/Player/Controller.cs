@@ -47,6 +47,7 @@ public sealed partial class Controller : Component
     public Vector3 currentPosition = Vector3.zero;
     public List<GameObject> effetcs = new();
     public GameObject? effetcsRoot;
+    private EffectPool? _effectPool;
     public bool isGameOver;
     public bool isJumping;
     public bool isFalling;
@@ -136,6 +137,7 @@ public sealed partial class Controller : Component
         characterColliderTrigger = characterCollider?.GetComponent<ColliderTrigger>();
         RouteContacts(characterColliderTrigger);
         Reset();
+        _effectPool = new EffectPool(effetcs); // the effects of a run come from here, made with the scene
     }
 
     private void RouteContacts(ColliderTrigger? trigger)
@@ -529,7 +531,7 @@ public sealed partial class Controller : Component
         var shop = ShopWindow.Instance;
         if (shop is { isAlive: true })
         {
-            var model = shop!.SelectedCharacterModel();
+            var model = shop!.getSelectedCharacter()?.getPlayerClone();
             if (model != null)
             {
                 setCharacter(model);
@@ -684,7 +686,8 @@ public sealed partial class Controller : Component
         {
             return;
         }
-        var copy = Instantiate(template, at, Quaternion.identity);
+        _effectPool ??= new EffectPool(effetcs);
+        var copy = _effectPool.Take(template, at);
         if (effetcsRoot != null)
         {
             copy.transform.SetParent(effetcsRoot.transform, true);
