@@ -175,12 +175,14 @@ internal sealed class GameSession : IDisposable
         var saved = prefs.savingOffReason != null ? "progress not saved: " + prefs.savingOffReason
             : prefs.IsDirty ? "the preferences could not be saved (see above)"
             : "preferences saved";
+        (Log as TeeLog)?.FlushRepeats();
         var why = _stopReason ?? reason ?? (Runtime.quitRequested ? "the game quit" : "the run ended");
         _fileLog.Write(LogLevel.Info, $"Savanna Sprint stopped ({why}) after {Stats.Frames} frames; {saved}.");
     }
 
     public void Dispose()
     {
+        (Log as TeeLog)?.FlushRepeats();
         Runtime.Dispose();
         _fileLog.Dispose();
         _claim?.Dispose();

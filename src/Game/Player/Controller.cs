@@ -60,9 +60,9 @@ public sealed partial class Controller : Component
     public float jumpheight = 2f;
     public bool isRolling;
     public Routine? endRollTimer;
-    public float LefttrackSpacing = -8.78f;
+    public float LefttrackSpacing = Lanes.Left;
     public float CentertrackSpacing;
-    public float RighttrackSpacing = 9f;
+    public float RighttrackSpacing = Lanes.Right;
     public int trackIndex;
     public int trackIndexTarget;
     public float trackIndexPosition;
@@ -558,9 +558,9 @@ public sealed partial class Controller : Component
         ApplyrootMotion = false;
         PmoveYup = false;
         UpDownSwipeStop = false;
-        LefttrackSpacing = -8.78f;
-        CentertrackSpacing = 0f;
-        RighttrackSpacing = 9f;
+        LefttrackSpacing = Lanes.Left;
+        CentertrackSpacing = Lanes.Centre;
+        RighttrackSpacing = Lanes.Right;
         jumpheight = 2f;
     }
 

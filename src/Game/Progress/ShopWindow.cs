@@ -24,7 +24,7 @@ public sealed class ShopWindow : Component
     private DialogCallback? _onSelectAnswer;
     private readonly IntLabels _labels = new();
 
-    public static ShopWindow? Instance => instance is { isAlive: true } shop ? shop : null;
+    public static ShopWindow? Instance => instance is { isAlive: true } s ? s : null;
 
     protected override void Awake()
     {

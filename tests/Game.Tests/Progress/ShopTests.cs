@@ -165,6 +165,7 @@ public sealed class ShopTests
             using (var rt = new EngineRuntime(new EngineServices { preferencesPath = file }))
             {
                 Prefs.totalCoins.Set(price + 5);
+                Prefs.tutorialMainMainu.Set(Prefs.tutorialMainMainuDone);
                 GameBuild.Register(rt);
                 rt.LoadScene(MainScene.Name);
                 rt.Step(Frame);

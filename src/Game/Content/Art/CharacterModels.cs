@@ -212,7 +212,7 @@ internal static class CharacterModels
     {
         var b = RunnerBuild(0);
         // one controller for every outfit: the roll is fitted to the bulkiest of them
-        var (centre, radius) = Enumerable.Range(0, OutfitNames.Length).Select(o => MeasureTuck(RunnerBuild(o))).MaxBy(m => m.radius);
+        var (centre, radius) = Enumerable.Range(0, OutfitNames.Length).Select(o => MeasureTuck(TucksWithoutTail(RunnerBuild(o)))).MaxBy(m => m.radius);
         var c = new AnimatorController("Runner");
         c.AddState(HumanoidClips.Run(b));
         c.AddState(HumanoidClips.Jump(b));
@@ -269,6 +269,13 @@ internal static class CharacterModels
     /// Poses a scratch copy of the model in the roll's tuck and measures, in hips space, the centre of
     /// the ball it makes and the ball's radius about the pitch axis.
     /// </summary>
+    // a tail trails behind the rolling ball; it does not make the ball bigger
+    private static HumanoidBuild TucksWithoutTail(HumanoidBuild b)
+    {
+        b.tail = false;
+        return b;
+    }
+
     internal static (Vector3 centre, float radius) MeasureTuck(HumanoidBuild b)
     {
         var root = GameObject.CreateTemplate("tuck");

@@ -44,5 +44,6 @@ public static class MainScene
         var core = CorePart.Build(ctx, runner, camera, sounds, ui);
         TrackPart.Build(ctx, core.trackGenerator);
         StatesPart.Build(ctx, core, ui, villains, podium);
+        MenuTutorialPart.Build(ctx, ui); // first-time players go to the tutorial
     }
 }
