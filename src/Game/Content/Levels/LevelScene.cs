@@ -185,24 +185,10 @@ public static class LevelScene
         }
     }
 
-    /// <summary>The track set, sky, fog and light of a theme.</summary>
+    /// <summary>The sky, fog and light of a theme (the track part lays the theme's own pieces).</summary>
     private static void ApplyTheme(LevelTheme theme, TrackGenerator generator, Camera camera)
     {
-        switch (theme)
-        {
-            case LevelTheme.Jungle:
-                (generator.startTracks, generator.tracks) = (generator.startTracksA, generator.tracksA);
-                break;
-            case LevelTheme.Farm:
-                (generator.startTracks, generator.tracks) = (generator.startTracksB, generator.tracksB);
-                break;
-            case LevelTheme.Dusk:
-                (generator.startTracks, generator.tracks) = (generator.startTracksC, generator.tracksC);
-                break;
-            case LevelTheme.Canyon:
-                (generator.startTracks, generator.tracks) = (generator.startTracksD, generator.tracksD);
-                break;
-        }
+        _ = generator;
         var (sky, fog, ambient) = theme switch
         {
             LevelTheme.Jungle => (0x7FC8A9, 0xA9D8B0, 0x4A5E48),
