@@ -60,8 +60,7 @@ public sealed partial class Autopilot
                 }
             }
         }
-        var screen = CarModeScreen.Instance;
-        if (aim == null || screen == null || !screen.rocketButton.interactable || !screen.rocketButton.gameObject.activeInHierarchy)
+        if (aim == null || ShotControls.ready == null)
         {
             return;
         }

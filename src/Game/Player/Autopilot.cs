@@ -102,7 +102,7 @@ public sealed partial class Autopilot : Component
         var pz = c.player.transform.position.z;
         var speed = MathF.Max(c.currentLevelSpeed, 5f);
         Scan(generator, pz, speed * 1.4f + 12f);
-        if (c.CarMode)
+        if (c.CarMode || ShotControls.ready != null)
         {
             ScanCourse(input, c, pz, speed * 1.4f + 12f);
         }

@@ -92,26 +92,57 @@ public sealed class CarModeTests : IDisposable
     }
 
     [Fact]
-    public void Every_run_that_ends_in_Main_counts_towards_the_free_unlock_and_the_tenth_opens_the_mode()
+    public void Every_finished_level_counts_towards_the_free_unlock_and_the_tenth_opens_the_mode()
     {
-        using (var rt = Start(MainScene.Name, (Prefs.CarQuickARandomValue, 8), (Prefs.CarQuickAValue, CarQuickAValue.Locked)))
+        for (var level = 0; level < 2; level++)
         {
-            for (var run = 0; run < 2; run++)
+            using (Start(LevelRow.SceneName(1), (Prefs.CarQuickARandomValue, 8 + level), (Prefs.CarQuickAValue, CarQuickAValue.Locked)))
             {
-                GameGlobals.Instance.escapeSceneState!.ExecuteAll();
-                rt.Step(Frame);
-                GameGlobals.Instance.controller!.doGameOver(null);
-                rt.Step(Frame);
-                GameGlobals.Instance.ResetGame();
+                GameGlobals.Instance.escapeSceneState!.transform.parent!.Find(LevelScene.FinishState)!.GetComponent<GameState>()!.ExecuteAll();
             }
+            Assert.Equal(9 + level, OnDisk(Prefs.CarQuickARandomValue));
         }
-        Assert.Equal(10, OnDisk(Prefs.CarQuickARandomValue));
         using (Start(MainScene.Name))
         {
             Assert.Equal("Read To", LockLabel);
         }
         Assert.Equal(0, OnDisk(Prefs.CarQuickARandomValue));
         Assert.Equal(0, OnDisk(Prefs.CarQuickAValue));
+    }
+
+    [Fact]
+    public void A_run_that_ends_in_Main_does_not_count_towards_the_free_unlock()
+    {
+        using (var rt = Start(MainScene.Name, (Prefs.CarQuickARandomValue, 3)))
+        {
+            GameGlobals.Instance.escapeSceneState!.ExecuteAll();
+            rt.Step(Frame);
+            GameGlobals.Instance.controller!.doGameOver(null);
+            rt.Step(Frame);
+        }
+        Assert.Equal(3, OnDisk(Prefs.CarQuickARandomValue));
+    }
+
+    [Fact]
+    public void A_shooting_stretch_shows_the_fire_button_and_the_key_fires_the_chosen_weapon()
+    {
+        using var rt = Start(LevelRow.SceneName(25), (Prefs.ItemSelect, 1));
+        var stretch = GameObject.FindObjectsOfType<ShootingStretch>().Single();
+        Assert.Null(GameObject.Find("FireButton"));
+        Assert.Equal(2, stretch.GetComponentsInChildren<ObsDisS>(true).Length);
+        Assert.Single(stretch.GetComponentsInChildren<ObsDisFalse>(true), t => t.gameObject.name == "CrateTarget");
+        Assert.Single(stretch.GetComponentsInChildren<AutoEnimiesShooting>(true));
+
+        stretch.onEnter.Execute();
+        Assert.NotNull(GameObject.Find("FireButton"));
+        rt.input.TapKey(CarModeScreen.FireKey);
+        rt.Step(Frame);
+        rt.Step(Frame);
+        var shots = GameObject.Find("Shots")!.transform;
+        Assert.Equal(1, shots.childCount);
+        Assert.StartsWith("Coconut", shots.GetChild(0).gameObject.name);
+        stretch.onExit.Execute();
+        Assert.Null(GameObject.Find("FireButton"));
     }
 
     [Fact]

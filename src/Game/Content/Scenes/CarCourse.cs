@@ -107,7 +107,7 @@ public static class CarCourse
         return box;
     }
 
-    private static void Crates(Transform parent, float x, float z)
+    internal static void Crates(Transform parent, float x, float z)
     {
         var go = CarModels.Crates(parent);
         go.name = "CrateTarget";
@@ -119,7 +119,7 @@ public static class CarCourse
         target.audioName = "PowerupPoof";
     }
 
-    private static GameObject Guard(Transform parent, float x, float z, int variant, bool dies = true)
+    internal static GameObject Guard(Transform parent, float x, float z, int variant, bool dies = true)
     {
         var go = new GameObject(dies ? "GuardTarget" : "Guard", parent);
         go.transform.position = new Vector3(x, 0f, z);
@@ -142,7 +142,7 @@ public static class CarCourse
         return go;
     }
 
-    private static GameObject Turret(Transform parent, float x, float z, out Vector3 muzzle)
+    internal static GameObject Turret(Transform parent, float x, float z, out Vector3 muzzle)
     {
         var go = CarModels.Turret(parent);
         go.transform.position = new Vector3(x, 0f, z);
@@ -160,7 +160,7 @@ public static class CarCourse
     /// A shooter at the muzzle, facing the car, with a trigger volume reaching <paramref name="reach"/>
     /// units towards it. It is a child of the turret, so it goes when the turret does.
     /// </summary>
-    private static GameObject Shooter(GameObject turret, Vector3 muzzle, float reach)
+    internal static GameObject Shooter(GameObject turret, Vector3 muzzle, float reach)
     {
         var go = new GameObject("Gun", turret.transform);
         go.transform.position = muzzle;

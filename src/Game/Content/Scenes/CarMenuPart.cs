@@ -5,8 +5,7 @@ namespace SavannaSprint.Game;
 
 /// <summary>
 /// The menu's car button ("CarQuickA") with its lock label, the buy popup, the not-enough-coins
-/// popup and the loading cover; and the count towards the free unlock, one for every run that ends
-/// in this scene.
+/// popup and the loading cover; and the count towards the free unlock, one for every level finished.
 /// </summary>
 public static class CarMenuPart
 {
@@ -36,11 +35,14 @@ public static class CarMenuPart
         UiKit.Label("LoadingText", loading.transform, "LOADING...", 60, Middle, Vector2.zero, new Vector2(800f, 100f)).color = Gold;
         loading.SetActive(false);
         car.loadingImage = loading;
-
-        // every run that ends here counts towards the free unlock
-        var counter = new GameObject("CarQuickAValueLevel").AddComponent<CarQuickAValueLevel>();
-        core.controller.onGameOver.Add(counter, nameof(CarQuickAValueLevel.GiveValue), c => c.GiveValue());
         return car;
+    }
+
+    /// <summary>Counts every run through <paramref name="finish"/> towards the free unlock.</summary>
+    public static void CountTowardsCar(GameState finish)
+    {
+        var counter = new GameObject("CarQuickAValueLevel").AddComponent<CarQuickAValueLevel>();
+        finish.Events!.Add(counter, nameof(CarQuickAValueLevel.GiveValue), c => c.GiveValue());
     }
 
     private static (GameObject popup, TweenScale tween, Button ok) Popup(string name, Transform canvas, string text)

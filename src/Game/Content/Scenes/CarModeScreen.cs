@@ -69,6 +69,7 @@ public sealed class CarModeScreen : Component
         key.key = FireKey;
         key.virtualButton = "Fire1";
         gauge.RockateBTobj = button.gameObject;
+        ShotControls.fireButton = button;
         gauge.ShootValues = UiKit.Label("RocketCount", frame.transform, "", 32, new Vector2(0f, 0.5f), new Vector2(-46f, 0f), new Vector2(80f, 40f));
         gauge.ShootValues.color = Gold;
         button.onClick
