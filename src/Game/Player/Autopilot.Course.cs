@@ -60,7 +60,8 @@ public sealed partial class Autopilot
                 }
             }
         }
-        if (aim == null || ShotControls.ready == null)
+        // not in the air (the shot would fly over), and only with nothing nearer in the lane to take the shot
+        if (aim == null || ShotControls.ready == null || c.isJumping || _threats[lane + 1].distance < aimDistance - 1f)
         {
             return;
         }
