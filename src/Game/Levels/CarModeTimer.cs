@@ -34,6 +34,16 @@ public sealed class CarModeTimer : Component
         {
             timeRemanning = timeRedused;
         }
+        // every label the countdown can show, made once, so the steps of a run allocate nothing
+        for (var t = MathF.Ceiling(timeRedused) + 1f; t >= -1f; t -= 1f)
+        {
+            DisplayTime(t);
+        }
+        _shown = int.MinValue;
+        if (timeText != null)
+        {
+            timeText.text = "";
+        }
     }
 
     protected override void FixedUpdate()
