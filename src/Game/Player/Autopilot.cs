@@ -29,11 +29,22 @@ public sealed class Autopilot : Component
     public int jumps { get; private set; }
     public int rolls { get; private set; }
 
+    /// <summary>Karate taps at fighters ahead in the runner's lane.</summary>
+    public int karateTaps { get; private set; }
+
+    /// <summary>Fighters met in the runner's lane (rolled into or kicked).</summary>
+    public int fightersMet { get; private set; }
+
+    private float _nextKarate;
+
     private enum Kind
     {
         None,
         Jump,
         Roll,
+
+        /// <summary>A fighter: roll into it or kick it.</summary>
+        Fight,
         Block,
     }
 
@@ -116,6 +127,24 @@ public sealed class Autopilot : Component
             rolls++;
             return;
         }
+        if (here.kind == Kind.Fight)
+        {
+            // a fighter in the lane: kick as soon as it is near (inside its zone), roll into it at the last moment
+            if (here.distance < 30f && Time.time >= _nextKarate)
+            {
+                input.TapKey(KarateInput.KarateKey);
+                karateTaps++;
+                _nextKarate = Time.time + 1f;
+                fightersMet++;
+                return;
+            }
+            if (here.distance < reaction + 2f && !c.isRolling && !c.isJumping)
+            {
+                input.TapKey(KeyCode.DownArrow);
+                rolls++;
+                return;
+            }
+        }
         if (here.kind == Kind.None && Time.time >= _nextLaneChange)
         {
             // nothing in the way: drift towards coins in a clear neighbouring lane
@@ -166,6 +195,7 @@ public sealed class Autopilot : Component
             {
                 Kind.None => 10000f + _coinsAhead[l + 1],
                 Kind.Block => t.distance,
+                Kind.Fight => 8000f + t.distance, // a fighter to beat is worth going for
                 _ => 5000f + t.distance, // a jump or a roll is fine
             };
         }
@@ -216,16 +246,21 @@ public sealed class Autopilot : Component
                 {
                     continue;
                 }
+                var mover = record.objectGroup is TrackObject.ObjectGroup.MovingObstaclesSingle
+                    or TrackObject.ObjectGroup.MovingObstaclesTrail3 or TrackObject.ObjectGroup.MovingObstaclesTrail5
+                    ? obj.GetComponent<MovingObstacle>() : null;
+                var fighter = record.objectGroup == TrackObject.ObjectGroup.CharacterObstacles;
+                var powerup = record.objectGroup is TrackObject.ObjectGroup.PowerUps or TrackObject.ObjectGroup.Pickables;
                 obj.GetComponentsInChildren(false, _colliders);
                 foreach (var col in _colliders)
                 {
-                    Consider(col, pz, lookahead);
+                    Consider(col, pz, lookahead, mover, fighter, powerup);
                 }
             }
         }
     }
 
-    private void Consider(Collider col, float pz, float lookahead)
+    private void Consider(Collider col, float pz, float lookahead, MovingObstacle? mover, bool fighter, bool powerup)
     {
         if (!col.enabled)
         {
@@ -233,6 +268,11 @@ public sealed class Autopilot : Component
         }
         var b = col.bounds;
         var distance = b.min.z - pz;
+        if (mover != null && !mover.resumeMotion)
+        {
+            // a running animal closes in (1 + speed) times as fast as the road: it meets the runner at its anchor
+            distance /= 1f + MathF.Max(mover.speed, 0f);
+        }
         if (b.max.z < pz - 1f || distance > lookahead)
         {
             return;
@@ -251,10 +291,13 @@ public sealed class Autopilot : Component
             }
             if (isCoin)
             {
-                _coinsAhead[l] += 1f / (1f + MathF.Max(distance, 0f) * 0.02f);
+                // power-ups, letters and fruits are worth a handful of coins
+                _coinsAhead[l] += (powerup ? 6f : 1f) / (1f + MathF.Max(distance, 0f) * 0.02f);
                 continue;
             }
-            var kind = b.min.y > 1.6f ? Kind.Roll : b.max.y <= 4.5f && b.size.z < 14f ? Kind.Jump : Kind.Block;
+            var kind = fighter ? Kind.Fight
+                : mover != null ? Kind.Block
+                : b.min.y > 1.6f ? Kind.Roll : b.max.y <= 4.5f && b.size.z < 14f ? Kind.Jump : Kind.Block;
             var d = MathF.Max(distance, 0f);
             ref var threat = ref _threats[l];
             if (d < threat.distance - 1f)

@@ -153,6 +153,7 @@ public static class MainScene
         {
             PlainGround.Build(new[] { -8.78f, 0f, 9f });
         }
+        MainScenePickups.Build(ui.hudPanel, globalsObject);
         SceneMeshes.Part("Backdrop", null, SceneMeshes.Box(new Vector3(600f, 1f, 260f), Palette.DarkSand, new Vector3(0f, -1.1f, -80f)), Vector3.zero);
 
         // ---- game states ------------------------------------------------------------------------
