@@ -22,6 +22,7 @@ internal sealed class WindowHost
     private bool _focused = true;
     private int _targetFps = -2;
     private (int w, int h) _windowedSize;
+    private string? _endReason;
 
     public WindowHost(DesktopOptions options, GameSession session)
     {
@@ -56,7 +57,12 @@ internal sealed class WindowHost
             while (true)
             {
                 var t0 = Stopwatch.GetTimestamp();
-                if (Raylib.WindowShouldClose() || runtime.quitRequested || _session.CancelRequested)
+                if (Raylib.WindowShouldClose())
+                {
+                    _endReason = "the window was closed";
+                    break;
+                }
+                if (runtime.quitRequested || _session.CancelRequested)
                 {
                     break;
                 }
@@ -75,8 +81,10 @@ internal sealed class WindowHost
                 var drawMs = DrawFrame(renderer, ui, runtime, frame, capture ? _options.ScreenshotPath : null, Raylib.IsKeyPressed(KeyboardKey.F12));
                 frame++;
                 _session.Stats.AddFrame(Stopwatch.GetElapsedTime(t0).TotalMilliseconds, stepMs, drawMs);
+                _session.EndOfFrame();
                 if (last)
                 {
+                    _endReason = $"--frames {_options.Frames} reached";
                     break;
                 }
             }
@@ -96,7 +104,7 @@ internal sealed class WindowHost
             {
                 _session.FileLog.Write(LogLevel.Info, $"Sound: {_audio.VoiceCount} voices at the end, {_audio.Resyncs} restarts to follow the engine's clock.");
             }
-            _session.Finish(headless: false);
+            _session.Finish(headless: false, _endReason);
             _audio?.Dispose();
             ui.Dispose();
             renderer.Dispose();

@@ -30,6 +30,14 @@ internal sealed class UiState
 
     internal int clickFrame = -1;
 
+    // ---- focus navigation (UiNavigation) ----
+    internal Button? focused;
+    internal Button? cancel;
+    internal readonly List<Button> navigable = new();
+    internal int collectedFrame = -1;
+    internal int navigationFrame = -1;
+    internal Vector2 lastPointer = new(float.NaN, float.NaN);
+
     internal static UiState For(EngineRuntime runtime)
     {
         if (!States.TryGetValue(runtime, out var state))

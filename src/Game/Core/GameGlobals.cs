@@ -18,7 +18,7 @@ public sealed class GameGlobals : Component
     /// <summary>Frames the back button stays blocked after it acted.</summary>
     public const int BackButtonFrames = 50;
 
-    public const string QuitDialogText = "Are you sure you want to quit the ?";
+    public const string QuitDialogText = "Are you sure you want to quit the game?";
 
     private static GameGlobals? instance;
 
@@ -56,6 +56,7 @@ public sealed class GameGlobals : Component
     };
 
     private DialogCallback? _onQuitDialogResult;
+    private bool _backHeldByDialog;
     private readonly WaitForFixedUpdate _physicsStep = WaitForFixedUpdate.Instance;
 
     /// <summary>The published instance (the last created globals object).</summary>
@@ -68,9 +69,12 @@ public sealed class GameGlobals : Component
     {
         instance = this;
         highScorePanel?.SetActive(false);
-        if (Preferences.GetInt(PrefKeys.firstStart, 0) == 0)
+        if (!Prefs.firstStart.IsSet)
         {
-            Preferences.SetInt(PrefKeys.audio, 1);
+            // A first start turns the sound on once and remembers it, so a player who switches the
+            // sound off later still finds it off at the next start.
+            Prefs.audio.Set(1);
+            Prefs.firstStart.Set(1);
         }
         Shader.SetGlobalFloat(BendNames[0], bendingX);
         Shader.SetGlobalFloat(BendNames[1], bendingY);
@@ -111,7 +115,12 @@ public sealed class GameGlobals : Component
 
     protected override void Update()
     {
-        if (Input.GetKey(KeyCode.Escape) && backButtonDelay <= 0)
+        if (BackButtonHeldByDialog())
+        {
+            return;
+        }
+        // a screen with a close button (the shop) takes Escape itself
+        if (Input.GetKey(KeyCode.Escape) && backButtonDelay <= 0 && UiNavigation.cancelButton == null)
         {
             backButtonDelay = BackButtonFrames;
             switch (currentGameState)
@@ -132,6 +141,26 @@ public sealed class GameGlobals : Component
         {
             backButtonDelay--;
         }
+    }
+
+    /// <summary>
+    /// While a dialog is open it answers the back button itself (no), and the press that answered it
+    /// must be let go before the back button acts again: a held key would reopen the quit dialog at once.
+    /// </summary>
+    private bool BackButtonHeldByDialog()
+    {
+        var dialog = DialogWindow.Instance;
+        if (dialog != null && dialog.isOpen)
+        {
+            _backHeldByDialog = true;
+            return true;
+        }
+        if (_backHeldByDialog && Input.GetKey(KeyCode.Escape))
+        {
+            return true;
+        }
+        _backHeldByDialog = false;
+        return false;
     }
 
     public bool isInGamePlay() => currentGameState != null && currentGameState == OnGameRunning;

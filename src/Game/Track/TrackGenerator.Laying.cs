@@ -290,7 +290,7 @@ public sealed partial class TrackGenerator
     public void Reset()
     {
         startTrackPlaced = false;
-        tutorialTrackPlaced = Preferences.GetInt(TutorialKey, 0) != 0;
+        tutorialTrackPlaced = Prefs.tutorial.IsSet;
         trackCurrentZ = 0f;
         disposeAllTracks();
     }
@@ -347,5 +347,5 @@ public sealed partial class TrackGenerator
     }
 
     /// <summary>Deletes every saved preference.</summary>
-    public void PlayerDataDel() => Preferences.DeleteAll();
+    public void PlayerDataDel() => Prefs.DeleteAll();
 }

@@ -8,7 +8,7 @@ public sealed partial class TrackGenerator
     /// <summary>Builds the pools from the default lists (the tutorial piece too while the tutorial is not done).</summary>
     public void StartTrack()
     {
-        if (Preferences.GetInt(TutorialKey, 0) != 0)
+        if (Prefs.tutorial.IsSet)
         {
             ClearPools();
         }

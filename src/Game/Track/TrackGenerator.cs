@@ -12,9 +12,6 @@ namespace SavannaSprint.Game;
 /// </summary>
 public sealed partial class TrackGenerator : Component
 {
-    /// <summary>Preferences key: non-zero once the tutorial is done.</summary>
-    public const string TutorialKey = "tutorial";
-
     /// <summary>How far behind a piece's end the player must be before the piece is recycled (strictly more).</summary>
     public const float RecycleMargin = 50f;
 
@@ -72,7 +69,7 @@ public sealed partial class TrackGenerator : Component
     protected override void Awake()
     {
         created = true;
-        Preferences.SetInt(TutorialKey, 1);
+        Prefs.tutorial.Set(1);
         FindSceneObjects();
         StartTrack();
         Reset();

@@ -8,7 +8,7 @@ namespace SavannaSprint.Game;
 /// the magnet volume that follows the runner, the vacuum pack, the effect pools and the karate
 /// input. Built once the track's pools exist.
 /// </summary>
-public static class MainScenePickups
+public static class PickupsPart
 {
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 Top = new(0.5f, 1f);
@@ -29,8 +29,11 @@ public static class MainScenePickups
         public GameObject magnet = null!;
     }
 
-    public static Parts Build(GameObject hudPanel, GameObject globalsObject)
+    public static Parts Build(SceneBuildContext ctx, CorePart core, MainSceneUi ui)
     {
+        _ = ctx;
+        var hudPanel = ui.hudPanel;
+        var globalsObject = core.globals.gameObject;
         var parts = new Parts();
         var powerups = globalsObject.GetComponent<PowerupController>()!;
         var hud = hudPanel.transform;
