@@ -21,6 +21,7 @@ public static class GameBuild
         SceneManager.AddToBuild(DemoScene.CrowdBuildIndex, DemoScene.CrowdName, DemoScene.BuildCrowd);
         ArtGallery.Register();
         TrackPreviewScene.Register();
+        PickupsShowcase.Register(runtime);
 
         // the runs of this program, for the end-of-program report
         RunTotals.Reset();
