@@ -260,4 +260,31 @@ public sealed class PickupsInSceneTests
         Assert.Equal(before, LastingObjects(f));
         Assert.Equal(0, f.rt.errorCount);
     }
+
+    [Fact]
+    public void Three_minutes_of_autoplay_with_fights_magnets_and_bombs_keep_every_pool_constant()
+    {
+        using var f = new MainSceneFixture();
+        Autopilot.Attach();
+        var generator = f.globals.trackGenerator!;
+        var pool = generator.trackObjectPool.Count;
+        int? lasting = null;
+        var before = (PickupTotals.enemiesBeaten, PickupTotals.powerupsCollected, PickupTotals.coinsPulled);
+        for (var i = 0; i < 3 * 60 * 60; i++)
+        {
+            f.rt.Step(MainSceneFixture.Frame);
+            if (i % 30 != 0 || !f.globals.isInGamePlay())
+            {
+                continue;
+            }
+            var now = LastingObjects(f);
+            lasting ??= now;
+            Assert.Equal(lasting, now);
+            Assert.Equal(pool, generator.trackObjectPool.Count);
+        }
+        Assert.NotNull(lasting);
+        Assert.True(PickupTotals.enemiesBeaten + PickupTotals.powerupsCollected + PickupTotals.coinsPulled
+            > before.enemiesBeaten + before.powerupsCollected + before.coinsPulled, "the run met fighters or power-ups");
+        Assert.Equal(0, f.rt.errorCount);
+    }
 }
