@@ -304,6 +304,18 @@ public sealed class CharacterObstacle : Component
 
     public static void hanlePause(bool isPaused) => _ = isPaused;
 
+    /// <summary>A scene was built: nothing of an earlier scene's fights is left (its panel, label and effects come with the new scene).</summary>
+    public static void ClearForScene()
+    {
+        inKarateMove = false;
+        _zonesInside = 0;
+        beatenThisRun = 0;
+        playerAnimator = null;
+        hudCombatZoneAnimation = null;
+        lblBeatenCount = null;
+        hitEffects = null;
+    }
+
     private static void EndFight(bool death)
     {
         inKarateMove = false;

@@ -35,6 +35,7 @@ public sealed class MovingObstacle : Component
 
     private static CharacterMover? playerController;
     private static List<MovingObstacle> _active = new();
+    private static EngineRuntime? _owner;
 
     /// <summary>The obstacles running now, in activation order.</summary>
     public static List<MovingObstacle> activeMovingObstacles => _active;
@@ -45,7 +46,12 @@ public sealed class MovingObstacle : Component
     protected override void Awake()
     {
         trackObject = GetComponent<TrackObject>();
-        _active = new List<MovingObstacle>();
+        // a new list for every runtime; a piece copied during a run (test mode) must not forget the running ones
+        if (!ReferenceEquals(_owner, EngineRuntime.Current))
+        {
+            _owner = EngineRuntime.Current;
+            _active = new List<MovingObstacle>();
+        }
         resumeMotionDistance = 190f;
         playerController = GameObject.Find("Player")?.GetComponent<CharacterMover>();
         var moving = transform.Find("movingMesh");
@@ -73,6 +79,8 @@ public sealed class MovingObstacle : Component
         }
         return playerController;
     }
+
+    protected override void OnDestroy() => _active.Remove(this);
 
     /// <summary>Starts the approach: a new speed (unless locked), the moving part placed ahead, the run animation and the hooves.</summary>
     public void doActive()

@@ -38,6 +38,8 @@ public static class PickupsPart
         var powerups = globalsObject.GetComponent<PowerupController>()!;
         var hud = hudPanel.transform;
 
+        CharacterObstacle.ClearForScene();
+
         // the word and fruit counters under the pause button
         var counters = UiKit.Box("CollectionCounters", hud, TopLeft, new Vector2(24f, -126f), new Vector2(220f, 96f), UiKit.Dark);
         powerups.lblCollectedLetterCount = CounterRow(counters.transform, "LetterCount", "WORD", 0);
