@@ -1,5 +1,6 @@
 using SavannaSprint.Engine;
 using SavannaSprint.Game;
+using SavannaSprint.Showcase;
 
 namespace SavannaSprint.Desktop;
 
@@ -35,6 +36,9 @@ internal sealed class GameSession : IDisposable
     public ILog FileLog => _fileLog;
     public EngineRuntime Runtime { get; }
     public RunStats Stats { get; }
+
+    /// <summary>Speed and memory figures of the report (the hosts feed each frame).</summary>
+    public RunFigures Figures { get; } = new();
 
     /// <summary>Set by Ctrl+C, SIGTERM and SIGHUP (through <see cref="RequestStop"/>): the loop ends after the current frame.</summary>
     public volatile bool CancelRequested;
@@ -89,6 +93,7 @@ internal sealed class GameSession : IDisposable
         };
         var runtime = new EngineRuntime(services);
         GameBuild.Register(runtime);
+        ShowcaseBuild.Register();
         var scene = options.Scene ?? GameBuild.FirstScene;
         if (!SceneManager.IsInBuild(scene))
         {
@@ -104,7 +109,8 @@ internal sealed class GameSession : IDisposable
         if (notSaving != null)
         {
             runtime.preferences.DisableSaving(notSaving);
-            log.Write(LogLevel.Warning, "progress will not be saved: " + notSaving);
+            error.WriteLine("warning: progress will not be saved: " + notSaving);
+            fileLog.Write(LogLevel.Warning, "progress will not be saved: " + notSaving);
         }
         return new GameSession(options, dataDir, fileLog, claim, log, runtime, scene);
     }
@@ -149,13 +155,16 @@ internal sealed class GameSession : IDisposable
         }
         _finished = true;
         Stats.End();
+        Figures.End();
         Runtime.Shutdown();
         if (_options.StatsPath is { } path)
         {
             var report = Stats.Report(Runtime.time.unscaledTime, Runtime.errorCount, headless);
             try
             {
-                StatsWriter.WriteFile(path, report, RunReport.fields, m => Log.Write(LogLevel.Warning, m));
+                var fields = Figures.Fields(report, Runtime);
+                fields.AddRange(RunReport.fields);
+                StatsWriter.WriteFile(path, report, fields, m => Log.Write(LogLevel.Warning, m));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -166,12 +175,14 @@ internal sealed class GameSession : IDisposable
         var saved = prefs.savingOffReason != null ? "progress not saved: " + prefs.savingOffReason
             : prefs.IsDirty ? "the preferences could not be saved (see above)"
             : "preferences saved";
+        (Log as TeeLog)?.FlushRepeats();
         var why = _stopReason ?? reason ?? (Runtime.quitRequested ? "the game quit" : "the run ended");
         _fileLog.Write(LogLevel.Info, $"Savanna Sprint stopped ({why}) after {Stats.Frames} frames; {saved}.");
     }
 
     public void Dispose()
     {
+        (Log as TeeLog)?.FlushRepeats();
         Runtime.Dispose();
         _fileLog.Dispose();
         _claim?.Dispose();

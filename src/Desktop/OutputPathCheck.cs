@@ -3,11 +3,23 @@ namespace SavannaSprint.Desktop;
 /// <summary>
 /// Checks at start that a file the run writes at its end (the <c>--stats</c> report, the
 /// <c>--screenshot</c> picture) can be written there, so a long run is not wasted on a path that
-/// fails only at exit. Nothing is changed: an existing file is opened without truncating it, a new
-/// one is made and removed again.
+/// fails only at exit. Nothing is lost: a file with contents is only opened for writing, an empty
+/// one (or a device) takes one test byte and is emptied again, a new one is made and removed again.
 /// </summary>
 public static class OutputPathCheck
 {
+    private static void TryEmpty(FileStream stream)
+    {
+        try
+        {
+            stream.SetLength(0);
+        }
+        catch (Exception e) when (e is IOException or NotSupportedException)
+        {
+            // a device that cannot be truncated (/dev/null): nothing was kept there anyway
+        }
+    }
+
     /// <summary>Why <paramref name="path"/> cannot be written, as one line naming the option; null when it can.</summary>
     public static string? Problem(string option, string path)
     {
@@ -33,7 +45,13 @@ public static class OutputPathCheck
         {
             if (File.Exists(full))
             {
-                using var existing = new FileStream(full, FileMode.Open, FileAccess.Write, FileShare.ReadWrite);
+                using var existing = new FileStream(full, FileMode.Open, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
+                if (existing.Length == 0)
+                {
+                    // nothing to lose: an empty file, or a device or kernel file that only a write can test (/dev/full, /proc)
+                    existing.Write("\n"u8);
+                    TryEmpty(existing);
+                }
             }
             else
             {

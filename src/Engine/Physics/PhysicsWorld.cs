@@ -379,6 +379,39 @@ public sealed class PhysicsWorld
         }
     }
 
+    /// <summary>
+    /// Every collider in the world (enabled, on an active object) whose world bounds, as they are now,
+    /// touch <paramref name="box"/>: in broad-phase order (along z), then the long ones, then the ones
+    /// added since the last step. Nothing is re-sorted, so asking changes nothing about the next step.
+    /// </summary>
+    internal void Overlap(Bounds box, List<Collider> into)
+    {
+        into.Clear();
+        for (var i = 0; i < _sortedCount; i++)
+        {
+            AddIfTouching(_sorted[i], box, into);
+        }
+        foreach (var c in _long)
+        {
+            AddIfTouching(c, box, into);
+        }
+        foreach (var c in _queue)
+        {
+            if (c.bucket == 0)
+            {
+                AddIfTouching(c, box, into);
+            }
+        }
+    }
+
+    private static void AddIfTouching(Collider c, Bounds box, List<Collider> into)
+    {
+        if (c.registered && !c.destroyed && c.shape.bounds.Intersects(box))
+        {
+            into.Add(c);
+        }
+    }
+
     // ---- the step -------------------------------------------------------------------------------------
 
     internal void Step(float dt)
@@ -746,6 +779,18 @@ public sealed class PhysicsWorld
         var result = _rayHits.ToArray();
         Array.Sort(result, static (x, y) => x.distance.CompareTo(y.distance));
         return result;
+    }
+
+    internal int RaycastNonAlloc(Vector3 origin, Vector3 direction, RaycastHit[] results, float maxDistance)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        CollectRayHits(origin, direction, maxDistance, true);
+        var n = Math.Min(results.Length, _rayHits.Count);
+        for (var i = 0; i < n; i++)
+        {
+            results[i] = _rayHits[i];
+        }
+        return n;
     }
 
     internal bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance)

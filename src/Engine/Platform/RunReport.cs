@@ -3,45 +3,61 @@ namespace SavannaSprint.Engine;
 /// <summary>
 /// Extra figures for the host's end-of-run report (the desktop's <c>--stats</c> file): the game adds
 /// named readers (runs played, coins, best score, …) and the host reads each once, when it writes the
-/// report. A reader that throws is reported as null and logged.
+/// report. A reader that throws is reported as null and logged. The fields belong to the current
+/// runtime; with none running there are no fields (and none can be added).
 /// </summary>
 public static class RunReport
 {
-    private static readonly List<KeyValuePair<string, Func<object?>>> Fields = new();
+    private static FieldList? FieldsOrNull => EngineRuntime.CurrentOrNull?.registry.Runtime<FieldList>();
+
+    private sealed class FieldList : List<KeyValuePair<string, Func<object?>>>
+    {
+    }
 
     /// <summary>Adds a field, or replaces the reader of a field with the same name. Values: numbers, strings, booleans or null.</summary>
     public static void AddField(string name, Func<object?> read)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentNullException.ThrowIfNull(read);
-        lock (Fields)
+        var fields = EngineRuntime.Current.registry.Runtime<FieldList>();
+        lock (fields)
         {
-            var i = Fields.FindIndex(f => f.Key == name);
+            var i = fields.FindIndex(f => f.Key == name);
             if (i >= 0)
             {
-                Fields[i] = new(name, read);
+                fields[i] = new(name, read);
             }
             else
             {
-                Fields.Add(new(name, read));
+                fields.Add(new(name, read));
             }
         }
     }
 
     public static bool RemoveField(string name)
     {
-        lock (Fields)
+        var fields = FieldsOrNull;
+        if (fields == null)
         {
-            return Fields.RemoveAll(f => f.Key == name) > 0;
+            return false;
+        }
+        lock (fields)
+        {
+            return fields.RemoveAll(f => f.Key == name) > 0;
         }
     }
 
-    /// <summary>Forgets every field (tests, a new run).</summary>
+    /// <summary>Forgets every field.</summary>
     public static void Clear()
     {
-        lock (Fields)
+        var fields = FieldsOrNull;
+        if (fields == null)
         {
-            Fields.Clear();
+            return;
+        }
+        lock (fields)
+        {
+            fields.Clear();
         }
     }
 
@@ -50,9 +66,14 @@ public static class RunReport
     {
         get
         {
-            lock (Fields)
+            var fields = FieldsOrNull;
+            if (fields == null)
             {
-                return Fields.ToArray();
+                return [];
+            }
+            lock (fields)
+            {
+                return fields.ToArray();
             }
         }
     }

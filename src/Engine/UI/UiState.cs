@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace SavannaSprint.Engine;
 
 /// <summary>
@@ -8,8 +6,6 @@ namespace SavannaSprint.Engine;
 /// </summary>
 internal sealed class UiState
 {
-    private static readonly ConditionalWeakTable<EngineRuntime, UiState> States = new();
-
     private readonly List<Canvas> _canvases = new();
     private int _nextSerial;
 
@@ -38,15 +34,7 @@ internal sealed class UiState
     internal int navigationFrame = -1;
     internal Vector2 lastPointer = new(float.NaN, float.NaN);
 
-    internal static UiState For(EngineRuntime runtime)
-    {
-        if (!States.TryGetValue(runtime, out var state))
-        {
-            state = new UiState();
-            States.Add(runtime, state);
-        }
-        return state;
-    }
+    internal static UiState For(EngineRuntime runtime) => runtime.registry.Runtime<UiState>();
 
     internal int NextSerial() => _nextSerial++;
 

@@ -9,7 +9,7 @@ namespace SavannaSprint.Game;
 /// </summary>
 public sealed class DialogWindow : Component
 {
-    private static DialogWindow? instance;
+    private static DialogWindow? instance { get => SceneSingle<DialogWindow>.value; set => SceneSingle<DialogWindow>.value = value; }
 
     public GameObject? dialogPanel;
     public GameObject? okButton;
@@ -28,11 +28,11 @@ public sealed class DialogWindow : Component
     /// <summary>Shown and not yet answered.</summary>
     public bool isOpen => _open && dialogPanel != null && dialogPanel.activeInHierarchy;
 
-    public static DialogWindow? Instance => SceneInstance.IsLive(instance) ? instance : null;
+    public static DialogWindow? Instance => instance is { isAlive: true } w ? w : null;
 
     protected override void Awake()
     {
-        if (instance != this && SceneInstance.IsLive(instance))
+        if (instance != this && instance is { isAlive: true })
         {
             Destroy(gameObject);
             return;

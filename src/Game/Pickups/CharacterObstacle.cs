@@ -24,21 +24,35 @@ public sealed class CharacterObstacle : Component
     public bool tooCloseTrig;
     public bool karateMoveTrig;
 
-    public static Animator? playerAnimator;
-    public static bool inKarateMove;
-    public static TweenPosition? hudCombatZoneAnimation;
+    /// <summary>The runner-wide fight state, shared by every fighter of the loaded scene.</summary>
+    private sealed class Combat
+    {
+        public Animator? playerAnimator;
+        public bool inKarateMove;
+        public TweenPosition? hudCombatZoneAnimation;
+        public Text? lblBeatenCount;
+        public BurstPool? hitEffects;
+        public int beatenThisRun;
+        public int zonesInside;
+    }
+
+    private static Combat C => SceneScoped<Combat>.value;
+
+    public static Animator? playerAnimator { get => C.playerAnimator; set => C.playerAnimator = value; }
+    public static bool inKarateMove { get => C.inKarateMove; set => C.inKarateMove = value; }
+    public static TweenPosition? hudCombatZoneAnimation { get => C.hudCombatZoneAnimation; set => C.hudCombatZoneAnimation = value; }
 
     /// <summary>The label of the combat panel that counts the enemies beaten in this run.</summary>
-    public static Text? lblBeatenCount;
+    public static Text? lblBeatenCount { get => C.lblBeatenCount; set => C.lblBeatenCount = value; }
 
     /// <summary>Where the beaten effect is fired from (a pool made at load; <see cref="hitEffect"/> is its template).</summary>
-    public static EffectPool? hitEffects;
+    public static BurstPool? hitEffects { get => C.hitEffects; set => C.hitEffects = value; }
 
     /// <summary>Enemies beaten in this run (shown on the combat panel).</summary>
-    public static int beatenThisRun { get; private set; }
+    public static int beatenThisRun { get => C.beatenThisRun; private set => C.beatenThisRun = value; }
 
     /// <summary>Enemies whose zone the runner is in now.</summary>
-    private static int _zonesInside;
+    private static int _zonesInside { get => C.zonesInside; set => C.zonesInside = value; }
 
     private static readonly string[] CloseStates = { "close1", "close2" };
     private static readonly string[] VillainHits = { "VillainHit1", "VillainHit2", "VillainHit3" };
@@ -303,18 +317,6 @@ public sealed class CharacterObstacle : Component
     }
 
     public static void hanlePause(bool isPaused) => _ = isPaused;
-
-    /// <summary>A scene was built: nothing of an earlier scene's fights is left (its panel, label and effects come with the new scene).</summary>
-    public static void ClearForScene()
-    {
-        inKarateMove = false;
-        _zonesInside = 0;
-        beatenThisRun = 0;
-        playerAnimator = null;
-        hudCombatZoneAnimation = null;
-        lblBeatenCount = null;
-        hitEffects = null;
-    }
 
     private static void EndFight(bool death)
     {

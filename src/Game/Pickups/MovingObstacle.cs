@@ -33,11 +33,16 @@ public sealed class MovingObstacle : Component
     public Animator? obstacleAnimator;
     public AudioSource? audioSrc;
 
-    private static CharacterMover? playerController;
-    private static List<MovingObstacle> _active = new();
-    private static EngineRuntime? _owner;
+    private sealed class Shared
+    {
+        public CharacterMover? playerController;
+    }
 
-    /// <summary>The obstacles running now, in activation order.</summary>
+    private static CharacterMover? playerController { get => SceneScoped<Shared>.value.playerController; set => SceneScoped<Shared>.value.playerController = value; }
+
+    private static List<MovingObstacle> _active => SceneList<MovingObstacle>.items;
+
+    /// <summary>The moving obstacles on the track now, in the order they were placed (one list per loaded scene).</summary>
     public static List<MovingObstacle> activeMovingObstacles => _active;
 
     /// <summary>Obstacles whose front is nearer than this to the player are released by <see cref="ActivateResumeMotion"/>.</summary>
@@ -46,12 +51,6 @@ public sealed class MovingObstacle : Component
     protected override void Awake()
     {
         trackObject = GetComponent<TrackObject>();
-        // a new list for every runtime; a piece copied during a run (test mode) must not forget the running ones
-        if (!ReferenceEquals(_owner, EngineRuntime.Current))
-        {
-            _owner = EngineRuntime.Current;
-            _active = new List<MovingObstacle>();
-        }
         resumeMotionDistance = 190f;
         playerController = GameObject.Find("Player")?.GetComponent<CharacterMover>();
         var moving = transform.Find("movingMesh");

@@ -2,27 +2,31 @@ using SavannaSprint.Engine;
 
 namespace SavannaSprint.Game;
 
-/// <summary>What the runs of this process did with enemies, power-ups and collections, for the <c>--stats</c> report.</summary>
+/// <summary>
+/// What the runs of this runtime did with fighters, power-ups and collections, for the <c>--stats</c>
+/// report (kept for the runtime, like the run totals).
+/// </summary>
 public static class PickupTotals
 {
-    public static int enemiesBeaten;
-    public static int karateMoves;
-    public static int powerupsCollected;
-    public static int wordsCompleted;
-    public static int fruitSetsCompleted;
-    public static int bombsExploded;
-    public static int obstaclesBlown;
-    public static int coinsPulled;
-    public static int lettersCollected;
-    public static int fruitsCollected;
+    private static Totals S => RuntimeScoped<Totals>.value;
+
+    public static int enemiesBeaten { get => S.enemiesBeaten; set => S.enemiesBeaten = value; }
+    public static int karateMoves { get => S.karateMoves; set => S.karateMoves = value; }
+    public static int powerupsCollected { get => S.powerupsCollected; set => S.powerupsCollected = value; }
+    public static int wordsCompleted { get => S.wordsCompleted; set => S.wordsCompleted = value; }
+    public static int fruitSetsCompleted { get => S.fruitSetsCompleted; set => S.fruitSetsCompleted = value; }
+    public static int bombsExploded { get => S.bombsExploded; set => S.bombsExploded = value; }
+    public static int obstaclesBlown { get => S.obstaclesBlown; set => S.obstaclesBlown = value; }
+    public static int coinsPulled { get => S.coinsPulled; set => S.coinsPulled = value; }
+    public static int lettersCollected { get => S.lettersCollected; set => S.lettersCollected = value; }
+    public static int fruitsCollected { get => S.fruitsCollected; set => S.fruitsCollected = value; }
 
     /// <summary>Coins paid by completed words and fruit sets.</summary>
-    public static long rewardCoins;
+    public static long rewardCoins { get => S.rewardCoins; set => S.rewardCoins = value; }
 
-    /// <summary>Clears the counts and adds them to the end-of-program report.</summary>
+    /// <summary>Adds the counts to the end-of-program report.</summary>
     public static void Register()
     {
-        Clear();
         RunReport.AddField("enemiesBeaten", () => enemiesBeaten);
         RunReport.AddField("powerupsCollected", () => powerupsCollected);
         RunReport.AddField("wordsCompleted", () => wordsCompleted);
@@ -36,10 +40,18 @@ public static class PickupTotals
         RunReport.AddField("rewardCoins", () => rewardCoins);
     }
 
-    public static void Clear()
+    private sealed class Totals
     {
-        enemiesBeaten = karateMoves = powerupsCollected = wordsCompleted = fruitSetsCompleted = 0;
-        bombsExploded = obstaclesBlown = coinsPulled = lettersCollected = fruitsCollected = 0;
-        rewardCoins = 0;
+        public int enemiesBeaten;
+        public int karateMoves;
+        public int powerupsCollected;
+        public int wordsCompleted;
+        public int fruitSetsCompleted;
+        public int bombsExploded;
+        public int obstaclesBlown;
+        public int coinsPulled;
+        public int lettersCollected;
+        public int fruitsCollected;
+        public long rewardCoins;
     }
 }

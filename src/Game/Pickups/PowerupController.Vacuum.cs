@@ -34,14 +34,21 @@ public sealed partial class PowerupController
         {
             record.active = true;
         }
-        var bone = player != null ? player.transform.Find(VacuumBonePath) : null;
-        if (bone != null && bone.Find("vacuum") == null && PowerupVacuumRef != null)
+        if (player == null || !player.isAlive)
         {
-            // the runner's model was swapped since the scene loaded: fix a new copy to the new spine
-            powerupVacuum = Instantiate(PowerupVacuumRef, Vector3.zero, Quaternion.identity);
-            powerupVacuum.name = "vacuum";
-            FixToBone(powerupVacuum.transform, bone);
-            _magnetPos = powerupVacuum.transform.Find("magnetPos");
+            player = GameObject.Find("Player");
+        }
+        var bone = player != null ? player.transform.Find(VacuumBonePath) : null;
+        if (bone != null && bone.Find("vacuum") == null)
+        {
+            if (powerupVacuum == null || !powerupVacuum.isAlive)
+            {
+                PrepareVacuum(); // only if the copy went with a swapped model
+            }
+            if (powerupVacuum != null)
+            {
+                FixToBone(powerupVacuum.transform, bone);
+            }
         }
         powerupVacuum?.SetActive(true);
         PowerupVacuumCollider?.SetActive(true);
@@ -142,7 +149,7 @@ public sealed partial class PowerupController
         }
         vacuumTimeLeft = 0f;
         _vacuumRoutine = null;
-        powerupVacuum?.SetActive(false);
+        ParkVacuum();
         PowerupVacuumCollider?.SetActive(false);
         powerupPanelTween?.PlayReverse();
     }

@@ -100,7 +100,7 @@ public sealed partial class PowerupController : Component
     public List<PowerUp> powerUps = new();
 
     /// <summary>The bomb's blast, fired at every obstacle it clears (a pool made at load).</summary>
-    public EffectPool? bombBlasts;
+    public BurstPool? bombBlasts;
 
     private static readonly WaitForSeconds Tenth = new(0.1f);
     private static readonly WaitForSeconds Twentieth = new(0.05f);
@@ -155,24 +155,25 @@ public sealed partial class PowerupController : Component
             }
             PowerupVacuumCollider.SetActive(false);
         }
-        var bone = player != null ? player.transform.Find(VacuumBonePath) : null;
-        if (bone == null || PowerupVacuumRef == null)
+        if (PowerupVacuumRef != null && (powerupVacuum == null || !powerupVacuum.isAlive))
+        {
+            // the copy waits under the controller: the runner's model may be swapped before a run
+            powerupVacuum = Instantiate(PowerupVacuumRef, transform);
+            powerupVacuum.name = "vacuum";
+            _magnetPos = powerupVacuum.transform.Find("magnetPos");
+        }
+        ParkVacuum();
+    }
+
+    /// <summary>The vacuum off and back under the controller.</summary>
+    private void ParkVacuum()
+    {
+        if (powerupVacuum == null || !powerupVacuum.isAlive)
         {
             return;
         }
-        var existing = bone.Find("vacuum");
-        if (existing != null)
-        {
-            powerupVacuum = existing.gameObject;
-        }
-        else
-        {
-            powerupVacuum = Instantiate(PowerupVacuumRef, Vector3.zero, Quaternion.identity);
-            powerupVacuum.name = "vacuum";
-            FixToBone(powerupVacuum.transform, bone);
-        }
-        _magnetPos = powerupVacuum.transform.Find("magnetPos");
         powerupVacuum.SetActive(false);
+        powerupVacuum.transform.SetParent(transform, false);
     }
 
     private static void FixToBone(Transform vacuum, Transform bone)
@@ -239,7 +240,7 @@ public sealed partial class PowerupController : Component
         shuffleFruits();
         wordCompleted = false;
         fruitsCompleted = false;
-        powerupVacuum?.SetActive(false);
+        ParkVacuum();
         PowerupVacuumCollider?.SetActive(false);
         ReleasePulls();
         bombBlasts?.HideAll();

@@ -14,7 +14,7 @@ public sealed class Autopilot : Component
     private const float LaneChangeCooldown = 0.35f;
     private const float ClickInterval = 0.75f;
 
-    private static readonly float[] LaneX = { -8.78f, 0f, 9f };
+    private static readonly float[] LaneX = { Lanes.Left, Lanes.Centre, Lanes.Right };
 
     private readonly List<Collider> _colliders = new();
     private readonly List<Button> _buttons = new();
@@ -23,6 +23,14 @@ public sealed class Autopilot : Component
     private float _nextLaneChange;
     private float _nextClick;
     private bool _pointerDown;
+    private float _distractedUntil;
+    private System.Random? _slips;
+
+    /// <summary>
+    /// Share of the moments the pilot would act on an obstacle at which it looks away instead for a
+    /// moment (0: never). A careless pilot runs into everything the track holds, from every lane.
+    /// </summary>
+    public float missChance;
 
     /// <summary>Decisions taken so far, for tests and the summary.</summary>
     public int lanesChanged { get; private set; }
@@ -105,6 +113,20 @@ public sealed class Autopilot : Component
         var lane = Math.Clamp(c.trackIndexTarget, -1, 1);
         var here = _threats[lane + 1];
         var reaction = speed * 0.32f + 3f;
+        if (Time.time < _distractedUntil)
+        {
+            return;
+        }
+        if (missChance > 0f && here.kind != Kind.None && here.distance < speed * 0.75f + 6f)
+        {
+            // a private dice (not the game's random numbers, which lay the track)
+            _slips ??= new System.Random(7);
+            if (_slips.NextDouble() < missChance)
+            {
+                _distractedUntil = Time.time + 0.8f;
+                return;
+            }
+        }
 
         if (here.kind == Kind.Block && here.distance < speed * 0.75f + 6f)
         {
@@ -208,7 +230,10 @@ public sealed class Autopilot : Component
         lanesChanged++;
     }
 
-    /// <summary>Finds the nearest obstacle in each lane ahead, and the coins ahead in each lane.</summary>
+    /// <summary>
+    /// Finds the nearest obstacle in each lane ahead, and the coins ahead in each lane: the colliders
+    /// of the physics world within the look-ahead that belong to a track object laid on the track.
+    /// </summary>
     private void Scan(TrackGenerator generator, float pz, float lookahead)
     {
         for (var i = 0; i < 3; i++)
@@ -222,42 +247,35 @@ public sealed class Autopilot : Component
             return;
         }
         var tracks = root.transform;
-        for (var t = 0; t < tracks.childCount; t++)
+        // three times as deep: a running animal seen at its body closes in up to three times as fast as the road
+        var depth = lookahead * 3f;
+        var window = new Bounds(new Vector3(0f, 0f, pz + (depth - 1f) * 0.5f), new Vector3(1E6f, 1E6f, depth + 1f));
+        Physics.OverlapBounds(window, _colliders);
+        foreach (var col in _colliders)
         {
-            var piece = tracks.GetChild(t);
-            if (!piece.gameObject.activeInHierarchy)
+            if ((col.CompareTag("obstacle") || col.CompareTag("powerup")) && LaidTrackObject(col.transform, tracks) is { } record)
             {
-                continue;
-            }
-            var objects = piece.Find("trackObjects");
-            if (objects == null)
-            {
-                continue;
-            }
-            for (var i = 0; i < objects.childCount; i++)
-            {
-                var obj = objects.GetChild(i).gameObject;
-                if (!obj.activeInHierarchy)
-                {
-                    continue;
-                }
-                var record = obj.GetComponent<TrackObject>();
-                if (record == null || record.placeHolder)
-                {
-                    continue;
-                }
-                var mover = record.objectGroup is TrackObject.ObjectGroup.MovingObstaclesSingle
-                    or TrackObject.ObjectGroup.MovingObstaclesTrail3 or TrackObject.ObjectGroup.MovingObstaclesTrail5
-                    ? obj.GetComponent<MovingObstacle>() : null;
-                var fighter = record.objectGroup == TrackObject.ObjectGroup.CharacterObstacles;
-                var powerup = record.objectGroup is TrackObject.ObjectGroup.PowerUps or TrackObject.ObjectGroup.Pickables;
-                obj.GetComponentsInChildren(false, _colliders);
-                foreach (var col in _colliders)
-                {
-                    Consider(col, pz, lookahead, mover, fighter, powerup);
-                }
+                var group = record.objectGroup;
+                var mover = group is TrackObject.ObjectGroup.MovingObstaclesSingle or TrackObject.ObjectGroup.MovingObstaclesTrail3
+                    or TrackObject.ObjectGroup.MovingObstaclesTrail5 ? record.GetComponent<MovingObstacle>() : null;
+                Consider(col, pz, lookahead, mover, group == TrackObject.ObjectGroup.CharacterObstacles,
+                    group is TrackObject.ObjectGroup.PowerUps or TrackObject.ObjectGroup.Pickables);
             }
         }
+    }
+
+    /// <summary>The record of the track object (not a place holder) under a piece's "trackObjects" that <paramref name="t"/> is part of, or null.</summary>
+    private static TrackObject? LaidTrackObject(Transform t, Transform tracks)
+    {
+        for (var obj = t; obj.parent is { } holder; obj = holder)
+        {
+            if (holder.parent is { } piece && piece.parent == tracks && holder.gameObject.name == "trackObjects")
+            {
+                var record = obj.GetComponent<TrackObject>();
+                return record != null && !record.placeHolder ? record : null;
+            }
+        }
+        return null;
     }
 
     private void Consider(Collider col, float pz, float lookahead, MovingObstacle? mover, bool fighter, bool powerup)

@@ -157,8 +157,8 @@ public sealed class Achievements : Component
         {
             Prefs.highscore.Set(runScore);
         }
-        Preferences.Save();
-        Debug.Log($"Run saved: {currentCoins} coins, score {runScore}; totals {Preferences.GetInt(PrefKeys.totalCoins, 0)} coins, score {Preferences.GetInt(PrefKeys.totalScore, 0)}");
+        Prefs.SaveNow();
+        Debug.Log($"Run saved: {currentCoins} coins, score {runScore}; totals {Prefs.totalCoins.Get()} coins, score {Prefs.totalScore.Get()}");
     }
 
     public void coundDownScore() => Invoke(startCountDownScore, 1f);

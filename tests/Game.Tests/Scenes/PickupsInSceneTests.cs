@@ -207,36 +207,15 @@ public sealed class PickupsInSceneTests
         Assert.Equal(0, f.rt.errorCount);
     }
 
-    /// <summary>Objects in the scene that are not short-lived effects (those go with the effects pooling).</summary>
-    private static int LastingObjects(MainSceneFixture f)
-    {
-        var root = GameObject.Find("EffetcsRoot")!.transform;
-        var effects = 0;
-        void Count(Transform t)
-        {
-            for (var i = 0; i < t.childCount; i++)
-            {
-                effects++;
-                Count(t.GetChild(i));
-            }
-        }
-        Count(root);
-        var atRunner = 0;
-        foreach (var t in GameObject.FindObjectsOfType<EffetcController>())
-        {
-            if (!t.transform.IsChildOf(root))
-            {
-                atRunner += 1 + t.gameObject.GetComponentsInChildren<Transform>(true).Length - 1;
-            }
-        }
-        return f.rt.objectCount - effects - atRunner;
-    }
+    /// <summary>Every object of the scene: effects, animals, fighters and power-ups all come from pools made at load.</summary>
+    private static int LastingObjects(MainSceneFixture f) => f.rt.objectCount;
 
     [Fact]
     public void A_run_with_animals_fighters_the_magnet_the_bomb_and_the_collections_creates_no_object()
     {
         using var f = new MainSceneFixture();
         var before = LastingObjects(f);
+        var names = f.rt.objects.ToHashSet();
         f.StartRun();
         var powerups = f.globals.powerupController!;
         Place(f, Type.TrailGreen3, new Vector3(TrackKit.LaneLeft, 0f, 150f));
@@ -253,7 +232,7 @@ public sealed class PickupsInSceneTests
         for (var i = 0; i < 3; i++)
         {
             f.rt.RunSeconds(1f);
-            Assert.Equal(before, LastingObjects(f));
+            Assert.True(before == LastingObjects(f), string.Join(", ", f.rt.objects.Where(o => !names.Contains(o)).Select(o => o.name + " < " + o.transform.parent?.name)));
         }
         f.controller.DoStumble(null, Controller.StumbleLocation.FrontMiddle);
         f.rt.RunSeconds(1f);

@@ -5,7 +5,7 @@ namespace SavannaSprint.Game;
 /// <summary>
 /// The art of the fights and the power-ups: the burst where an enemy is beaten, the bomb's blast,
 /// and the vacuum pack the runner wears while it pulls coins. Effects are templates for an
-/// <see cref="EffectPool"/>: their particle systems wait to be played.
+/// <see cref="BurstPool"/>: their particle systems wait to be played.
 /// </summary>
 public static class CombatArt
 {

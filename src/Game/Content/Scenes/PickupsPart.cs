@@ -38,8 +38,6 @@ public static class PickupsPart
         var powerups = globalsObject.GetComponent<PowerupController>()!;
         var hud = hudPanel.transform;
 
-        CharacterObstacle.ClearForScene();
-
         // the word and fruit counters under the pause button
         var counters = UiKit.Box("CollectionCounters", hud, TopLeft, new Vector2(24f, -126f), new Vector2(220f, 96f), UiKit.Dark);
         powerups.lblCollectedLetterCount = CounterRow(counters.transform, "LetterCount", "WORD", 0);
@@ -106,16 +104,16 @@ public static class PickupsPart
         powerups.PowerupVacuumRef = CombatArt.VacuumPack();
         powerups.PrepareVacuum();
         var effects = new GameObject("PickupEffects");
-        var blasts = new GameObject("BombBlasts", effects.transform).AddComponent<EffectPool>();
+        var blasts = new GameObject("BombBlasts", effects.transform).AddComponent<BurstPool>();
         blasts.copies = 8;
         blasts.lifetime = CombatArt.BombBlastLife + 0.1f;
         blasts.template = CombatArt.BombBlast();
         blasts.Build();
         powerups.bombBlasts = blasts;
-        var hits = new GameObject("EnemyHits", effects.transform).AddComponent<EffectPool>();
+        var hits = new GameObject("EnemyHits", effects.transform).AddComponent<BurstPool>();
         hits.copies = 3;
         hits.lifetime = CombatArt.HitBurstLife + 0.1f;
-        hits.template = TrackObjectTemplates.EnemyHitEffect ?? CombatArt.HitBurst();
+        hits.template = CombatArt.HitBurst();
         hits.Build();
         CharacterObstacle.hitEffects = hits;
 

@@ -312,9 +312,6 @@ internal static class TrackObjectTemplates
         return root;
     }
 
-    /// <summary>The template of the burst shown where an enemy is beaten (shared by every enemy; fired from a pool).</summary>
-    public static GameObject? EnemyHitEffect { get; private set; }
-
     /// <summary>
     /// An enemy fighter, one of the karate villains: "obstacle" (the model with its animator and solid
     /// body, facing the runner) and "trigger" (its zone: all three lanes from 70 units before it to just past it).
@@ -333,8 +330,7 @@ internal static class TrackObjectTemplates
         enemy.obstacleCollider = box;
         var zone = TrackKit.Trigger(root.transform, "trigger", new Vector3(0f, 3f, -32f), new Vector3(30f, 6f, 76f), GameObject.Untagged);
         zone.gameObject.AddComponent<ColliderTrigger>();
-        EnemyHitEffect ??= CombatArt.HitBurst();
-        enemy.hitEffect = EnemyHitEffect;
+        enemy.hitEffect = CombatArt.HitBurst();
         return root;
     }
 
@@ -491,12 +487,12 @@ internal static class TrackObjectTemplates
     }
 
     /// <summary>The hooves every running animal's "movingMesh" plays, louder as it comes near.</summary>
-    private static readonly Lazy<AudioClip> Gallop = new(() => SoundKit.Build("AnimalGallop"));
+    private static AudioClip Gallop => ContentCache.Shared.Get("sound:AnimalGallop", () => SoundKit.Build("AnimalGallop"));
 
     private static void Hooves(GameObject moving)
     {
         var source = moving.AddComponent<AudioSource>();
-        source.clip = Gallop.Value;
+        source.clip = Gallop;
         source.loop = true;
         source.volume = 0f;
         source.playOnAwake = false;
@@ -517,22 +513,18 @@ internal static class TrackObjectTemplates
         return kinds;
     }
 
-    private static readonly Dictionary<AnimalKind, AnimatorController> HerdControllers = new();
-
     /// <summary>A herd animal's controller: the model's own clips with the run as the default, so it gallops from the moment it shows.</summary>
-    private static AnimatorController HerdController(AnimalKind kind, AnimatorController own)
+    private static AnimatorController HerdController(AnimalKind kind, AnimatorController own) =>
+        ContentCache.Shared.Get("controller:herd:" + kind, () => NewHerdController(kind, own));
+
+    private static AnimatorController NewHerdController(AnimalKind kind, AnimatorController own)
     {
-        if (HerdControllers.TryGetValue(kind, out var cached))
-        {
-            return cached;
-        }
         var c = new AnimatorController(kind + " herd");
         foreach (var state in own.states)
         {
             c.AddState(state.name, state.clip);
         }
         c.defaultState = "Run";
-        HerdControllers[kind] = c;
         return c;
     }
 
