@@ -29,6 +29,9 @@ public static class PickupsShowcase
             var m = mode;
             SceneManager.AddToBuild(BuildIndex + (int)m, SceneName(m), _ =>
             {
+                // a player who has done the tutorials: Play starts a run of "Main" at once
+                Prefs.tutorialMainMainu.Set(Prefs.tutorialMainMainuDone);
+                Prefs.tutorial.Set(1);
                 MainScene.Build(new SceneBuildContext(EngineRuntime.Current));
                 new GameObject("ShowcaseDirector").AddComponent<ShowcaseDirector>().mode = m;
             });
