@@ -40,6 +40,10 @@ public sealed class BurstPool : Component
             copy.SetActive(false);
             _copies[i] = copy;
             _systems[i] = copy.GetComponentsInChildren<ParticleSystem>(true);
+            foreach (var ps in _systems[i])
+            {
+                ps.ReserveBuffers(); // the particles' memory now, not at the first shot
+            }
         }
     }
 

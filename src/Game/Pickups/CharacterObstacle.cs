@@ -72,6 +72,7 @@ public sealed class CharacterObstacle : Component
         }
         var body = transform.Find("obstacle");
         animator = body != null ? body.gameObject.GetComponent<Animator>() : null;
+        animator?.Rebind(); // the bones bound while the scene loads, not when the fighter first wakes
         var zone = transform.Find("trigger");
         if (zone != null)
         {

@@ -42,6 +42,8 @@ public sealed class MovingObstacle : Component
 
     private static List<MovingObstacle> _active => SceneList<MovingObstacle>.items;
 
+    private readonly List<Animator> _animators = new();
+
     /// <summary>The moving obstacles on the track now, in the order they were placed (one list per loaded scene).</summary>
     public static List<MovingObstacle> activeMovingObstacles => _active;
 
@@ -62,6 +64,13 @@ public sealed class MovingObstacle : Component
         train = moving.gameObject;
         moving.localPosition = new Vector3(0f, -200f, 0f);
         enabled = false;
+        // every animator of the body binds its bones now, while the scene loads, not when it first runs
+        moving.gameObject.GetComponentsInChildren(true, _animators);
+        foreach (var a in _animators)
+        {
+            a.Rebind();
+        }
+        _animators.Clear();
         var model = moving.Find("obstacle");
         obstacleAnimator = model != null ? model.gameObject.GetComponent<Animator>() : null;
         if (obstacleAnimator != null)

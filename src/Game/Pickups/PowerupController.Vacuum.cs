@@ -21,8 +21,12 @@ public sealed partial class PowerupController
         public float duration;
     }
 
+    /// <summary>Seconds between two sparkles of pulled coins: a stream of coins shows a few, not one each.</summary>
+    public const float PullSparkleInterval = 0.15f;
+
     private readonly Pull[] _pulls = new Pull[MaxPulls];
     private int _pullCount;
+    private float _nextSparkle;
 
     /// <summary>Coins flying to the vacuum now.</summary>
     public int pullsRunning => _pullCount;
@@ -213,7 +217,12 @@ public sealed partial class PowerupController
             var coin = p.coin;
             var collider = p.collider;
             RemovePull(i);
-            coin.pickUp();
+            var sparkle = now >= _nextSparkle;
+            if (sparkle)
+            {
+                _nextSparkle = now + PullSparkleInterval;
+            }
+            coin.pickUp(sparkle);
             PickupTotals.coinsPulled++;
             // parked by the pickup: its trigger may work again when the coin is next laid
             collider.enabled = true;

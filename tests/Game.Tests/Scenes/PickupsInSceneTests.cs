@@ -248,22 +248,34 @@ public sealed class PickupsInSceneTests
         var generator = f.globals.trackGenerator!;
         var pool = generator.trackObjectPool.Count;
         int? lasting = null;
+        HashSet<GameObject>? seen = null;
+        var runs = 0;
         var before = (PickupTotals.enemiesBeaten, PickupTotals.powerupsCollected, PickupTotals.coinsPulled);
         for (var i = 0; i < 3 * 60 * 60; i++)
         {
             f.rt.Step(MainSceneFixture.Frame);
-            if (i % 30 != 0 || !f.globals.isInGamePlay())
+            if (!f.globals.isInGamePlay())
+            {
+                lasting = null; // between runs the menu may rebuild its score board and the shop swap the runner
+                continue;
+            }
+            if (i % 30 != 0)
             {
                 continue;
             }
             var now = LastingObjects(f);
-            lasting ??= now;
-            Assert.Equal(lasting, now);
+            if (lasting == null)
+            {
+                lasting = now;
+                seen = f.rt.objects.ToHashSet();
+                runs++;
+            }
+            Assert.True(lasting == now, $"{lasting} -> {now}: " + string.Join(", ", f.rt.objects.Where(o => !seen!.Contains(o)).Select(o => o.name + " < " + o.transform.parent?.name)));
             Assert.Equal(pool, generator.trackObjectPool.Count);
         }
-        Assert.NotNull(lasting);
+        Assert.True(runs >= 1);
         Assert.True(PickupTotals.enemiesBeaten + PickupTotals.powerupsCollected + PickupTotals.coinsPulled
-            > before.enemiesBeaten + before.powerupsCollected + before.coinsPulled, "the run met fighters or power-ups");
+            > before.enemiesBeaten + before.powerupsCollected + before.coinsPulled, "the runs met fighters or power-ups");
         Assert.Equal(0, f.rt.errorCount);
     }
 }
