@@ -146,7 +146,7 @@ public sealed class TutorialController : Component
                 RewindRoll();
                 Message("Swipe down for beating the enemies", "UITap");
                 break;
-            case "handTap": Hand(handIconTapAnim, "S  or  DOWN"); break;
+            case "handTap": Hand(handIconTapAnim, "click, or S / DOWN"); break; // a tap is a karate move; a roll beats him too
             case "great4":
                 HideHand();
                 RewindRoll();
@@ -181,6 +181,14 @@ public sealed class TutorialController : Component
 
     public void hideHand()
     {
+    }
+
+    /// <summary>Back at the start of the course after a crash: no step held, the hand and the board away.</summary>
+    public void restartCourse()
+    {
+        triggerLock = false;
+        HideHand();
+        hideMessagePanel();
     }
 
     private System.Collections.IEnumerator ShowLater(string msg, float delay)

@@ -347,5 +347,9 @@ public sealed partial class TrackGenerator
     }
 
     /// <summary>Deletes every saved preference.</summary>
-    public void PlayerDataDel() => Prefs.DeleteAll();
+    public void PlayerDataDel()
+    {
+        Prefs.DeleteAll();
+        Prefs.SaveNow(); // a player who asked for his data to go finds it gone after a crash too
+    }
 }

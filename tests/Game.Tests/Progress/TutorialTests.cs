@@ -166,6 +166,25 @@ public sealed class TutorialTests
         Assert.Equal("That's it ! Now you're ready to play!", Message.text);
     }
 
+    [Fact]
+    public void A_crash_in_the_course_starts_it_again_from_the_menu_with_coins_still_locked()
+    {
+        using var rt = Start(scene: TutorialScene.Name);
+        rt.Step(1f / 60f);
+        var globals = GameGlobals.Instance;
+        Tutorial.OnPlayerEnter(Step("handSwipe"), PlayerCollider); // held, hand showing
+        globals.controller!.DoStumble(null, Controller.StumbleLocation.FrontMiddle);
+        Assert.True(RunUntil(rt, () => globals.currentGameState == GameGlobals.OnOpeningScene, 20f));
+        Assert.False(Tutorial.triggerLock);
+        Assert.False(Tutorial.handIcon!.activeSelf);
+        Assert.True(globals.achievements!.scoresLock);
+        Click("PlayButton");
+        Assert.True(globals.isInGamePlay());
+        Assert.Equal(TutorialScene.Name, SceneName); // the tutorial's own PLAY runs the course again
+        Tutorial.OnPlayerEnter(Step("welcome"), PlayerCollider);
+        Assert.Equal("Welcome to Tutorial !", Message.text);
+    }
+
     [Theory]
     [InlineData(0, true, true)]
     [InlineData(1, true, true)]

@@ -53,7 +53,8 @@ public static class TutorialScene
         StatesPart.Build(ctx, core, ui, villains, podium);
         Course(core.trackGenerator);
         Screens(core.globals);
-        Volumes();
+        var tutorial = Volumes();
+        core.globals.openingSceneState?.Events?.Add(tutorial, nameof(TutorialController.restartCourse), t => t.restartCourse());
         core.globals.setGameAutoStart(); // no menu first: the lesson starts at once
     }
 
@@ -109,10 +110,10 @@ public static class TutorialScene
         finger.GetComponent<Image>()!.raycastTarget = false;
         var thumb = UiKit.Box("Thumb", hand.transform, new Vector2(0f, 0.5f), new Vector2(-16f, 6f), new Vector2(30f, 22f), UiKit.Cream);
         thumb.GetComponent<Image>()!.raycastTarget = false;
-        var keyBox = UiKit.Box("KeyBox", hand.transform, new Vector2(1f, 0.5f), new Vector2(24f, 0f), new Vector2(220f, 56f), UiKit.Dark);
+        var keyBox = UiKit.Box("KeyBox", hand.transform, new Vector2(1f, 0.5f), new Vector2(24f, 0f), new Vector2(300f, 56f), UiKit.Dark);
         keyBox.GetComponent<Image>()!.raycastTarget = false;
         keyBox.rectTransform!.pivot = new Vector2(0f, 0.5f);
-        var key = UiKit.Label("lblKey", hand.transform, "", 30, new Vector2(1f, 0.5f), new Vector2(24f, 0f), new Vector2(220f, 56f));
+        var key = UiKit.Label("lblKey", hand.transform, "", 30, new Vector2(1f, 0.5f), new Vector2(24f, 0f), new Vector2(300f, 56f));
         key.gameObject.rectTransform!.pivot = new Vector2(0f, 0.5f);
         globals.tutorialPanel = tutorial;
 
@@ -145,7 +146,7 @@ public static class TutorialScene
     }
 
     /// <summary>The controller with its step volumes under "tutorialTriggers".</summary>
-    private static void Volumes()
+    private static TutorialController Volumes()
     {
         var controllerObject = new GameObject("TutorialController");
         var triggers = new GameObject("tutorialTriggers", controllerObject.transform);
@@ -153,7 +154,7 @@ public static class TutorialScene
         {
             Volume(name, triggers.transform, z).AddComponent<TutorialTrigger>();
         }
-        controllerObject.AddComponent<TutorialController>();
+        return controllerObject.AddComponent<TutorialController>();
     }
 
     /// <summary>A trigger across the whole road at <paramref name="z"/>.</summary>
