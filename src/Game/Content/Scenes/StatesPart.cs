@@ -184,6 +184,7 @@ public static class StatesPart
         ui.resumeButton.onClick.Add(resume, nameof(GameState.ExecuteAll), s => s.ExecuteAll());
         ui.soundToggle.onToggleOn.Add(audio, "muteGame(false)", a => a.muteGame(false));
         ui.soundToggle.onToggleOff.Add(audio, "muteGame(true)", a => a.muteGame(true));
+        RunScreensFlow.Wire(core, ui, running, backToMenu);
 
         // ---- the entry into the scene: the last object, so it starts after everything else --------
         // (the score keeper reads the totals again, so that a first start aims at the minimum high score)
