@@ -40,7 +40,7 @@ public static class GameOverScreen
         ui.scorePanel = UiKit.Panel("ScorePanel", canvas);
         var skip = UiKit.Panel("SkipButton", ui.scorePanel.transform);
         ui.skipButton = skip.AddComponent<Button>();
-        var box = UiKit.Box("ScoreBox", skip.transform, new Vector2(1f, 0.5f), new Vector2(-24f, -10f), new Vector2(440f, 380f),
+        var box = UiKit.Box("ScoreBox", skip.transform, new Vector2(1f, 0.5f), new Vector2(-24f, -10f), new Vector2(440f, 400f),
             new Color(0.1f, 0.08f, 0.06f, 0.88f));
         var t = box.transform;
         UiKit.Label("RunHeader", t, "RUN", 22, TopLeft, new Vector2(150f, -14f), new Vector2(130f, 30f)).color = Muted;

@@ -22,6 +22,9 @@ public static class MenuScreen
         ui.menuBestCaption = totals.transform.Find("MenuHighScoreCaption")!.gameObject.AddComponent<BestCaption>();
         ui.menuTotalScore = Row(totals.transform, "MenuTotalScore", "LIFETIME SCORE", 1, UiKit.Cream);
         ui.menuTotalCoins = Row(totals.transform, "MenuTotalCoins", "COIN BALANCE", 2, Gold);
+        var placement = ui.menuPanel.AddComponent<MenuPlayPlacement>();
+        placement.button = ui.playButton.gameObject.rectTransform;
+        placement.totals = totals.rectTransform;
     }
 
     /// <summary>A caption on the left and its value on the right, in row <paramref name="row"/> of a totals box.</summary>
@@ -36,10 +39,16 @@ public static class MenuScreen
     }
 
     /// <summary>The sound switch: a knob sliding between off (left) and on (right), bound to "audio".</summary>
-    internal static ToggleButton SoundSwitch(Transform parent, string name = "SoundToggle")
+    internal static ToggleButton SoundSwitch(Transform parent, string name = "SoundToggle") =>
+        SoundSwitch(parent, name, TopRight, new Vector2(-36f, -30f));
+
+    /// <summary>The sound switch with its caption to its left, its box's <paramref name="anchor"/> corner at <paramref name="at"/>.</summary>
+    internal static ToggleButton SoundSwitch(Transform parent, string name, Vector2 anchor, Vector2 at)
     {
-        UiKit.Label(name + "Label", parent, "SOUND", 26, TopRight, new Vector2(-190f, -36f), new Vector2(130f, 50f)).alignment = TextAnchor.MiddleRight;
-        var track = UiKit.Box(name, parent, TopRight, new Vector2(-36f, -30f), new Vector2(140f, 62f), UiKit.Dark);
+        var caption = UiKit.Label(name + "Label", parent, "SOUND", 26, anchor, at + new Vector2(anchor.x >= 1f ? -154f : -150f, -6f),
+            new Vector2(130f, 50f));
+        caption.alignment = TextAnchor.MiddleRight;
+        var track = UiKit.Box(name, parent, anchor, at, new Vector2(140f, 62f), UiKit.Dark);
         var knob = UiKit.Box("Knob", track.transform, Middle, new Vector2(-38f, 0f), new Vector2(52f, 52f), UiKit.Accent);
         knob.GetComponent<Image>()!.raycastTarget = false;
         var slide = knob.AddComponent<TweenPosition>();

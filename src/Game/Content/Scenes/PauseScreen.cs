@@ -20,7 +20,7 @@ public static class PauseScreen
         KeyFor(ui.restartButton, KeyCode.R, KeyCode.None);
         ui.pauseHomeButton = UiKit.Button("PauseHomeButton", t, "HOME", Middle, new Vector2(100f, -110f), new Vector2(180f, 80f), 32);
         KeyFor(ui.pauseHomeButton, KeyCode.H, KeyCode.None);
-        ui.pauseSoundToggle = MenuScreen.SoundSwitch(t, "PauseSoundToggle");
+        ui.pauseSoundToggle = MenuScreen.SoundSwitch(t, "PauseSoundToggle", Middle, new Vector2(70f, -210f));
         ui.pauseSoundToggle.gameObject.AddComponent<ToggleFollowsPref>();
         var sound = ui.pauseSoundToggle.GetComponent<Button>()!;
         KeyFor(sound, KeyCode.M, KeyCode.None);
