@@ -105,4 +105,39 @@ public sealed class RunScreensTests
         f.rt.RunFrames(30);
         Assert.False(DialogWindow.Instance!.isOpen); // the same press does not ask to quit
     }
+
+    [Fact]
+    public void At_a_crash_the_villains_run_in_from_behind_before_they_cheer()
+    {
+        using var f = new MainSceneFixture(clearTrack: true);
+        f.StartRun();
+        f.rt.RunSeconds(1f);
+        f.controller.DoStumble(null, Controller.StumbleLocation.FrontMiddle);
+        f.rt.Step(MainSceneFixture.Frame);
+        var villains = GameObject.Find("villians")!.GetComponent<ChasingVillains>()!;
+        Assert.All(villains.villains, v =>
+        {
+            Assert.True(v.transform.position.z < f.player.position.z - 8f, "they start far behind");
+            Assert.Equal("run", v.GetCurrentStateName());
+        });
+        f.rt.RunSeconds(ChasingVillains.RunInTime + 0.1f);
+        Assert.All(villains.villains, v =>
+        {
+            Assert.Equal("cheer", v.GetCurrentStateName());
+            Assert.InRange((v.transform.position - f.player.position).magnitude, 1f, 6f);
+        });
+    }
+
+    [Fact]
+    public void The_runner_and_the_obstacles_on_the_road_cast_blob_shadows()
+    {
+        using var f = new MainSceneFixture(clearTrack: true);
+        Assert.NotNull(f.globals.player!.GetComponent<BlobShadow>());
+        var generator = f.globals.trackGenerator!;
+        foreach (var type in new[] { TrackObject.ObjectType.StaticCroco, TrackObject.ObjectType.BarrierUp, TrackObject.ObjectType.StaticMonke })
+        {
+            var obj = generator.getRandomTrackObjectByType(type)!;
+            Assert.True(obj.GetComponentsInChildren<BlobShadow>(true).Length > 0, type.ToString());
+        }
+    }
 }

@@ -15,7 +15,7 @@ public static class MainSceneScoreBoard
         var board = new GameObject("ScoreBoard");
         // turned to face the camera: the board's rows run along its −x, which then reads left to right;
         // it stands over the left curb, nearer the camera than the roadside trees, so none hides it
-        board.transform.SetPositionAndRotation(new Vector3(-11f, 4.2f, 4f), Quaternion.Euler(0f, 155f, 0f));
+        board.transform.SetPositionAndRotation(new Vector3(-8.5f, 4.4f, 6f), Quaternion.Euler(0f, 158f, 0f));
         board.transform.localScale = Vector3.one * BoardScale;
         new GameObject("letters", board.transform);
         new GameObject("score", board.transform).transform.localPosition = new Vector3(-0.15f, -0.45f, 0f);

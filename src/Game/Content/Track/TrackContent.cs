@@ -24,6 +24,7 @@ public static class TrackContent
         Root(TrackObjectsRoot);
 
         var objects = TrackObjectTemplates.BuildAll();
+        ObstacleShadows.Add(objects);
         (generator.startTracks, generator.tracks) = TrackPieceTemplates.Variant(TrackTheme.Savanna);
         generator.trackObjects = objects;
         (generator.startTracksA, generator.tracksA) = TrackPieceTemplates.Variant(TrackTheme.Jungle);
