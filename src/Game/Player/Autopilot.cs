@@ -14,7 +14,7 @@ public sealed class Autopilot : Component
     private const float LaneChangeCooldown = 0.35f;
     private const float ClickInterval = 0.75f;
 
-    private static readonly float[] LaneX = { -8.78f, 0f, 9f };
+    private static readonly float[] LaneX = { Lanes.Left, Lanes.Centre, Lanes.Right };
 
     private readonly List<Collider> _colliders = new();
     private readonly List<Button> _buttons = new();
