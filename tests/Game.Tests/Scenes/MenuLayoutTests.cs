@@ -44,3 +44,28 @@ public sealed class MenuLayoutTests
         Assert.True(play.y >= 0f && play.xMax <= width && play.x >= 0f, $"Play {Show(play)} off the screen");
     }
 }
+
+/// <summary>The first frame of the menu already shows what it will show: the track and the stored values.</summary>
+public sealed class MenuFirstFrameTests
+{
+    [Fact]
+    public void The_first_menu_frame_shows_the_laid_track_and_the_stored_totals()
+    {
+        using var rt = new EngineRuntime();
+        Preferences.SetInt(PrefKeys.totalCoins, 321);
+        Preferences.SetInt(PrefKeys.totalScore, 4567);
+        GameBuild.Register(rt);
+        rt.LoadScene(MainScene.Name);
+        rt.Step(1f / 120f); // a short first frame: no physics step is owed yet
+
+        var root = GameObject.Find("TracksRoot")!.transform;
+        var laid = 0;
+        for (var i = 0; i < root.childCount; i++)
+        {
+            laid += root.GetChild(i).gameObject.activeSelf ? 1 : 0;
+        }
+        Assert.True(laid >= 3, $"{laid} pieces laid in the first frame");
+        Assert.Equal("4567", GameObject.Find("MenuTotalScoreValue")!.GetComponent<Text>()!.text);
+        Assert.Equal("321", GameObject.Find("MenuTotalCoinsValue")!.GetComponent<Text>()!.text);
+    }
+}

@@ -192,6 +192,7 @@ public static class StatesPart
         sceneStart.executeOnStart = true;
         sceneStart.Events!
             .Add(achievements, nameof(Achievements.Reset), a => a.Reset())
+            .Add(core.trackGenerator, nameof(TrackGenerator.GenerateTracks), g => g.GenerateTracks()) // the world in the first frame
             .Add(globals, nameof(GameGlobals.checkAutoStart), g => g.checkAutoStart());
     }
 
