@@ -140,4 +140,29 @@ public sealed class RunScreensTests
             Assert.True(obj.GetComponentsInChildren<BlobShadow>(true).Length > 0, type.ToString());
         }
     }
+
+    [Fact]
+    public void No_track_object_stands_on_the_high_score_podium_and_the_next_run_lays_them_again()
+    {
+        using var f = new MainSceneFixture(clearTrack: true);
+        f.StartRun();
+        var generator = f.globals.trackGenerator!;
+        var hurdle = generator.getRandomTrackObjectByType(TrackObject.ObjectType.BarrierUp)!;
+        hurdle.transform.position = new Vector3(0f, 0f, 40f);
+        f.achievements.currentScore = 900;
+        Assert.True(f.RunUntil(() => f.controller.isGameOver, 3f));
+        Assert.True(f.RunUntil(() => GameObject.Find("PodiumSet") != null, 1f), "a new high score: the podium shows");
+
+        var podium = GameObject.Find("HighScrore")!.transform.position;
+        var inTheWay = generator.trackObjectPool.Where(o => o.activeInHierarchy && o.GetComponent<TrackObject>()!.positioned &&
+            o.GetComponentsInChildren<Collider>().Any(c => c.bounds.max.z > podium.z - 12f && c.bounds.min.z < podium.z + 14f &&
+                MathF.Abs(c.bounds.center.x - podium.x) < 14f)).ToList();
+        Assert.Empty(inTheWay);
+        Assert.False(hurdle.activeSelf);
+
+        f.State("onGameOverToMenu").ExecuteAll();
+        f.StartRun();
+        var again = generator.getRandomTrackObjectByType(TrackObject.ObjectType.BarrierUp)!;
+        Assert.True(again.activeSelf); // handed back by the restart, laid again when taken
+    }
 }

@@ -111,6 +111,7 @@ public static class StatesPart
             .Add(villains, nameof(ChasingVillains.Hide), v => v.Hide())
             .Add(ui.gameOverLabel, "SetActive(false)", o => o.SetActive(false))
             .Add(ui.highScoreHudPanel, "SetActive(false)", o => o.SetActive(false))
+            .Add(core.trackGenerator, nameof(PodiumClearing), g => PodiumClearing.Clear(g, stand.transform.parent!))
             .Add(stand, "SetActive(true)", o => o.SetActive(true))
             .Add(globals, nameof(GameGlobals.movePlayerToHighScoreArea), g => g.movePlayerToHighScoreArea())
             .Add(achievements, nameof(Achievements.updateHighScorePanelScore), a => a.updateHighScorePanelScore())
