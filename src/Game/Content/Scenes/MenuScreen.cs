@@ -11,10 +11,11 @@ public static class MenuScreen
         ui.menuPanel = UiKit.Panel("MenuPanel", canvas);
         var title = UiKit.Label("Title", ui.menuPanel.transform, "SAVANNA SPRINT", 84, Top, new Vector2(0f, -90f), new Vector2(1000f, 120f));
         title.color = UiKit.Cream;
-        UiKit.Label("Hint", ui.menuPanel.transform, "Swipe, or W A S D / arrow keys · Enter to play", 30, Top, new Vector2(0f, -200f), new Vector2(900f, 50f));
+        UiKit.Label("Hint", ui.menuPanel.transform, "Swipe, or W A S D / arrow keys · Enter to play · M sound", 30, Top, new Vector2(0f, -200f), new Vector2(900f, 50f));
         ui.playButton = UiKit.Button("PlayButton", ui.menuPanel.transform, "PLAY", Bottom, new Vector2(0f, 110f), new Vector2(320f, 110f), 52);
         KeyFor(ui.playButton, KeyCode.Return, KeyCode.Space);
         ui.soundToggle = SoundSwitch(ui.menuPanel.transform);
+        KeyFor(ui.soundToggle.GetComponent<Button>()!, KeyCode.M, KeyCode.None);
         // the stored values, labelled for what they are: the best (or, before any run beat it, the
         // score to beat), the score of every run so far, and the coins to spend
         var totals = UiKit.Box("TotalsBox", ui.menuPanel.transform, BottomLeft, new Vector2(24f, 24f), new Vector2(420f, 176f), UiKit.Dark);
