@@ -24,7 +24,7 @@ public sealed class MenuLayoutTests
     [InlineData(800, 800)]
     [InlineData(1920, 800)]
     [InlineData(600, 1000)]
-    public void Play_covers_neither_the_runner_nor_the_totals(int width, int height)
+    public void Play_covers_neither_the_runner_nor_the_menu_s_other_boxes(int width, int height)
     {
         using var rt = new EngineRuntime(new EngineServices { screenWidth = width, screenHeight = height });
         GameBuild.Register(rt);
@@ -37,10 +37,19 @@ public sealed class MenuLayoutTests
         var high = ToScreen(cam, feet + new Vector3(0.9f, 4.2f, 0f));
         var runner = new Rect(low.x, low.y, high.x - low.x, high.y - low.y);
         var play = UiLayout.ScreenRect(GameObject.Find("PlayButton")!.rectTransform!);
-        var totals = UiLayout.ScreenRect(GameObject.Find("TotalsBox")!.rectTransform!);
-
         Assert.False(Overlap(play, runner), $"Play {Show(play)} over the runner {Show(runner)}");
-        Assert.False(Overlap(play, totals), $"Play {Show(play)} over the totals {Show(totals)}");
+        // nor any other box or button of the menu (the totals, the shop, the tutorial)
+        var menu = GameObject.Find("MenuPanel")!.transform;
+        for (var i = 0; i < menu.childCount; i++)
+        {
+            var other = menu.GetChild(i).gameObject;
+            if (other.name == "PlayButton" || !other.activeInHierarchy || other.GetComponent<Image>() == null)
+            {
+                continue;
+            }
+            var r = UiLayout.ScreenRect(other.rectTransform!);
+            Assert.False(Overlap(play, r), $"Play {Show(play)} over {other.name} {Show(r)}");
+        }
         Assert.True(play.y >= 0f && play.xMax <= width && play.x >= 0f, $"Play {Show(play)} off the screen");
     }
 }

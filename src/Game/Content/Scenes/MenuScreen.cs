@@ -25,7 +25,6 @@ public static class MenuScreen
         ui.menuTotalCoins = Row(totals.transform, "MenuTotalCoins", "COIN BALANCE", 2, Gold);
         var placement = ui.menuPanel.AddComponent<MenuPlayPlacement>();
         placement.button = ui.playButton.gameObject.rectTransform;
-        placement.totals = totals.rectTransform;
     }
 
     /// <summary>A caption on the left and its value on the right, in row <paramref name="row"/> of a totals box.</summary>
