@@ -217,16 +217,16 @@ public static class MainSceneEffects
         var template = Template("cameraExplosion");
         foreach (var rgb in new uint[] { 0xFFD54A, 0xE8742A, 0x6FD3F0, 0xF06A9A })
         {
-            var bits = Burst(template, "confetti", ref seed, new Vector3(0f, 4.2f, 5.5f));
+            var bits = Burst(template, "confetti", ref seed, new Vector3(0f, 2.6f, 5.5f));
             bits.renderMode = ParticleRenderMode.Cube;
             bits.burstCount = 26;
             bits.spreadAngle = 70f;
-            bits.startSpeed = 3.5f;
+            bits.startSpeed = 2.2f;
             bits.variation = 0.5f;
             bits.startLifetime = 2.6f;
             bits.startSize = 0.11f;
             bits.endSizeScale = 0.9f;
-            bits.gravityModifier = 0.22f;
+            bits.gravityModifier = 0.3f;
             bits.shapeRadius = 2.4f;
             var c = Color.FromHex(rgb);
             bits.startColor = c;
