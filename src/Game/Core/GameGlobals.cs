@@ -111,7 +111,7 @@ public sealed class GameGlobals : Component
 
     protected override void Update()
     {
-        if (Input.GetKey(KeyCode.Escape) && backButtonDelay <= 0)
+        if (ActionMap.Held(GameAction.Back) && backButtonDelay <= 0)
         {
             backButtonDelay = BackButtonFrames;
             switch (currentGameState)

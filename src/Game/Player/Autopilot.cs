@@ -106,13 +106,13 @@ public sealed class Autopilot : Component
         }
         if (here.kind == Kind.Jump && here.distance < reaction && !c.isJumping)
         {
-            input.TapKey(KeyCode.UpArrow);
+            input.TapKey(ActionMap.Primary(GameAction.Jump));
             jumps++;
             return;
         }
         if (here.kind == Kind.Roll && here.distance < reaction + 2f && !c.isRolling && !c.isJumping)
         {
-            input.TapKey(KeyCode.DownArrow);
+            input.TapKey(ActionMap.Primary(GameAction.Roll));
             rolls++;
             return;
         }
@@ -173,7 +173,7 @@ public sealed class Autopilot : Component
 
     private void ChangeLane(InputState input, int direction)
     {
-        input.TapKey(direction > 0 ? KeyCode.RightArrow : KeyCode.LeftArrow);
+        input.TapKey(ActionMap.Primary(direction > 0 ? GameAction.Right : GameAction.Left));
         _nextLaneChange = Time.time + LaneChangeCooldown;
         lanesChanged++;
     }

@@ -223,5 +223,6 @@ public sealed class MainSceneUi
         var k = button.gameObject.AddComponent<ButtonKey>();
         k.key = key;
         k.alternativeKey = alternative;
+        k.action = GameAction.Confirm;
     }
 }
