@@ -13,6 +13,11 @@ public static class Preferences
     public static void DeleteKey(string key) => S.DeleteKey(key);
     public static void DeleteAll() => S.DeleteAll();
 
-    /// <summary>Writes the store to its file now (it is also written on pause and quit).</summary>
+    /// <summary>
+    /// Save now: writes the store to its file and returns once it is on disk. The game calls it
+    /// where progress must not be lost to a crash: at the end of every run (after the scores are
+    /// added), after a purchase and after a setting changes. Other changes reach the disk by
+    /// themselves within a few seconds, and on pause and quit.
+    /// </summary>
     public static void Save() => S.Flush();
 }

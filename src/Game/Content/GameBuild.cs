@@ -14,9 +14,9 @@ public static class GameBuild
     /// <summary>Adds every scene of the game to the runtime's build list.</summary>
     public static void Register(EngineRuntime runtime)
     {
-        _ = runtime;
-        SceneManager.AddToBuild(LoaderScene.BuildIndex, LoaderScene.Name, LoaderScene.Build);
-        SceneManager.AddToBuild(MainScene.BuildIndex, MainScene.Name, MainScene.Build);
+        ArgumentNullException.ThrowIfNull(runtime);
+        SceneManager.AddToBuild(LoaderScene.BuildIndex, LoaderScene.Name, _ => LoaderScene.Build());
+        SceneManager.AddToBuild(MainScene.BuildIndex, MainScene.Name, _ => MainScene.Build(new SceneBuildContext(runtime)));
         SceneManager.AddToBuild(DemoScene.BuildIndex, DemoScene.Name, DemoScene.Build);
         SceneManager.AddToBuild(DemoScene.CrowdBuildIndex, DemoScene.CrowdName, DemoScene.BuildCrowd);
         ArtGallery.Register();

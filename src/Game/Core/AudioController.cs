@@ -100,7 +100,7 @@ public sealed class AudioController : Component
         return found;
     }
 
-    private static bool SoundOn => Preferences.GetInt(PrefKeys.audio, 1) != 0;
+    private static bool SoundOn => Prefs.audio.IsSet;
 
     /// <summary>Plays a sound from its beginning at its default volume, optionally fading in.</summary>
     public void playSound(string clipName, bool isFade)

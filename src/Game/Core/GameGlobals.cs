@@ -68,9 +68,12 @@ public sealed class GameGlobals : Component
     {
         instance = this;
         highScorePanel?.SetActive(false);
-        if (Preferences.GetInt(PrefKeys.firstStart, 0) == 0)
+        if (!Prefs.firstStart.IsSet)
         {
-            Preferences.SetInt(PrefKeys.audio, 1);
+            // A first start turns the sound on once and remembers it, so a player who switches the
+            // sound off later still finds it off at the next start.
+            Prefs.audio.Set(1);
+            Prefs.firstStart.Set(1);
         }
         Shader.SetGlobalFloat(BendNames[0], bendingX);
         Shader.SetGlobalFloat(BendNames[1], bendingY);

@@ -1,17 +1,14 @@
+using System.Globalization;
+
 namespace SavannaSprint.Game;
 
-/// <summary>The preference keys the core, the runner and the menu read and write.</summary>
+/// <summary>
+/// The names of every saved preference. Code reads and writes through the typed entries of
+/// <see cref="Prefs"/>; the names are here so that scenes and tests can spell a key without a string.
+/// Keys built at run time come from the builders at the bottom, one builder per kind of key.
+/// </summary>
 public static class PrefKeys
 {
-    /// <summary>Sound switch: 1 on (the default when read), 0 off.</summary>
-    public const string audio = "audio";
-
-    /// <summary>First-start marker; read at the start of the game scene, never written by the game.</summary>
-    public const string firstStart = "firstStart";
-
-    /// <summary>Runner tutorial done: 1.</summary>
-    public const string tutorial = "tutorial";
-
     /// <summary>The player's coin balance.</summary>
     public const string totalCoins = "totalCoins";
 
@@ -20,4 +17,77 @@ public static class PrefKeys
 
     /// <summary>Best run score.</summary>
     public const string highscore = "highscore";
+
+    /// <summary>Sound switch: 1 on (the default when read), 0 off.</summary>
+    public const string audio = "audio";
+
+    /// <summary>First-start marker: 1 once the game globals set the sound switch on a first start.</summary>
+    public const string firstStart = "firstStart";
+
+    /// <summary>ID of the chosen runner character.</summary>
+    public const string selected_character = "selected_character";
+
+    /// <summary>Runner tutorial done: 1.</summary>
+    public const string tutorial = "tutorial";
+
+    /// <summary>Menu tutorial seen: non-zero (11 when written).</summary>
+    public const string tutorialMainMainu = "tutorialMainMainu";
+
+    /// <summary>Level number shown as "Level " and the number.</summary>
+    public const string LevelValue = "LevelValue";
+
+    /// <summary>Selected weapon item, 0 to 5.</summary>
+    public const string ItemSelect = "ItemSelect";
+
+    /// <summary>Number of first levels played, up to 5.</summary>
+    public const string frstLevelsa = "frstLevelsa";
+
+    /// <summary>Ring of the five most recently drawn level scene numbers.</summary>
+    public const string preA = "preA", preB = "preB", preC = "preC", preD = "preD", preE = "preE";
+
+    /// <summary>Ring position of the next write, 0 to 4.</summary>
+    public const string preValue = "preValue";
+
+    /// <summary>Day of the month of the last daily reset.</summary>
+    public const string prevDay = "prevDay";
+
+    /// <summary>Rewarded videos paid out today.</summary>
+    public const string rwdLimit = "rwdLimit";
+
+    /// <summary>Interstitials opened today.</summary>
+    public const string adsRepeat = "adsRepeat";
+
+    /// <summary>Daily notification counter.</summary>
+    public const string dayNotifs = "dayNotifs";
+
+    /// <summary>Daily reward requests counted.</summary>
+    public const string limits = "limits";
+
+    /// <summary>Car-mode lock: 0 open, non-zero locked.</summary>
+    public const string CarQuickAValue = "CarQuickAValue";
+
+    /// <summary>Level plays counted towards a free car-mode unlock.</summary>
+    public const string CarQuickARandomValue = "CarQuickARandomValue";
+
+    /// <summary>Speed step 0 to 5 of the player's projectile.</summary>
+    public const string BultSped = "BultSped";
+
+    /// <summary>Graphics quality: 0 medium, 1 high.</summary>
+    public const string GraphicQuality = "GraphicQuality";
+
+    /// <summary>1 once the automatic first-run quality choice was made.</summary>
+    public const string GQSetup = "GQSetup";
+
+    /// <summary>Non-zero: the connectivity watch was switched off for good.</summary>
+    public const string BuyOflineValue = "BuyOflineValue";
+
+    /// <summary>Non-zero: the connectivity watch is off.</summary>
+    public const string InternetValue = "InternetValue";
+
+    /// <summary>Newest published version number (a float); 0 means none stored.</summary>
+    public const string newAppVersion = "newAppVersion";
+
+    /// <summary>"character" + ID + "_unlocked": 1 once the character with that ID was bought.</summary>
+    public static string characterUnlocked(int characterID) =>
+        "character" + characterID.ToString(CultureInfo.InvariantCulture) + "_unlocked";
 }

@@ -13,13 +13,13 @@ public sealed class ToggleButton : Component
 
     protected override void Start()
     {
-        if (togglePref != "" && Preferences.GetInt(togglePref, 0) == 1)
+        if (togglePref != "" && Prefs.toggle(togglePref).Get() == 1)
         {
             doToggleOn();
         }
     }
 
-    /// <summary>Bound to the button: flips the switch.</summary>
+    /// <summary>Bound to the button: flips the switch and saves the setting at once.</summary>
     public void toggleSwitch()
     {
         if (toggleState)
@@ -30,6 +30,11 @@ public sealed class ToggleButton : Component
         {
             doToggleOn();
         }
+
+        if (togglePref != "")
+        {
+            Prefs.SaveNow();
+        }
     }
 
     /// <summary>Switches on; the key is written before <see cref="onToggleOn"/> runs.</summary>
@@ -39,7 +44,7 @@ public sealed class ToggleButton : Component
         toggleTween?.PlayForward();
         if (togglePref != "")
         {
-            Preferences.SetInt(togglePref, 1);
+            Prefs.toggle(togglePref).Set(1);
         }
         onToggleOn.Execute();
     }
@@ -51,7 +56,7 @@ public sealed class ToggleButton : Component
         toggleTween?.PlayReverse();
         if (togglePref != "")
         {
-            Preferences.SetInt(togglePref, 0);
+            Prefs.toggle(togglePref).Set(0);
         }
         onToggleOff.Execute();
     }

@@ -375,7 +375,7 @@ public sealed partial class Controller : Component
         if (n < -1 || n > 1)
         {
             n = Mathf.Clamp(n, -1, 1);
-            if (Preferences.GetInt(PrefKeys.tutorial, 0) == 1 &&
+            if (Prefs.tutorial.Get() == 1 &&
                 SceneInstance.IsLive(CriticalModeController.Instance) &&
                 CriticalModeController.Instance!.currentState == CriticalModeState.onEnter)
             {

@@ -56,12 +56,12 @@ public sealed class Achievements : Component
     {
         currentCoins = 0;
         currentScore = 0;
-        totalCoins = Preferences.GetInt(PrefKeys.totalCoins, 0);
-        totalScore = Preferences.GetInt(PrefKeys.totalScore, 0);
-        highScore = Preferences.GetInt(PrefKeys.highscore, 0);
+        totalCoins = Prefs.totalCoins.Get();
+        totalScore = Prefs.totalScore.Get();
+        highScore = Prefs.highscore.Get();
         if (highScore <= 0)
         {
-            Preferences.SetInt(PrefKeys.highscore, minimumHighScore);
+            Prefs.highscore.Set(minimumHighScore);
         }
         _labels.Show(lblMainMenuTotalCoins, totalCoins);
         _labels.Show(lblMainMenuTotalScore, totalScore);
@@ -142,16 +142,22 @@ public sealed class Achievements : Component
         _labels.Show(lblScorePanelCollectedScore, currentScore);
     }
 
-    /// <summary>Adds the run to the stored totals (coins, score plus the coin bonus, and a new high score).</summary>
+    /// <summary>
+    /// Adds the run to the stored totals (coins, score plus the coin bonus, and a new high score),
+    /// each stopping at the 32-bit limit, and saves them to disk at once so a crash after the run
+    /// loses nothing of it.
+    /// </summary>
     public void saveScores()
     {
-        RunTotals.RecordRun(currentCoins, currentScore + bonusCoins * currentCoins);
-        Preferences.SetInt(PrefKeys.totalCoins, totalCoins + currentCoins);
-        Preferences.SetInt(PrefKeys.totalScore, totalScore + currentScore + bonusCoins * currentCoins);
+        var runScore = Saturating.Add(currentScore, Saturating.Multiply(bonusCoins, currentCoins));
+        RunTotals.RecordRun(currentCoins, runScore);
+        Prefs.totalCoins.Set(Saturating.Add(totalCoins, currentCoins));
+        Prefs.totalScore.Set(Saturating.Add(totalScore, runScore));
         if (highScoreRecordedPanelTrig)
         {
-            Preferences.SetInt(PrefKeys.highscore, currentScore + bonusCoins * currentCoins);
+            Prefs.highscore.Set(runScore);
         }
+        Preferences.Save();
     }
 
     public void coundDownScore() => Invoke(startCountDownScore, 1f);
@@ -179,18 +185,18 @@ public sealed class Achievements : Component
     /// <summary>Whether this run's score beats the stored high score (or the minimum when none is stored).</summary>
     public bool isHighScoreRecorded()
     {
-        var stored = Preferences.GetInt(PrefKeys.highscore, 0);
+        var stored = Prefs.highscore.Get();
         return stored > 0 ? currentScore > stored : currentScore > minimumHighScore;
     }
 
     public void setHighScoreLabel() => _labels.Show(highScoreHudText, currentScore);
 
-    public void updateHighScorePanelScore() => _labels.Show(lblHighScorePanelScore, Preferences.GetInt(PrefKeys.highscore, 0));
+    public void updateHighScorePanelScore() => _labels.Show(lblHighScorePanelScore, Prefs.highscore.Get());
 
     public void resetScoresAndAchievements()
     {
-        Preferences.SetInt(PrefKeys.totalCoins, 0);
-        Preferences.SetInt(PrefKeys.totalScore, 0);
+        Prefs.totalCoins.Set(0);
+        Prefs.totalScore.Set(0);
     }
 
     /// <summary>
@@ -206,9 +212,9 @@ public sealed class Achievements : Component
         for (pointsCounter = 0; pointsCounter <= pointsCounterDuration; pointsCounter++)
         {
             var step = CountStep(currentCoins, pointsCounterDuration, pointsCounter);
-            currentScore = storedScore + step * bonusCoins;
+            currentScore = Saturating.Add(storedScore, Saturating.Multiply(step, bonusCoins));
             _labels.Show(lblScorePanelCollectedCoins, currentCoins - step);
-            totalCoins = storedtotalCoins + step;
+            totalCoins = Saturating.Add(storedtotalCoins, step);
             _labels.Show(lblScorePanelTotalCoins, totalCoins);
             Tick(pointsCounterDuration, pointsCounter);
             yield return wait;
@@ -224,14 +230,14 @@ public sealed class Achievements : Component
         {
             var step = CountStep(currentScore, scoreCounterDuration, scoresCounter);
             _labels.Show(lblScorePanelCollectedScore, currentScore - step);
-            totalScore = storedTotalScore + step;
+            totalScore = Saturating.Add(storedTotalScore, step);
             _labels.Show(lblScorePanelTotalScore, totalScore);
             Tick(scoreCounterDuration, scoresCounter);
             yield return wait;
         }
 
         scoreWaitCounter = 0;
-        if (Preferences.GetInt(PrefKeys.audio, 1) == 0)
+        if (Prefs.audio.Get() == 0)
         {
             for (var i = 0; i < 500; i++)
             {

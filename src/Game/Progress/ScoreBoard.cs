@@ -60,7 +60,7 @@ public sealed class ScoreBoard : Component
         {
             Destroy(scoreRoot.GetChild(i).gameObject);
         }
-        var digits = Preferences.GetInt(PrefKeys.totalScore, 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var digits = Prefs.totalScore.Get().ToString(System.Globalization.CultureInfo.InvariantCulture);
         var x = 0f;
         foreach (var d in digits)
         {

@@ -12,9 +12,6 @@ namespace SavannaSprint.Game;
 /// </summary>
 public sealed class TrackGenerator : Component
 {
-    /// <summary>Preferences key: non-zero once the tutorial is done.</summary>
-    public const string TutorialKey = "tutorial";
-
     /// <summary>How far behind a piece's end the player must be before the piece is recycled (strictly more).</summary>
     public const float RecycleMargin = 50f;
 
@@ -72,7 +69,7 @@ public sealed class TrackGenerator : Component
     protected override void Awake()
     {
         created = true;
-        Preferences.SetInt(TutorialKey, 1);
+        Prefs.tutorial.Set(1);
         FindSceneObjects();
         StartTrack();
         Reset();
@@ -110,7 +107,7 @@ public sealed class TrackGenerator : Component
     /// <summary>Builds the pools from the default lists (the tutorial piece too while the tutorial is not done).</summary>
     public void StartTrack()
     {
-        if (Preferences.GetInt(TutorialKey, 0) != 0)
+        if (Prefs.tutorial.IsSet)
         {
             ClearPools();
         }
@@ -589,7 +586,7 @@ public sealed class TrackGenerator : Component
     public void Reset()
     {
         startTrackPlaced = false;
-        tutorialTrackPlaced = Preferences.GetInt(TutorialKey, 0) != 0;
+        tutorialTrackPlaced = Prefs.tutorial.IsSet;
         trackCurrentZ = 0f;
         disposeAllTracks();
     }
@@ -646,7 +643,7 @@ public sealed class TrackGenerator : Component
     }
 
     /// <summary>Deletes every saved preference.</summary>
-    public void PlayerDataDel() => Preferences.DeleteAll();
+    public void PlayerDataDel() => Prefs.DeleteAll();
 
     // ---- population -----------------------------------------------------------------------------
 

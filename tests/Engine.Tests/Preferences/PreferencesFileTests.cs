@@ -116,19 +116,90 @@ public sealed class PreferencesFileTests : IDisposable
     [InlineData("{\"version\":\"1\",\"ints\":{\"a\":1},\"floats\":{}}")]
     [InlineData("{\"version\":1,\"ints\":{\"a\":1}}")]
     [InlineData("{\"version\":1,\"ints\":[1],\"floats\":{}}")]
-    [InlineData("{\"version\":1,\"ints\":{\"a\":1.5},\"floats\":{}}")]
-    [InlineData("{\"version\":1,\"ints\":{\"a\":4294967296},\"floats\":{}}")]
-    [InlineData("{\"version\":1,\"ints\":{\"a\":\"1\"},\"floats\":{}}")]
-    [InlineData("{\"version\":1,\"ints\":{},\"floats\":{\"a\":1e39}}")]
-    [InlineData("{\"version\":1,\"ints\":{},\"floats\":{\"a\":\"loud\"}}")]
-    [InlineData("{\"version\":1,\"ints\":{\"a\":1,\"a\":2},\"floats\":{}}")]
-    [InlineData("{\"version\":1,\"ints\":{\"a\":1},\"floats\":{\"a\":2}}")]
     [InlineData("{\"version\":1,\"ints\":{\"a\":1},\"floats\":{}} trailing")]
     [InlineData("{\"version\":1,\"ints\":{\"a\":1,},\"floats\":{}}")]
     [InlineData("{\"version\":1,/* note */\"ints\":{\"a\":1},\"floats\":{}}")]
     public void A_garbage_file_is_set_aside_and_the_store_starts_from_defaults(string content)
     {
         AssertSetAside(Encoding.UTF8.GetBytes(content));
+    }
+
+    // One bad value among good ones: the good keys stay, the bad key alone is dropped and named.
+    [Theory]
+    [InlineData("\"a\":1.5", "")]
+    [InlineData("\"a\":603.0", "")]
+    [InlineData("\"a\":4294967296", "")]
+    [InlineData("\"a\":2147483648", "")]
+    [InlineData("\"a\":1e400", "")]
+    [InlineData("\"a\":\"1\"", "")]
+    [InlineData("\"a\":{\"nested\":1}", "")]
+    [InlineData("\"a\":[1]", "")]
+    [InlineData("\"a\":null", "")]
+    [InlineData("", "\"a\":1e39")]
+    [InlineData("", "\"a\":\"loud\"")]
+    [InlineData("", "\"a\":{\"x\":1}")]
+    [InlineData("\"a\":1,\"a\":2", "")]
+    [InlineData("\"a\":1", "\"a\":2")]
+    public void A_bad_value_drops_only_its_key_and_the_original_is_kept_aside(string badInts, string badFloats)
+    {
+        var content = "{\"version\":1,\"ints\":{\"totalCoins\":120," + badInts + (badInts.Length > 0 ? "," : "") +
+                      "\"highscore\":3400},\"floats\":{" + badFloats + (badFloats.Length > 0 ? "," : "") + "\"volume\":0.5}}";
+        var bad = Encoding.UTF8.GetBytes(content);
+        File.WriteAllBytes(PrefsPath, bad);
+
+        var store = Open();
+
+        Assert.Equal(120, store.GetInt("totalCoins"));
+        Assert.Equal(3400, store.GetInt("highscore"));
+        Assert.Equal(0.5f, store.GetFloat("volume"));
+        Assert.False(store.HasKey("a"));
+        Assert.Contains(_warnings, w => w.Contains("\"a\"", StringComparison.Ordinal));
+        Assert.DoesNotContain(_warnings, w => w.Contains("totalCoins", StringComparison.Ordinal));
+        var copy = Assert.Single(SetAsideFiles());
+        Assert.Equal(bad, File.ReadAllBytes(copy));
+        Assert.Contains(_warnings, w => w.Contains(copy, StringComparison.Ordinal));
+
+        // The next write replaces the file with the good keys; the copy stays as it was.
+        Assert.True(store.IsDirty);
+        store.Flush();
+        _warnings.Clear();
+        var reloaded = Open();
+        Assert.Empty(_warnings);
+        Assert.Equal(120, reloaded.GetInt("totalCoins"));
+        Assert.Equal(3400, reloaded.GetInt("highscore"));
+        Assert.False(reloaded.HasKey("a"));
+        Assert.Equal(bad, File.ReadAllBytes(copy));
+    }
+
+    [Fact]
+    public void A_bad_value_found_twice_before_a_write_keeps_both_copies()
+    {
+        var bad = "{\"version\":1,\"ints\":{\"a\":\"x\",\"b\":2},\"floats\":{}}";
+        File.WriteAllText(PrefsPath, bad);
+        Open(); // killed before it wrote
+        Open();
+        Assert.Equal(2, SetAsideFiles().Length);
+        Assert.All(SetAsideFiles(), f => Assert.Equal(bad, File.ReadAllText(f)));
+    }
+
+    [Fact]
+    public void Members_this_build_does_not_know_are_written_back()
+    {
+        File.WriteAllText(PrefsPath,
+            "{\"version\":1,\"ints\":{\"someLaterKey\":5},\"floats\":{},\"strings\":{\"name\":\"Zuri\"},\"extra\":[1,{\"b\":true}]}");
+        var store = Open();
+        Assert.Empty(_warnings);
+        store.SetInt("totalCoins", 9);
+        store.Flush();
+
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(PrefsPath));
+        var root = doc.RootElement;
+        Assert.Equal(5, root.GetProperty("ints").GetProperty("someLaterKey").GetInt32());
+        Assert.Equal(9, root.GetProperty("ints").GetProperty("totalCoins").GetInt32());
+        Assert.Equal("Zuri", root.GetProperty("strings").GetProperty("name").GetString());
+        Assert.True(root.GetProperty("extra")[1].GetProperty("b").GetBoolean());
+        Assert.Equal(5, Open().GetInt("someLaterKey"));
+        Assert.Empty(_warnings);
     }
 
     [Fact]

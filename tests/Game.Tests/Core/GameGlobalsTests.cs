@@ -38,9 +38,9 @@ public sealed class GameGlobalsTests
     }
 
     [Theory]
-    [InlineData(false, 0, 1)] // no first-start marker: the sound is switched on again
-    [InlineData(true, 0, 0)]
-    public void The_sound_comes_back_on_at_every_start_while_first_start_is_absent(bool marked, int stored, int expected)
+    [InlineData(false, 0, 1)] // first start: the sound is switched on and the start is marked
+    [InlineData(true, 0, 0)] // later starts leave the player's choice alone
+    public void Only_the_first_start_switches_the_sound_on(bool marked, int stored, int expected)
     {
         using var rt = new EngineRuntime();
         Preferences.SetInt("audio", stored);
@@ -50,7 +50,32 @@ public sealed class GameGlobalsTests
         }
         new GameObject("Globals").AddComponent<GameGlobals>();
         Assert.Equal(expected, Preferences.GetInt("audio", -1));
-        Assert.Equal(marked ? 1 : 0, Preferences.GetInt("firstStart", 0)); // never written here
+        Assert.Equal(1, Preferences.GetInt("firstStart", 0));
+    }
+
+    [Fact]
+    public void Sound_switched_off_stays_off_after_a_restart()
+    {
+        var dir = Directory.CreateTempSubdirectory("prefs-restart-");
+        var file = Path.Combine(dir.FullName, "preferences.json");
+        try
+        {
+            using (var first = new EngineRuntime(new EngineServices { preferencesPath = file }))
+            {
+                new GameObject("Globals").AddComponent<GameGlobals>();
+                Assert.Equal(1, Prefs.audio.Get());
+                Prefs.audio.Set(0); // the player switches the sound off
+                first.Shutdown();
+            }
+
+            using var second = new EngineRuntime(new EngineServices { preferencesPath = file });
+            new GameObject("Globals").AddComponent<GameGlobals>();
+            Assert.Equal(0, Prefs.audio.Get());
+        }
+        finally
+        {
+            dir.Delete(true);
+        }
     }
 
     [Theory]

@@ -11,9 +11,8 @@ public static class LoaderScene
     /// <summary>Seconds the black panel shows before the load starts.</summary>
     public const float Delay = 0.3f;
 
-    public static void Build(Scene scene)
+    public static void Build()
     {
-        _ = scene;
         PersistentObjectPart.Build();
         var cameraObject = new GameObject("Main Camera") { tag = "MainCamera" };
         cameraObject.AddComponent<Camera>().backgroundColor = Color.black;

@@ -10,7 +10,7 @@ public static class MainSceneScoreBoard
 {
     private const float BoardScale = 4f;
 
-    public static ScoreBoard Build()
+    public static ScoreBoard Build(SceneBuildContext ctx)
     {
         var board = new GameObject("ScoreBoard");
         // turned to face the camera: the board's rows run along its −x, which then reads left to right

@@ -15,7 +15,7 @@ public static class MainSceneSounds
     };
 
     /// <summary>Builds "Sounds" with the group roots below it; returns the roots in the order of <see cref="SoundGroup"/>.</summary>
-    public static GameObject[] Build()
+    public static GameObject[] Build(SceneBuildContext ctx)
     {
         var sounds = new GameObject("Sounds");
         var roots = new GameObject[RootNames.Length];

@@ -1,0 +1,43 @@
+using SavannaSprint.Engine;
+using static SavannaSprint.Game.MainSceneUi;
+
+namespace SavannaSprint.Game;
+
+/// <summary>The in-run HUD: coins, score, pause button, the approaching-high-score panel and the game-over line.</summary>
+public static class HudScreen
+{
+    public static void Build(SceneBuildContext ctx, MainSceneUi ui, Transform canvas)
+    {
+        ui.hudPanel = UiKit.Panel("HudPanel", canvas);
+        ui.scoreLabel = UiKit.Label("ScoreLabel", ui.hudPanel.transform, "0", 44, TopRight, new Vector2(-30f, -24f), new Vector2(360f, 60f));
+        ui.scoreLabel.alignment = TextAnchor.MiddleRight;
+        ui.coinsLabel = UiKit.Label("CoinsLabel", ui.hudPanel.transform, "0", 36, TopRight, new Vector2(-30f, -88f), new Vector2(360f, 50f));
+        ui.coinsLabel.alignment = TextAnchor.MiddleRight;
+        ui.coinsLabel.color = Gold;
+        ui.pauseButton = UiKit.Button("PauseButton", ui.hudPanel.transform, "II", TopLeft, new Vector2(24f, -24f), new Vector2(88f, 88f), 40);
+        ui.gameOverLabel = UiKit.Label("GameOverLabel", ui.hudPanel.transform, "GAME OVER", 90, Middle, new Vector2(0f, 60f),
+            new Vector2(900f, 130f)).gameObject;
+        ui.gameOverLabel.SetActive(false);
+        HighScoreHud(ui);
+        ui.hudPanel.SetActive(false);
+    }
+
+    /// <summary>The panel that slides down from above the screen when the high score comes within reach.</summary>
+    private static void HighScoreHud(MainSceneUi ui)
+    {
+        var hidden = new Vector3(0f, 130f, 0f);
+        var panel = UiKit.Box("HighScoreHudPanel", ui.hudPanel.transform, Top, new Vector2(hidden.x, hidden.y), new Vector2(340f, 104f), UiKit.Dark);
+        UiKit.Label("HighScoreHudCaption", panel.transform, "NEW BEST IN", 24, Top, new Vector2(0f, -8f), new Vector2(320f, 34f)).color = Muted;
+        ui.highScoreHudCounter = UiKit.Label("HighScoreHudCounter", panel.transform, "0", 48, Bottom, new Vector2(0f, 6f), new Vector2(320f, 60f));
+        ui.highScoreHudCounter.color = Gold;
+        var slide = panel.AddComponent<TweenPosition>();
+        slide.from = hidden;
+        slide.to = new Vector3(0f, -20f, 0f);
+        slide.duration = 0.45f;
+        slide.ease = Ease.BackOut;
+        slide.enabled = false;
+        panel.SetActive(false);
+        ui.highScoreHudPanel = panel;
+        ui.highScoreHudTween = slide;
+    }
+}
