@@ -101,7 +101,7 @@ public sealed class AdsManager : Component
     {
         if (!adsRepeats)
         {
-            adsRepeat = Preferences.GetInt(DailyKeys.adsRepeat);
+            adsRepeat = Prefs.adsRepeat.Get();
             if (adsTime == 3)
             {
                 CancelInvoke(nameof(RequestAds));
@@ -235,7 +235,7 @@ public sealed class AdsManager : Component
     /// <summary>Loads a rewarded video while fewer than three were paid today.</summary>
     public void reqRwrdWaite()
     {
-        if (Preferences.GetInt(DailyKeys.rwdLimit) <= 2)
+        if (Prefs.rwdLimit.Get() <= 2)
         {
             RequestAndLoadRewardedAd();
         }
@@ -244,8 +244,8 @@ public sealed class AdsManager : Component
     /// <summary>Counts an opened interstitial for the day and for the run.</summary>
     public void adsRepeatGive()
     {
-        Preferences.SetInt(DailyKeys.adsRepeat, adsRepeat + 1);
-        DailyKeys.SaveNow();
+        Prefs.adsRepeat.Set(adsRepeat + 1);
+        Prefs.SaveNow();
         adsTime++;
     }
 

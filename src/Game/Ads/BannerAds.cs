@@ -7,7 +7,7 @@ public sealed class BannerAds : Component
 {
     public List<GameObject> Ads = new();
     public bool noRepeats = true;
-    public string noRepeat = DailyKeys.AdsB1;
+    public string noRepeat = PrefKeys.AdsB1;
     public int max = 2;
 
     protected override void Start() => Ckacking();
@@ -22,13 +22,14 @@ public sealed class BannerAds : Component
         int index;
         if (noRepeats && count >= 2)
         {
-            var last = Preferences.GetInt(noRepeat);
+            var entry = Prefs.bannerPicture(noRepeat);
+            var last = entry.Get();
             do
             {
                 index = Engine.Random.Range(0, count);
             }
             while (index == last);
-            Preferences.SetInt(noRepeat, index);
+            entry.Set(index);
         }
         else
         {

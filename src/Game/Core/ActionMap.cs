@@ -5,7 +5,7 @@ namespace SavannaSprint.Game;
 /// <summary>
 /// The one place where keys become game actions. Every action has two key slots with defaults
 /// (the arrows and W A S D, Enter and Space, Escape…); the settings screen rebinds them, the
-/// bindings are stored in the preferences ("key.Jump.0" holds a key code) and "reset to defaults"
+/// bindings are stored in the preferences ("key.Jump.0" holds a key code, see <see cref="Prefs.keyBinding"/>) and "reset to defaults"
 /// forgets them. A key is bound to one slot at most: binding it elsewhere swaps the two. The
 /// gamepad reaches the actions through the keys the host maps it onto, and "Fire1" always fires.
 /// </summary>
@@ -33,23 +33,23 @@ public static class ActionMap
         { KeyCode.Return, KeyCode.Space },
     };
 
-    private static readonly string[,] PrefNames = BuildNames();
+    private static readonly IntPref[,] Entries = BuildEntries();
 
-    private static string[,] BuildNames()
+    private static IntPref[,] BuildEntries()
     {
-        var names = new string[Actions.Length, Slots];
+        var entries = new IntPref[Actions.Length, Slots];
         foreach (var a in Actions)
         {
             for (var s = 0; s < Slots; s++)
             {
-                names[(int)a, s] = $"key.{a}.{s}";
+                entries[(int)a, s] = Prefs.keyBinding(a, s);
             }
         }
-        return names;
+        return entries;
     }
 
-    /// <summary>The preference key of one slot.</summary>
-    public static string PrefName(GameAction action, int slot) => PrefNames[(int)action, slot];
+    /// <summary>The preference entry of one slot.</summary>
+    public static IntPref Entry(GameAction action, int slot) => Entries[(int)action, slot];
 
     public static KeyCode DefaultKey(GameAction action, int slot) => Defaults[(int)action, slot];
 
@@ -64,12 +64,12 @@ public static class ActionMap
         {
             return KeyCode.None;
         }
-        var name = PrefNames[(int)action, slot];
-        if (!Preferences.HasKey(name))
+        var entry = Entries[(int)action, slot];
+        if (!entry.IsStored)
         {
             return Defaults[(int)action, slot];
         }
-        var stored = (KeyCode)Preferences.GetInt(name);
+        var stored = (KeyCode)entry.Get();
         return stored == KeyCode.None || CanBind(stored) ? stored : Defaults[(int)action, slot];
     }
 
@@ -132,12 +132,12 @@ public static class ActionMap
             {
                 if ((other != action || s != slot) && Key(other, s) == key)
                 {
-                    Preferences.SetInt(PrefNames[(int)other, s], (int)old);
+                    Entries[(int)other, s].Set((int)old);
                 }
             }
         }
-        Preferences.SetInt(PrefNames[(int)action, slot], (int)key);
-        DailyKeys.SaveNow();
+        Entries[(int)action, slot].Set((int)key);
+        Prefs.SaveNow();
         return true;
     }
 
@@ -148,10 +148,10 @@ public static class ActionMap
         {
             for (var s = 0; s < Slots; s++)
             {
-                Preferences.DeleteKey(PrefNames[(int)a, s]);
+                Preferences.DeleteKey(Entries[(int)a, s].key);
             }
         }
-        DailyKeys.SaveNow();
+        Prefs.SaveNow();
     }
 
     /// <summary>A key's name as the player reads it.</summary>

@@ -87,6 +87,22 @@ public static class PrefKeys
     /// <summary>Newest published version number (a float); 0 means none stored.</summary>
     public const string newAppVersion = "newAppVersion";
 
+    /// <summary>The full local date (yyyymmdd) of the last daily reset; 0 until one was stored.</summary>
+    public const string prevDate = "prevDate";
+
+    /// <summary>Sound effects volume, 0 to 1 (a float; absent: full).</summary>
+    public const string soundVolume = "soundVolume";
+
+    /// <summary>Music volume, 0 to 1 (a float; absent: full).</summary>
+    public const string musicVolume = "musicVolume";
+
+    /// <summary>The default key of the last in-house banner picture shown.</summary>
+    public const string AdsB1 = "AdsB1";
+
+    /// <summary>"key." + action + "." + slot: the key code bound to one slot of a game action.</summary>
+    public static string keyBinding(GameAction action, int slot) =>
+        "key." + action + "." + slot.ToString(CultureInfo.InvariantCulture);
+
     /// <summary>"character" + ID + "_unlocked": 1 once the character with that ID was bought.</summary>
     public static string characterUnlocked(int characterID) =>
         "character" + characterID.ToString(CultureInfo.InvariantCulture) + "_unlocked";

@@ -11,7 +11,7 @@ public sealed class AppUpdate : Component
 
     protected override void Start()
     {
-        NewAppVersion = Preferences.GetFloat(DailyKeys.newAppVersion);
+        NewAppVersion = Prefs.newAppVersion.Get();
         AppUpdateChaecking();
     }
 

@@ -25,24 +25,27 @@ public sealed class DayReset : Component
     {
         var today = Application.localNow;
         crntDay = today.Day;
-        prevDay = Preferences.GetInt(DailyKeys.prevDay);
+        prevDay = Prefs.prevDay.Get();
         if (IsSameDay(today))
         {
-            if (Preferences.GetInt(DailyKeys.prevDate) == 0)
+            if (Prefs.prevDate.Get() == 0)
             {
                 // stored before the full date was kept: trust the day and keep today's counters
-                Preferences.SetInt(DailyKeys.prevDate, DailyKeys.DateKey(today));
-                DailyKeys.SaveNow();
+                Prefs.prevDate.Set(DayReset.DateKey(today));
+                Prefs.SaveNow();
             }
             return;
         }
-        Preferences.SetInt(DailyKeys.prevDay, crntDay);
-        Preferences.SetInt(DailyKeys.prevDate, DailyKeys.DateKey(today));
-        Preferences.SetInt(DailyKeys.rwdLimit, 0);
-        Preferences.SetInt(DailyKeys.adsRepeat, 0);
-        Preferences.SetInt(DailyKeys.dayNotifs, 0);
-        DailyKeys.SaveNow();
+        Prefs.prevDay.Set(crntDay);
+        Prefs.prevDate.Set(DayReset.DateKey(today));
+        Prefs.rwdLimit.Set(0);
+        Prefs.adsRepeat.Set(0);
+        Prefs.dayNotifs.Set(0);
+        Prefs.SaveNow();
     }
+
+    /// <summary>The local date as yyyymmdd.</summary>
+    public static int DateKey(DateTime d) => d.Year * 10000 + d.Month * 100 + d.Day;
 
     /// <summary>
     /// Whether the last daily reset was today: the same day of the month and, once the full date is
@@ -50,11 +53,11 @@ public sealed class DayReset : Component
     /// </summary>
     public static bool IsSameDay(DateTime today)
     {
-        if (Preferences.GetInt(DailyKeys.prevDay) != today.Day)
+        if (Prefs.prevDay.Get() != today.Day)
         {
             return false;
         }
-        var date = Preferences.GetInt(DailyKeys.prevDate);
-        return date == 0 || date == DailyKeys.DateKey(today);
+        var date = Prefs.prevDate.Get();
+        return date == 0 || date == DayReset.DateKey(today);
     }
 }

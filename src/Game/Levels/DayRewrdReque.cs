@@ -15,8 +15,8 @@ public sealed class DayRewrdReque : Component
     {
         var today = Application.localNow;
         crntDay = today.Day;
-        prevDay = Preferences.GetInt(DailyKeys.prevDay);
-        limits = Preferences.GetInt(DailyKeys.limits);
+        prevDay = Prefs.prevDay.Get();
+        limits = Prefs.limits.Get();
         _sameDay = DayReset.IsSameDay(today);
     }
 
@@ -28,19 +28,19 @@ public sealed class DayRewrdReque : Component
         }
         if (limits < 5)
         {
-            Preferences.SetInt(DailyKeys.limits, limits + 1);
-            limits = Preferences.GetInt(DailyKeys.limits);
+            Prefs.limits.Set(limits + 1);
+            limits = Prefs.limits.Get();
         }
         if (limits >= 5)
         {
             limits = 0;
-            Preferences.SetInt(DailyKeys.limits, 0);
-            Preferences.SetInt(DailyKeys.prevDay, crntDay);
-            Preferences.SetInt(DailyKeys.prevDate, DailyKeys.DateKey(Application.localNow));
-            limits = Preferences.GetInt(DailyKeys.limits);
-            prevDay = Preferences.GetInt(DailyKeys.prevDay);
+            Prefs.limits.Set(0);
+            Prefs.prevDay.Set(crntDay);
+            Prefs.prevDate.Set(DayReset.DateKey(Application.localNow));
+            limits = Prefs.limits.Get();
+            prevDay = Prefs.prevDay.Get();
             _sameDay = true;
         }
-        DailyKeys.SaveNow();
+        Prefs.SaveNow();
     }
 }

@@ -31,7 +31,7 @@ public sealed class GiveRwds : Component
         {
             return;
         }
-        rwdLimit = Preferences.GetInt(DailyKeys.rwdLimit);
+        rwdLimit = Prefs.rwdLimit.Get();
         if (rwdLimit <= DailyCap - 1)
         {
             InvokeRepeating(Chaking, 0.1f, 0.5f);
@@ -51,8 +51,8 @@ public sealed class GiveRwds : Component
         }
         if (m.Rewrd)
         {
-            TotalValue = Preferences.GetInt(PrefKeys.totalCoins);
-            Preferences.SetInt(PrefKeys.totalCoins, TotalValue + GiveValue);
+            TotalValue = Prefs.totalCoins.Get();
+            Prefs.totalCoins.Set(TotalValue + GiveValue);
             m.Rewrd = false;
             rewrdBool = false;
             if (txt != null)
@@ -60,8 +60,8 @@ public sealed class GiveRwds : Component
                 txt.gameObject.SetActive(true);
                 txt.enabled = true;
             }
-            Preferences.SetInt(DailyKeys.rwdLimit, rwdLimit + 1);
-            DailyKeys.SaveNow();
+            Prefs.rwdLimit.Set(rwdLimit + 1);
+            Prefs.SaveNow();
         }
     }
 

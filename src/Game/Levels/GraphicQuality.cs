@@ -17,7 +17,7 @@ public sealed class GraphicQuality : Component
 
     public void GraQualityByPlaPre()
     {
-        switch (Preferences.GetInt(DailyKeys.GraphicQuality))
+        switch (Prefs.GraphicQuality.Get())
         {
             case 0:
                 QualitySettings.SetQualityLevel(MediumLevel);
@@ -36,8 +36,8 @@ public sealed class GraphicQuality : Component
 
     private void Store(int value)
     {
-        Preferences.SetInt(DailyKeys.GraphicQuality, value);
-        DailyKeys.SaveNow();
+        Prefs.GraphicQuality.Set(value);
+        Prefs.SaveNow();
         GraQualityByPlaPre();
     }
 

@@ -11,7 +11,7 @@ public sealed class LoadOnClickMainMainu : Component
 
     public void LoadScene()
     {
-        var seen = Preferences.GetInt(DailyKeys.tutorialMainMainu);
+        var seen = Prefs.tutorialMainMainu.Get();
         loadingImage?.SetActive(true);
         SceneManager.LoadScene(seen != 0 ? SceneName : TutorialsSceneName);
     }

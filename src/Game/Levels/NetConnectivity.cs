@@ -20,8 +20,8 @@ public sealed class NetConnectivity : Component
 
     public void scriptDisable()
     {
-        buyoflineValue = Preferences.GetInt(DailyKeys.BuyOflineValue);
-        internetValue = Preferences.GetInt(DailyKeys.InternetValue);
+        buyoflineValue = Prefs.BuyOflineValue.Get();
+        internetValue = Prefs.InternetValue.Get();
         if (!netOns && netOnBool.Instance is { } settings)
         {
             netOns = settings.netOn;
@@ -62,8 +62,8 @@ public sealed class NetConnectivity : Component
     /// <summary>"Play offline": the notice goes away and the watch stays off from now on, in this scene and every later one.</summary>
     public void BuyOflline()
     {
-        Preferences.SetInt(DailyKeys.BuyOflineValue, 1);
-        DailyKeys.SaveNow();
+        Prefs.BuyOflineValue.Set(1);
+        Prefs.SaveNow();
         buyoflineValue = 1;
         Uiinternet?.SetActive(false);
         enabled = false;

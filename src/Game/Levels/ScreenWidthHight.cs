@@ -44,13 +44,13 @@ public sealed class ScreenWidthHight : Component
             Screen.SetResolution(width, height, true);
         }
         Application.targetFrameRate = fps;
-        GQSetup = Preferences.GetInt(DailyKeys.GQSetup);
+        GQSetup = Prefs.GQSetup.Get();
         if (GQSetup == 0)
         {
-            Preferences.SetInt(DailyKeys.GraphicQuality, quality);
-            Preferences.SetInt(DailyKeys.GQSetup, 1);
+            Prefs.GraphicQuality.Set(quality);
+            Prefs.GQSetup.Set(1);
             GQSetup = 1;
-            DailyKeys.SaveNow();
+            Prefs.SaveNow();
         }
     }
 }

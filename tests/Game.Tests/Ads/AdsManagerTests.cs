@@ -35,7 +35,7 @@ public sealed class AdsManagerTests
                 opened++;
                 Assert.NotNull(rig.network.showing);
                 rig.RunUntil(() => rig.network.showing == null && m.adsTime == Math.Min(opened, 3) + (opened > 3 ? opened - 3 + 1 : 0));
-                Assert.Equal(opened, Preferences.GetInt(DailyKeys.adsRepeat));
+                Assert.Equal(opened, Prefs.adsRepeat.Get());
             }
             else
             {
@@ -74,7 +74,7 @@ public sealed class AdsManagerTests
     public void With_three_paid_today_the_first_tick_loads_banner_and_interstitial_but_no_video()
     {
         using var rig = new AdRig();
-        Preferences.SetInt(DailyKeys.rwdLimit, 3);
+        Prefs.rwdLimit.Set(3);
         var m = rig.AddManager();
         rig.Run(6f);
         Assert.Equal(1, rig.network.Loaded(AdFormat.Banner));

@@ -15,31 +15,31 @@ public sealed class DailyRewardTests
     {
         using var rig = new AdRig { now = DateTime.Parse(last) };
         new GameObject("Reset").AddComponent<DayReset>().dayResets();
-        Preferences.SetInt(DailyKeys.rwdLimit, 3);
-        Preferences.SetInt(DailyKeys.adsRepeat, 9);
-        Preferences.SetInt(DailyKeys.dayNotifs, 4);
+        Prefs.rwdLimit.Set(3);
+        Prefs.adsRepeat.Set(9);
+        Prefs.dayNotifs.Set(4);
 
         rig.now = DateTime.Parse(today);
         new GameObject("Reset").AddComponent<DayReset>().dayResets();
 
         var expected = resets ? new[] { 0, 0, 0 } : new[] { 3, 9, 4 };
-        Assert.Equal(expected, new[] { Preferences.GetInt(DailyKeys.rwdLimit), Preferences.GetInt(DailyKeys.adsRepeat), Preferences.GetInt(DailyKeys.dayNotifs) });
-        Assert.Equal(rig.now.Day, Preferences.GetInt(DailyKeys.prevDay));
-        Assert.Equal(DailyKeys.DateKey(rig.now), Preferences.GetInt(DailyKeys.prevDate));
+        Assert.Equal(expected, new[] { Prefs.rwdLimit.Get(), Prefs.adsRepeat.Get(), Prefs.dayNotifs.Get() });
+        Assert.Equal(rig.now.Day, Prefs.prevDay.Get());
+        Assert.Equal(DayReset.DateKey(rig.now), Prefs.prevDate.Get());
     }
 
     [Fact]
     public void A_day_stored_before_the_full_date_was_kept_is_trusted_on_that_day()
     {
         using var rig = new AdRig { now = new DateTime(2026, 3, 5) };
-        Preferences.SetInt(DailyKeys.prevDay, 5);
-        Preferences.SetInt(DailyKeys.rwdLimit, 2);
+        Prefs.prevDay.Set(5);
+        Prefs.rwdLimit.Set(2);
         new GameObject("Reset").AddComponent<DayReset>().dayResets();
-        Assert.Equal(2, Preferences.GetInt(DailyKeys.rwdLimit));
-        Assert.Equal(20260305, Preferences.GetInt(DailyKeys.prevDate));
+        Assert.Equal(2, Prefs.rwdLimit.Get());
+        Assert.Equal(20260305, Prefs.prevDate.Get());
         rig.now = new DateTime(2026, 4, 5);
         new GameObject("Reset").AddComponent<DayReset>().dayResets();
-        Assert.Equal(0, Preferences.GetInt(DailyKeys.rwdLimit));
+        Assert.Equal(0, Prefs.rwdLimit.Get());
     }
 
     [Fact]
@@ -65,8 +65,8 @@ public sealed class DailyRewardTests
                         give.ShowRewrd();
                         rig.RunUntil(() => rig.network.showing == null && !m.LoadRewrd);
                         rig.Run(1f);
-                        Assert.Equal(50 * screen, Preferences.GetInt(PrefKeys.totalCoins));
-                        Assert.Equal(screen, Preferences.GetInt(DailyKeys.rwdLimit));
+                        Assert.Equal(50 * screen, Prefs.totalCoins.Get());
+                        Assert.Equal(screen, Prefs.rwdLimit.Get());
                         Assert.False(button.interactable || give.rewrdBool);
                     }
                     else
@@ -76,7 +76,7 @@ public sealed class DailyRewardTests
                         Assert.False(m.LoadRewrd);
                         m.Rewrd = true;
                         rig.Run(2f);
-                        Assert.Equal(150, Preferences.GetInt(PrefKeys.totalCoins));
+                        Assert.Equal(150, Prefs.totalCoins.Get());
                     }
                     GameObject.DestroyImmediate(go);
                 }
@@ -87,11 +87,11 @@ public sealed class DailyRewardTests
             using (var rig = new AdRig(preferencesPath: path))
             {
                 new GameObject("Reset").AddComponent<DayReset>().dayResets();
-                Assert.Equal(3, Preferences.GetInt(DailyKeys.rwdLimit));
-                Assert.Equal(150, Preferences.GetInt(PrefKeys.totalCoins));
+                Assert.Equal(3, Prefs.rwdLimit.Get());
+                Assert.Equal(150, Prefs.totalCoins.Get());
                 rig.now = rig.now.AddDays(1);
                 new GameObject("Reset").AddComponent<DayReset>().dayResets();
-                Assert.Equal(0, Preferences.GetInt(DailyKeys.rwdLimit));
+                Assert.Equal(0, Prefs.rwdLimit.Get());
             }
         }
         finally
