@@ -15,8 +15,11 @@ internal sealed class GameSession : IDisposable
     private readonly DesktopOptions _options;
     private bool _finished;
 
-    private GameSession(DesktopOptions options, string dataDir, FileLog fileLog, ILog log, EngineRuntime runtime, string scene)
+    private GameSession(DesktopOptions options, string dataDir, FileLog fileLog, ILog log, EngineRuntime runtime, string scene, AdHost ads,
+        GamepadRumble rumble)
     {
+        Ads = ads;
+        Rumble = rumble;
         _options = options;
         DataDir = dataDir;
         _fileLog = fileLog;
@@ -31,6 +34,12 @@ internal sealed class GameSession : IDisposable
     public ILog FileLog => _fileLog;
     public EngineRuntime Runtime { get; }
     public RunStats Stats { get; }
+
+    /// <summary>The ad network's tick between frames and the game held under a full-screen advert; hosts step the game through it.</summary>
+    public AdHost Ads { get; }
+
+    /// <summary>The gamepad's rumble, which the window host switches on once it has a window.</summary>
+    public GamepadRumble Rumble { get; }
 
     /// <summary>Set by Ctrl+C: the loop ends after the current frame.</summary>
     public volatile bool CancelRequested;
@@ -57,18 +66,24 @@ internal sealed class GameSession : IDisposable
 
         var log = new TeeLog(new ConsoleLog(), fileLog);
         var reachability = new Reachability();
+        Func<bool> reachable = options.Offline ? () => false : reachability.IsReachable;
+        var rumble = new GamepadRumble();
         var services = new EngineServices
         {
             log = log,
             localNow = () => DateTime.Now,
-            internetReachable = reachability.IsReachable,
+            internetReachable = reachable,
             openUrl = LinkOpener.Open,
+            vibrate = rumble.Vibrate,
             seed = options.Seed ?? Environment.TickCount,
             preferencesPath = Path.Combine(dataDir, DataFolder.PreferencesFileName),
             screenWidth = options.Width,
             screenHeight = options.Height,
         };
         var runtime = new EngineRuntime(services);
+        var network = new AdNetwork(AdNetworkSettings.ForMode(options.Ads) ?? new AdNetworkSettings(), services.seed ^ 0x5AD5, reachable);
+        AdNetwork.Install(runtime, network);
+        AdStats.Register(network);
         GameBuild.Register(runtime);
         var scene = options.Scene ?? GameBuild.FirstScene;
         if (!SceneManager.IsInBuild(scene))
@@ -79,8 +94,8 @@ internal sealed class GameSession : IDisposable
             exitCode = OptionsParser.UsageError;
             return null;
         }
-        fileLog.Write(LogLevel.Info, $"Savanna Sprint starting: scene {scene}, seed {services.seed}, data folder {dataDir}");
-        return new GameSession(options, dataDir, fileLog, log, runtime, scene);
+        fileLog.Write(LogLevel.Info, $"Savanna Sprint starting: scene {scene}, seed {services.seed}, data folder {dataDir}, ads {options.Ads}{(options.Offline ? ", offline" : "")}");
+        return new GameSession(options, dataDir, fileLog, log, runtime, scene, new AdHost(runtime, network, options.Autoplay), rumble);
     }
 
     /// <summary>The log file grows from run to run; past a megabyte it is kept as ".old" and a new one begun.</summary>

@@ -48,9 +48,18 @@ public static class OptionsParser
             HelpName = "PATH",
         };
 
+        var ads = new Option<string>("--ads")
+        {
+            Description = "How the simulated ad network serves: normal, nofill (every load fails) or off.",
+            HelpName = "MODE",
+            DefaultValueFactory = _ => Game.AdNetworkSettings.Normal,
+        };
+        ads.AcceptOnlyFromAmong(Game.AdNetworkSettings.Modes);
+        var offline = new Option<bool>("--offline") { Description = "Simulate no network route (the game plays offline)." };
+
         var root = new RootCommand("Savanna Sprint: run along three lanes of an endless savanna track.")
         {
-            dataDir, width, height, fullscreen, seed, scene, mute, headless, autoplay, frames, screenshot, stats,
+            dataDir, width, height, fullscreen, seed, scene, mute, headless, autoplay, frames, screenshot, stats, ads, offline,
         };
         root.Validators.Add(r =>
         {
@@ -102,6 +111,8 @@ public static class OptionsParser
             Frames = parsed.GetValue(frames),
             ScreenshotPath = parsed.GetValue(screenshot),
             StatsPath = parsed.GetValue(stats),
+            Ads = parsed.GetValue(ads) ?? Game.AdNetworkSettings.Normal,
+            Offline = parsed.GetValue(offline),
         }, 0, "");
     }
 

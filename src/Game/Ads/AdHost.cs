@@ -14,6 +14,7 @@ public sealed class AdHost
 {
     private readonly EngineRuntime _runtime;
     private bool _held;
+    private bool _listenerWasPaused;
 
     public AdHost(EngineRuntime runtime, AdNetwork network, bool autoClose)
     {
@@ -42,6 +43,16 @@ public sealed class AdHost
         {
             _held = hold;
             _runtime.Pause(hold);
+            // the game's sounds stop under the advert and go on after it
+            if (hold)
+            {
+                _listenerWasPaused = AudioListener.pause;
+                AudioListener.pause = true;
+            }
+            else
+            {
+                AudioListener.pause = _listenerWasPaused;
+            }
         }
         if (hold)
         {

@@ -16,20 +16,36 @@ public sealed class AppOpenAds : Component
     public bool isShowingAd;
 
     private bool _subscribed;
+    private Action? _requestAd;
+    private bool _retrying;
 
     public bool IsAdAvailable => ad != null;
 
     public const float FirstRequest = 2f;
     public const float OfflineRetry = 3f;
 
-    protected override void Start() => Invoke(RequestAd, FirstRequest);
+    protected override void Start() => Invoke(_requestAd ??= RequestAd, FirstRequest);
 
     /// <summary>Waits for a network route, then loads and listens to the app's state (once).</summary>
     public void RequestAd()
     {
         if (Application.internetReachability == NetworkReachability.NotReachable)
         {
-            Invoke(RequestAd, OfflineRetry);
+            // again in 3 s (one repeating call, so the wait allocates nothing)
+            if (!_retrying)
+            {
+                _retrying = true;
+                InvokeRepeating(_requestAd ??= RequestAd, OfflineRetry, OfflineRetry);
+            }
+            return;
+        }
+        if (_retrying)
+        {
+            _retrying = false;
+            CancelInvoke(nameof(RequestAd));
+        }
+        if (_subscribed)
+        {
             return;
         }
         LoadAd();

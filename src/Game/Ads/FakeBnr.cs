@@ -11,6 +11,18 @@ public sealed class FakeBnr : Component
 
     public const float Retry = 1f;
 
+    private Action? _fakeAds;
+    private bool _retrying;
+
+    private void StopRetrying()
+    {
+        if (_retrying)
+        {
+            _retrying = false;
+            CancelInvoke(nameof(FakeAds));
+        }
+    }
+
     protected override void Start()
     {
         go = GameObject.FindWithTag("Ads");
@@ -38,13 +50,24 @@ public sealed class FakeBnr : Component
             {
                 obj?.SetActive(false);
                 m.FakeBnr = true;
+                StopRetrying();
             }
             else if (!m.FakeBnr)
             {
-                Invoke(FakeAds, Retry);
+                // again in a second (one repeating call, so the wait allocates nothing)
+                if (!_retrying)
+                {
+                    _retrying = true;
+                    InvokeRepeating(_fakeAds ??= FakeAds, Retry, Retry);
+                }
+            }
+            else
+            {
+                StopRetrying();
             }
             return;
         }
+        StopRetrying();
         if (m.LoadBNR)
         {
             m.bannerView?.Destroy();

@@ -9,6 +9,8 @@ public sealed class InstitialAds : Component
 
     public const float Delay = 0.7f;
 
+    private Action? _showRealAds;
+
     public void ShowAd()
     {
         if (Application.internetReachability == NetworkReachability.NotReachable)
@@ -19,7 +21,7 @@ public sealed class InstitialAds : Component
         AdsManager = go?.GetComponent<AdsManager>();
         if (AdsManager != null && AdsManager.InterOnLoad)
         {
-            Invoke(ShowRealAds, Delay);
+            Invoke(_showRealAds ??= ShowRealAds, Delay);
         }
     }
 

@@ -157,7 +157,7 @@ public static class ActionMap
     /// <summary>A key's name as the player reads it.</summary>
     public static string KeyName(KeyCode key) => key switch
     {
-        KeyCode.None => "—",
+        KeyCode.None => "-",
         KeyCode.UpArrow => "Up",
         KeyCode.DownArrow => "Down",
         KeyCode.LeftArrow => "Left",

@@ -43,5 +43,7 @@ public static class MainScene
         var core = CorePart.Build(ctx, runner, camera, sounds, ui);
         TrackPart.Build(ctx, core.trackGenerator);
         StatesPart.Build(ctx, core, ui, villains, podium);
+        AdsPart.Build(ctx, ui, core.audio);
+        SettingsScreen.Build(ctx, ui, core.audio);
     }
 }
