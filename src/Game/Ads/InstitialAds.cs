@@ -19,7 +19,10 @@ public sealed class InstitialAds : Component
         }
         var go = GameObject.FindWithTag("Ads");
         AdsManager = go?.GetComponent<AdsManager>();
-        if (AdsManager != null && AdsManager.InterOnLoad)
+        // An armed cycle whose interstitial failed to load is let go as well: ShowAds then shows
+        // nothing and the next tick requests a fresh one (otherwise one failed load would stop the
+        // interstitials for the rest of the app run).
+        if (AdsManager != null && (AdsManager.InterOnLoad || AdsManager.EnablePoints == 2))
         {
             Invoke(_showRealAds ??= ShowRealAds, Delay);
         }

@@ -95,3 +95,47 @@ public sealed class AdsManagerTests
         Assert.False(m.Rewrd);
     }
 }
+
+public sealed class InterstitialMomentTests
+{
+    [Fact]
+    public void A_failed_interstitial_does_not_stall_the_cycle_the_next_game_moment_lets_it_go_and_a_fresh_one_shows()
+    {
+        using var rig = new AdRig();
+        var loads = 0;
+        rig.network.fillScript = ad => ad.format != AdFormat.Interstitial || ++loads > 1; // the first interstitial fails
+        var m = rig.AddManager();
+        var moment = new GameObject("Adverts").AddComponent<InstitialAds>();
+        rig.RunUntil(() => m.EnablePoints == 2);
+        rig.Run(1f);
+        Assert.False(m.InterOnLoad);
+        moment.ShowAd();
+        rig.Run(1f);
+        Assert.Equal(0, m.EnablePoints);
+        Assert.Null(rig.network.showing);
+        rig.RunUntil(() => m.EnablePoints == 2);
+        rig.Run(1f);
+        Assert.True(m.InterOnLoad);
+        moment.ShowAd();
+        moment.ShowAd(); // twice within 0.7 s: only the first shows
+        rig.RunUntil(() => rig.network.showing != null, 2f);
+        rig.RunUntil(() => rig.network.showing == null);
+        Assert.Equal(1, rig.network.Shown(AdFormat.Interstitial));
+        Assert.Equal(1, m.adsTime);
+    }
+
+    [Fact]
+    public void Offline_the_game_moment_does_nothing()
+    {
+        using var rig = new AdRig();
+        var m = rig.AddManager();
+        var moment = new GameObject("Adverts").AddComponent<InstitialAds>();
+        rig.RunUntil(() => m.EnablePoints == 2);
+        rig.Run(1f);
+        rig.online = false;
+        moment.ShowAd();
+        rig.Run(2f);
+        Assert.Equal(2, m.EnablePoints);
+        Assert.Null(rig.network.showing);
+    }
+}
