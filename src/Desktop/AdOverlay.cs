@@ -24,6 +24,7 @@ internal sealed class AdOverlay : IDisposable
     private static readonly RlColor Ink = new(40, 28, 20, 255);
 
     private readonly FontSet _font = new();
+    private bool _captured;
     private readonly string[] _closeIn = Numbered("Close in ");
     private readonly string[] _rewardIn = Numbered("Reward in ");
 
@@ -47,8 +48,15 @@ internal sealed class AdOverlay : IDisposable
         var ad = network.showing;
         if (ad == null)
         {
+            // the press that closed an advert stays the advert's until it is let go (no click-through)
+            if (_captured && (Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.GetTouchPointCount() > 0 || Raylib.IsKeyDown(KeyboardKey.Escape)))
+            {
+                return true;
+            }
+            _captured = false;
             return false;
         }
+        _captured = true;
         if (ad.canClose)
         {
             var close = CloseRect(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -98,7 +106,7 @@ internal sealed class AdOverlay : IDisposable
         Raylib.DrawCircleV(new Vector2(cx, y + bh * 0.62f), bh * 0.12f, Coin);
         Text("SAVANNA SPRINT", x + bh * 1.9f, y + bh * 0.14f, bh * 0.38f, Ink);
         Text("Run the savanna - play free", x + bh * 1.9f, y + bh * 0.56f, bh * 0.28f, Ink);
-        Badge(x + bw - bh * 0.62f, y + bh * 0.08f, bh * 0.5f, s);
+        Badge(x + bw - bh * 0.75f, y + bh * 0.1f, bh * 0.5f, s);
         Raylib.DrawRectangleLinesEx(area, MathF.Max(1f, s), new RlColor(90, 60, 30, 255));
     }
 
@@ -109,7 +117,7 @@ internal sealed class AdOverlay : IDisposable
         // the picture: sky to horizon, the sun, grass, the road to the vanishing point with its lanes and coins
         var horizon = h * 0.52f;
         Raylib.DrawRectangleGradientV(0, 0, w, (int)horizon, Sky, Horizon);
-        Raylib.DrawCircleV(new Vector2(w * 0.78f, h * 0.2f), 70f * s, new RlColor(255, 236, 170, 255));
+        Raylib.DrawCircleV(new Vector2(w * 0.84f, h * 0.36f), 60f * s, new RlColor(255, 236, 170, 255));
         Raylib.DrawRectangle(0, (int)horizon, w, h - (int)horizon, Grass);
         var vp = new Vector2(w * 0.5f, horizon);
         var left = new Vector2(w * 0.12f, h);

@@ -123,7 +123,7 @@ public sealed class SettingsPanel : Component
         if (displayLabel != null)
         {
             var (w, h, fps, _) = ScreenWidthHight.Choose(Screen.width, Screen.height);
-            displayLabel.text = $"{Screen.width} × {Screen.height} window · render {w} × {h} · {(Application.targetFrameRate > 0 ? Application.targetFrameRate : fps)} fps";
+            displayLabel.text = $"{Screen.width}×{Screen.height} · render {w}×{h} · {(Application.targetFrameRate > 0 ? Application.targetFrameRate : fps)} fps";
         }
         var i = 0;
         foreach (var action in ActionMap.Actions)

@@ -68,7 +68,7 @@ public static class SettingsScreen
 
         Caption(t, "DisplayCaption", "DISPLAY", -440f);
         settings.displayLabel = Value(t, "DisplayValue", new Vector2(290f, -440f));
-        ((RectTransform)settings.displayLabel.transform).sizeDelta = new Vector2(400f, 56f);
+        ((RectTransform)settings.displayLabel.transform).sizeDelta = new Vector2(410f, 56f);
         settings.displayLabel.fontSize = 20;
 
         var delete = SmallButton(t, "DeleteDataButton", "DELETE PLAYER DATA", new Vector2(40f, -530f), 360f);
@@ -108,7 +108,7 @@ public static class SettingsScreen
         settings.hintLabel = UiKit.Label("KeysHint", t, "", 20, TopLeft, new Vector2(720f, -212f - row * 50f), new Vector2(500f, 34f));
         settings.hintLabel.color = Muted;
 
-        var back = UiKit.Button("SettingsBackButton", t, "BACK", Bottom, new Vector2(0f, 28f), new Vector2(260f, 80f), 40);
+        var back = UiKit.Button("SettingsBackButton", t, "BACK", Bottom, new Vector2(0f, 64f), new Vector2(260f, 76f), 40);
         var backKey = back.gameObject.AddComponent<ButtonKey>();
         backKey.action = GameAction.Back;
         settings.backButton = back;
