@@ -71,7 +71,8 @@ public sealed class Autopilot : Component
         }
         else if (globals.currentGameState is "OnOpeningScene" or null)
         {
-            PressButton(input, "Play");
+            // an update prompt freezes the menu: "later" first
+            PressButton(input, Time.timeScale == 0f ? "LaterButton" : "Play");
         }
         else if (globals.currentGameState == "onPauseGame")
         {
@@ -299,7 +300,7 @@ public sealed class Autopilot : Component
                 var key = button.GetComponent<ButtonKey>();
                 if (key != null)
                 {
-                    input.TapKey(key.key);
+                    input.TapKey(key.action != GameAction.None ? ActionMap.Primary(key.action) : key.key);
                     return;
                 }
                 var r = UiLayout.ScreenRect(rt);

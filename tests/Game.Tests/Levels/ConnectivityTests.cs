@@ -127,3 +127,45 @@ public sealed class ConnectivityTests
         Assert.Equal(1f, Time.timeScale);
     }
 }
+
+public sealed class UpdatePromptInMainTests
+{
+    [Fact]
+    public void A_month_past_the_build_the_menu_asks_for_an_update_freezes_and_later_lets_the_autopilot_play()
+    {
+        var services = new EngineServices { localNow = () => new DateTime(AppVersion.BuildYear, AppVersion.BuildMonth, 1).AddMonths(3) };
+        using var rt = new EngineRuntime(services);
+        GameBuild.Register(rt);
+        rt.LoadScene(MainScene.Name);
+        rt.RunFrames(2);
+        Assert.True(GameObject.Find("ForceUpdateUi")!.activeSelf);
+        Assert.True(GameObject.Find("ForceUpdateUi")!.transform.Find("ForceUpdateUiBox/LaterButton")!.gameObject.activeSelf);
+        Assert.Equal(0f, Time.timeScale);
+        Autopilot.Attach();
+        rt.RunFrames(240);
+        Assert.Null(GameObject.Find("ForceUpdateUi"));
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(GameGlobals.OnGameRunning, GameGlobals.Instance.currentGameState);
+    }
+
+    [Fact]
+    public void A_stored_newer_version_shows_the_version_prompt_and_none_stored_shows_nothing()
+    {
+        using (var rt = new EngineRuntime())
+        {
+            GameBuild.Register(rt);
+            rt.LoadScene(MainScene.Name);
+            rt.RunFrames(2);
+            Assert.Null(GameObject.Find("UpdatePopup"));
+        }
+        using (var rt = new EngineRuntime())
+        {
+            Prefs.newAppVersion.Set(AppVersion.Current + 0.1f);
+            GameBuild.Register(rt);
+            rt.LoadScene(MainScene.Name);
+            rt.RunFrames(2);
+            Assert.NotNull(GameObject.Find("UpdatePopup"));
+            Assert.Equal(1f, Time.timeScale);
+        }
+    }
+}
