@@ -26,8 +26,9 @@ internal static class HeadlessHost
             var ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             session.Stats.AddFrame(ms, ms);
             frames++;
+            session.EndOfFrame();
         }
-        session.Finish(headless: true);
+        session.Finish(headless: true, options.Frames is { } last && frames >= last ? $"--frames {last} reached" : null);
         return 0;
     }
 }

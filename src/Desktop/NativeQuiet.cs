@@ -28,14 +28,19 @@ internal static unsafe class NativeQuiet
         try
         {
             var message = Logging.GetLogMessage(new IntPtr(format), new IntPtr(args));
-            var tag = level >= (int)TraceLogLevel.Error ? "error" : level >= (int)TraceLogLevel.Warning ? "warning" : "info";
-            _log?.Write(LogLevel.Info, $"graphics library {tag}: {message}");
+            _log?.Write(LevelOf(level), $"graphics library: {message}");
         }
         catch
         {
             // never let a log line cross back into native code as an exception
         }
     }
+
+    /// <summary>The drawing library's message level as the game's log level (its fatal errors are errors).</summary>
+    internal static LogLevel LevelOf(int traceLevel) =>
+        traceLevel >= (int)TraceLogLevel.Error ? LogLevel.Error
+        : traceLevel >= (int)TraceLogLevel.Warning ? LogLevel.Warning
+        : LogLevel.Info;
 
     /// <summary>Silences the Linux sound library's error printing (no effect elsewhere).</summary>
     public static void SilenceSoundLibrary()

@@ -1,8 +1,13 @@
+using System.Runtime.InteropServices;
+
 namespace SavannaSprint.Desktop;
 
 /// <summary>The program players start: parses the command line, then runs the game in a window or headless.</summary>
 public static class Program
 {
+    /// <summary>The one line printed when a window is asked for and there is no display to show it on.</summary>
+    public const string NoDisplayMessage = "no display: set DISPLAY or use --headless";
+
     public static int Main(string[] args)
     {
         var parsed = OptionsParser.Parse(args);
@@ -12,6 +17,20 @@ public static class Program
             return parsed.ExitCode;
         }
         var options = parsed.Options!;
+        if (!options.Headless && !HasDisplay(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux()))
+        {
+            // the native window call would crash the process with nothing said
+            Console.Error.WriteLine(NoDisplayMessage);
+            return 1;
+        }
+        foreach (var (option, path) in new[] { ("--stats", options.StatsPath), ("--screenshot", options.ScreenshotPath) })
+        {
+            if (path != null && OutputPathCheck.Problem(option, path) is { } problem)
+            {
+                Console.Error.WriteLine(problem);
+                return OptionsParser.UsageError;
+            }
+        }
         using var session = GameSession.Create(options, Console.Error, out var exitCode);
         if (session == null)
         {
@@ -20,8 +39,35 @@ public static class Program
         Console.CancelKeyPress += (_, e) =>
         {
             e.Cancel = true;
-            session.CancelRequested = true;
+            session.RequestStop("Ctrl+C");
         };
+        // SIGTERM (timeout, a service manager, logout) and SIGHUP (the terminal closed) end the run
+        // as Ctrl+C does: progress saved, report and log written. A second one ends it at once.
+        using var term = OnSignal(PosixSignal.SIGTERM, "SIGTERM", session);
+        using var hangUp = OnSignal(PosixSignal.SIGHUP, "SIGHUP", session);
         return options.Headless ? HeadlessHost.Run(options, session) : new WindowHost(options, session).Run();
+    }
+
+    /// <summary>Whether a window can be shown: on Linux DISPLAY (X11) or WAYLAND_DISPLAY must be set; elsewhere always.</summary>
+    public static bool HasDisplay(Func<string, string?> environment, bool isLinux) =>
+        !isLinux || !string.IsNullOrEmpty(environment("DISPLAY")) || !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"));
+
+    private static PosixSignalRegistration? OnSignal(PosixSignal signal, string name, GameSession session)
+    {
+        try
+        {
+            return PosixSignalRegistration.Create(signal, context =>
+            {
+                if (!session.CancelRequested)
+                {
+                    context.Cancel = true;
+                    session.RequestStop(name);
+                }
+            });
+        }
+        catch (Exception e) when (e is PlatformNotSupportedException or IOException)
+        {
+            return null;
+        }
     }
 }

@@ -4,35 +4,42 @@ namespace SavannaSprint.Desktop;
 
 /// <summary>
 /// Times every frame of a run (wall clock from one frame's start to the next) and the managed
-/// allocations of the main thread, for the <c>--stats</c> report. Recording a frame allocates
-/// nothing once the buffer has grown to the run's length.
+/// allocations of the main thread, for the <c>--stats</c> report. Memory is constant whatever the
+/// length of the run: sums for the means and a histogram of frame times (1 % wide buckets from
+/// 1 µs to 100 s) for the 99th percentile. The first frame (scene loading, first use of every
+/// code path) is reported on its own and left out of the percentile and the maximum, so those show
+/// the hitches of the run itself. Recording a frame allocates nothing.
 /// </summary>
 public sealed class RunStats
 {
-    private double[] _frameMs;
-    private double[] _stepMs;
-    private double[] _drawMs;
-    private int _frames;
+    private const double SmallestMs = 0.001;
+    private static readonly double LogStep = Math.Log(1.01);
+    private static readonly int BucketCount = (int)Math.Ceiling(Math.Log(100_000 / SmallestMs) / LogStep) + 1;
+
+    private readonly long[] _buckets = new long[BucketCount];
+    private long _frames;
+    private double _frameSum;
+    private double _stepSum;
+    private double _drawSum;
+    private double _firstFrameMs;
+    private double _maxMs;
+    private double _minMs = double.MaxValue;
     private long _startTicks;
     private long _endTicks;
     private long _allocatedAtStart;
     private long _allocatedAtEnd;
     private bool _running;
 
-    public RunStats(int expectedFrames = 4096)
-    {
-        var n = Math.Max(16, expectedFrames);
-        _frameMs = new double[n];
-        _stepMs = new double[n];
-        _drawMs = new double[n];
-    }
-
-    public int Frames => _frames;
+    public int Frames => (int)Math.Min(int.MaxValue, _frames);
 
     /// <summary>Starts the clock and the allocation count.</summary>
     public void Begin()
     {
         _frames = 0;
+        _frameSum = _stepSum = _drawSum = 0;
+        _firstFrameMs = _maxMs = 0;
+        _minMs = double.MaxValue;
+        Array.Clear(_buckets);
         _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
         _startTicks = Stopwatch.GetTimestamp();
         _running = true;
@@ -41,16 +48,18 @@ public sealed class RunStats
     /// <summary>Records one frame: its whole wall time, the part spent in the engine's step and the part spent drawing.</summary>
     public void AddFrame(double frameMs, double stepMs, double drawMs = 0)
     {
-        if (_frames == _frameMs.Length)
-        {
-            Array.Resize(ref _frameMs, _frameMs.Length * 2);
-            Array.Resize(ref _stepMs, _stepMs.Length * 2);
-            Array.Resize(ref _drawMs, _drawMs.Length * 2);
-        }
-        _frameMs[_frames] = frameMs;
-        _stepMs[_frames] = stepMs;
-        _drawMs[_frames] = drawMs;
         _frames++;
+        _frameSum += frameMs;
+        _stepSum += stepMs;
+        _drawSum += drawMs;
+        if (_frames == 1)
+        {
+            _firstFrameMs = frameMs;
+            return;
+        }
+        _maxMs = Math.Max(_maxMs, frameMs);
+        _minMs = Math.Min(_minMs, frameMs);
+        _buckets[Bucket(frameMs)]++;
     }
 
     /// <summary>Stops the clock and the allocation count.</summary>
@@ -70,19 +79,45 @@ public sealed class RunStats
     {
         var end = _running ? Stopwatch.GetTimestamp() : _endTicks;
         var allocated = (_running ? GC.GetAllocatedBytesForCurrentThread() : _allocatedAtEnd) - _allocatedAtStart;
-        var frames = _frameMs.AsSpan(0, _frames);
+        var n = Math.Max(1, _frames);
         return new StatsReport(
-            _frames,
+            Frames,
             simulatedSeconds,
             Stopwatch.GetElapsedTime(_startTicks, end).TotalMilliseconds,
-            Mean(frames),
-            Percentile(frames, 0.99),
-            Max(frames),
-            Mean(_stepMs.AsSpan(0, _frames)),
-            Mean(_drawMs.AsSpan(0, _frames)),
+            _frameSum / n,
+            HistogramPercentile(0.99),
+            _frames > 1 ? _maxMs : _firstFrameMs,
+            _stepSum / n,
+            _drawSum / n,
             allocated,
             errorsLogged,
-            headless);
+            headless,
+            _firstFrameMs);
+    }
+
+    private static int Bucket(double ms) =>
+        ms <= SmallestMs ? 0 : Math.Min(BucketCount - 1, (int)(Math.Log(ms / SmallestMs) / LogStep) + 1);
+
+    /// <summary>Nearest rank over the frames after the first, read from the histogram: the bucket's top, within the values seen.</summary>
+    private double HistogramPercentile(double fraction)
+    {
+        var counted = _frames - 1;
+        if (counted <= 0)
+        {
+            return _firstFrameMs;
+        }
+        var rank = Math.Max(1, (long)Math.Ceiling(Math.Clamp(fraction, 0, 1) * counted));
+        long seen = 0;
+        for (var b = 0; b < _buckets.Length; b++)
+        {
+            seen += _buckets[b];
+            if (seen >= rank)
+            {
+                var top = b == 0 ? SmallestMs : SmallestMs * Math.Exp(LogStep * b);
+                return Math.Clamp(top, _minMs, _maxMs);
+            }
+        }
+        return _maxMs;
     }
 
     public static double Mean(ReadOnlySpan<double> values)
@@ -99,7 +134,7 @@ public sealed class RunStats
         return sum / values.Length;
     }
 
-    /// <summary>Nearest-rank percentile (<paramref name="fraction"/> 0.99 for the 99th).</summary>
+    /// <summary>Nearest-rank percentile (<paramref name="fraction"/> 0.99 for the 99th) of a list of values.</summary>
     public static double Percentile(ReadOnlySpan<double> values, double fraction)
     {
         if (values.IsEmpty)
@@ -110,15 +145,5 @@ public sealed class RunStats
         Array.Sort(sorted);
         var rank = (int)Math.Ceiling(Math.Clamp(fraction, 0, 1) * sorted.Length);
         return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
-    }
-
-    private static double Max(ReadOnlySpan<double> values)
-    {
-        var m = 0.0;
-        foreach (var v in values)
-        {
-            m = Math.Max(m, v);
-        }
-        return m;
     }
 }

@@ -1,6 +1,10 @@
 namespace SavannaSprint.Desktop;
 
-/// <summary>The fixed figures of a run's report; the game adds its own through <see cref="Engine.RunReport"/>.</summary>
+/// <summary>
+/// The fixed figures of a run's report; the game adds its own through <see cref="Engine.RunReport"/>.
+/// The means cover every frame; the 99th percentile and the maximum leave out the first frame,
+/// which is given on its own.
+/// </summary>
 public sealed record StatsReport(
     int Frames,
     double SimulatedSeconds,
@@ -12,4 +16,5 @@ public sealed record StatsReport(
     double MeanDrawMs,
     long ManagedBytesAllocated,
     int ErrorsLogged,
-    bool Headless);
+    bool Headless,
+    double FirstFrameMs = 0);

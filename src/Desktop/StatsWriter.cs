@@ -20,6 +20,7 @@ public static class StatsWriter
         w.WriteNumber("meanFrameMs", Round(report.MeanFrameMs));
         w.WriteNumber("p99FrameMs", Round(report.P99FrameMs));
         w.WriteNumber("maxFrameMs", Round(report.MaxFrameMs));
+        w.WriteNumber("firstFrameMs", Round(report.FirstFrameMs));
         w.WriteNumber("meanStepMs", Round(report.MeanStepMs));
         w.WriteNumber("meanDrawMs", Round(report.MeanDrawMs));
         w.WriteNumber("managedBytesAllocated", report.ManagedBytesAllocated);
@@ -27,7 +28,7 @@ public static class StatsWriter
         w.WriteBoolean("headless", report.Headless);
         var taken = new HashSet<string>(StringComparer.Ordinal)
         {
-            "frames", "simulatedSeconds", "wallMilliseconds", "meanFrameMs", "p99FrameMs", "maxFrameMs", "meanStepMs", "meanDrawMs",
+            "frames", "simulatedSeconds", "wallMilliseconds", "meanFrameMs", "p99FrameMs", "maxFrameMs", "firstFrameMs", "meanStepMs", "meanDrawMs",
             "managedBytesAllocated", "errorsLogged", "headless",
         };
         foreach (var (name, read) in extra)

@@ -94,6 +94,25 @@ internal sealed unsafe class UiRenderer : IDisposable
         {
             Walk(t.GetChild(i), alpha, false);
         }
+        if (t is RectTransform focusRect && UiNavigation.focused is { } focus && focus.gameObject == go)
+        {
+            DrawFocusRing(focusRect, alpha);
+        }
+    }
+
+    /// <summary>The keyboard and gamepad focus: a bright rounded ring just outside the button.</summary>
+    private void DrawFocusRing(RectTransform rt, float alpha)
+    {
+        var r = UiLayout.ScreenRect(rt);
+        var pad = 6f * ScaleOf(rt);
+        var dest = ToDraw(new Engine.Rect(r.x - pad, r.y - pad, r.width + 2f * pad, r.height + 2f * pad));
+        var shortSide = MathF.Min(dest.Width, dest.Height);
+        if (shortSide < 1f)
+        {
+            return;
+        }
+        var ring = SceneRenderer.ToRl(new Engine.Color(1f, 0.95f, 0.55f, alpha));
+        Raylib.DrawRectangleRoundedLinesEx(dest, 0.35f, 8, MathF.Max(2f, 5f * ScaleOf(rt)), ring);
     }
 
     /// <summary>A y-up screen rectangle as the drawing library's y-down one.</summary>

@@ -23,6 +23,7 @@ internal sealed class WindowHost
     private bool _focused = true;
     private int _targetFps = -2;
     private (int w, int h) _windowedSize;
+    private string? _endReason;
 
     public WindowHost(DesktopOptions options, GameSession session)
     {
@@ -59,7 +60,12 @@ internal sealed class WindowHost
             while (true)
             {
                 var t0 = Stopwatch.GetTimestamp();
-                if (Raylib.WindowShouldClose() || runtime.quitRequested || _session.CancelRequested)
+                if (Raylib.WindowShouldClose())
+                {
+                    _endReason = "the window was closed";
+                    break;
+                }
+                if (runtime.quitRequested || _session.CancelRequested)
                 {
                     break;
                 }
@@ -85,8 +91,10 @@ internal sealed class WindowHost
                 var drawMs = DrawFrame(renderer, ui, runtime, frame, capture ? _options.ScreenshotPath : null, Raylib.IsKeyPressed(KeyboardKey.F12));
                 frame++;
                 _session.Stats.AddFrame(Stopwatch.GetElapsedTime(t0).TotalMilliseconds, stepMs, drawMs);
+                _session.EndOfFrame();
                 if (last)
                 {
+                    _endReason = $"--frames {_options.Frames} reached";
                     break;
                 }
             }
@@ -108,7 +116,7 @@ internal sealed class WindowHost
             }
             _session.FileLog.Write(LogLevel.Info, $"Vibration: {_session.Rumble.Requests} pulses asked for, {_session.Rumble.Played} played on a gamepad.");
             _session.Rumble.Available = false;
-            _session.Finish(headless: false);
+            _session.Finish(headless: false, _endReason);
             _ads.Dispose();
             _audio?.Dispose();
             ui.Dispose();

@@ -1,5 +1,6 @@
 using SavannaSprint.Engine;
 using SavannaSprint.Game;
+using SavannaSprint.Showcase;
 using N = System.Numerics;
 
 namespace SavannaSprint.Desktop.Tests;

@@ -11,13 +11,13 @@ public sealed class HeadlessRunTests : IDisposable
     [Fact]
     public void RunsTheFramesAndWritesTheReportWithTheGamesFields()
     {
-        RunReport.AddField("extraFigure", () => 4);
         var stats = Path.Combine(_dir, "out", "stats.json");
         var options = new DesktopOptions { Headless = true, Frames = 90, DataDir = _dir, StatsPath = stats, Seed = 3 };
         using (var session = GameSession.Create(options, TextWriter.Null, out var code))
         {
             Assert.NotNull(session);
             Assert.Equal(0, code);
+            RunReport.AddField("extraFigure", () => 4); // the report is the session's runtime's
             Assert.Equal(0, HeadlessHost.Run(options, session!));
         }
         using var doc = JsonDocument.Parse(File.ReadAllBytes(stats));
@@ -58,7 +58,6 @@ public sealed class HeadlessRunTests : IDisposable
 
     public void Dispose()
     {
-        RunReport.Clear();
         if (Directory.Exists(_dir))
         {
             Directory.Delete(_dir, recursive: true);

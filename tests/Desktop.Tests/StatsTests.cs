@@ -15,7 +15,7 @@ public sealed class StatsTests
     [Fact]
     public void ReportCountsFramesTimesAndAllocations()
     {
-        var stats = new RunStats(expectedFrames: 16);
+        var stats = new RunStats();
         stats.Begin();
         for (var i = 0; i < 40; i++)
         {
@@ -33,6 +33,50 @@ public sealed class StatsTests
         Assert.Equal(3, r.MeanDrawMs);
         Assert.InRange(r.ManagedBytesAllocated, 1 << 20, 1 << 22);
         Assert.Equal(2, r.ErrorsLogged);
+    }
+
+    [Fact]
+    public void TheFirstFrameIsReportedOnItsOwnAndLeftOutOfTheMaximum()
+    {
+        var stats = new RunStats();
+        stats.Begin();
+        stats.AddFrame(900, 850); // loading the scene
+        for (var i = 0; i < 1000; i++)
+        {
+            stats.AddFrame(i == 500 ? 40 : 16, 1);
+        }
+        stats.End();
+        var r = stats.Report(1, 0, true);
+        Assert.Equal(900, r.FirstFrameMs);
+        Assert.Equal(40, r.MaxFrameMs);
+        Assert.InRange(r.P99FrameMs, 16, 16 * 1.011);
+        Assert.Equal((900 + 999 * 16 + 40) / 1001.0, r.MeanFrameMs, 9);
+    }
+
+    [Fact]
+    public void FrameTimesTakeConstantMemoryAndThePercentileIsWithinOnePercent()
+    {
+        var random = new Random(7);
+        var values = new double[200_000];
+        for (var i = 0; i < values.Length; i++)
+        {
+            values[i] = 0.05 + random.NextDouble() * random.NextDouble() * 30;
+        }
+        var stats = new RunStats();
+        stats.Begin();
+        stats.AddFrame(1, 1);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var v in values)
+        {
+            stats.AddFrame(v, v / 2, v / 3);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        stats.End();
+        var r = stats.Report(1, 0, true);
+        var exact = RunStats.Percentile(values, 0.99);
+        Assert.InRange(r.P99FrameMs, exact, exact * 1.0101);
+        Assert.Equal(values.Max(), r.MaxFrameMs);
+        Assert.Equal(values.Length + 1, r.Frames);
     }
 
     [Fact]
@@ -59,6 +103,7 @@ public sealed class StatsTests
         Assert.Equal(17.0, root.GetProperty("meanFrameMs").GetDouble());
         Assert.Equal(19.5, root.GetProperty("p99FrameMs").GetDouble());
         Assert.Equal(1234, root.GetProperty("managedBytesAllocated").GetInt64());
+        Assert.Equal(0, root.GetProperty("firstFrameMs").GetDouble());
         Assert.Equal(1, root.GetProperty("errorsLogged").GetInt32());
         Assert.Equal(3, root.GetProperty("runsPlayed").GetInt32());
         Assert.Equal(1520, root.GetProperty("bestScore").GetInt64());

@@ -1,2 +1,3 @@
-// The engine keeps one current runtime per process (time, input, scenes), so tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Test classes run in parallel: each test makes its own engine runtime, which is current on its own
+// thread only, and keeps its single instances and shared lists in that runtime's registry.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass, DisableTestParallelization = false)]

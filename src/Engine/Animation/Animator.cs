@@ -324,39 +324,86 @@ public sealed class Animator : Component
         var loop = state.loop;
         var length = state.clip.length;
         var blend = weight < 1f;
-        for (var i = 0; i < _bindings.Length; i++)
+        var bindings = _bindings;
+        // curves keyed at the same times share one array: the keys around t are found once for them
+        var spans = new SpanCache(t, loop, length);
+        for (var i = 0; i < bindings.Length; i++)
         {
-            var b = _bindings[i];
+            var b = bindings[i];
             var tr = b.transform;
             if (tr == null || !tr.isAlive)
             {
                 continue;
             }
             var track = tracks[i];
+            // one write per bone; a bone already in the sampled pose (a channel the clip holds still,
+            // a bone back at rest) is not touched
+            var p = tr.localPosition;
+            var r = tr.localRotation;
+            var s = tr.localScale;
             if (b.writesPosition)
             {
-                var p = track?.position?.Evaluate(t, loop, length) ?? b.bindPosition;
-                var r = b.writesRotation ? track?.rotation?.Evaluate(t, loop, length) ?? b.bindRotation : tr.localRotation;
+                p = track?.position is { } pc ? pc.Evaluate(spans.Get(pc.times)) : b.bindPosition;
                 if (blend)
                 {
                     p = Vector3.LerpUnclamped(b.fromPosition, p, weight);
-                    if (b.writesRotation)
-                    {
-                        r = Quaternion.Slerp(b.fromRotation, r, weight);
-                    }
                 }
-                tr.SetLocalPositionAndRotation(p, r);
             }
-            else if (b.writesRotation)
+            if (b.writesRotation)
             {
-                var r = track?.rotation?.Evaluate(t, loop, length) ?? b.bindRotation;
-                tr.localRotation = blend ? Quaternion.Slerp(b.fromRotation, r, weight) : r;
+                r = track?.rotation is { } rc ? rc.Evaluate(spans.Get(rc.times)) : b.bindRotation;
+                if (blend)
+                {
+                    r = Quaternion.Slerp(b.fromRotation, r, weight);
+                }
             }
             if (b.writesScale)
             {
-                var s = track?.scale?.Evaluate(t, loop, length) ?? b.bindScale;
-                tr.localScale = blend ? Vector3.LerpUnclamped(b.fromScale, s, weight) : s;
+                s = track?.scale is { } sc ? sc.Evaluate(spans.Get(sc.times)) : b.bindScale;
+                if (blend)
+                {
+                    s = Vector3.LerpUnclamped(b.fromScale, s, weight);
+                }
             }
+            // sampled rotations come normalised, rest and current ones are stored so: only a blend needs it
+            tr.SetLocalPose(p, r, s, blend && b.writesRotation);
+        }
+    }
+
+    /// <summary>The keys around one sample time for the last two arrays of key times asked for.</summary>
+    private struct SpanCache
+    {
+        private readonly float _t;
+        private readonly bool _loop;
+        private readonly float _length;
+        private float[]? _timesA;
+        private float[]? _timesB;
+        private KeySpan _a;
+        private KeySpan _b;
+
+        public SpanCache(float t, bool loop, float length)
+        {
+            _t = t;
+            _loop = loop;
+            _length = length;
+        }
+
+        public KeySpan Get(float[] times)
+        {
+            if (ReferenceEquals(times, _timesA))
+            {
+                return _a;
+            }
+            if (ReferenceEquals(times, _timesB))
+            {
+                return _b;
+            }
+            // the older entry makes room
+            _timesB = _timesA;
+            _b = _a;
+            _timesA = times;
+            _a = KeySpan.Find(times, _t, _loop, _length);
+            return _a;
         }
     }
 

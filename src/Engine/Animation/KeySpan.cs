@@ -17,8 +17,23 @@ internal readonly struct KeySpan
     public readonly float tNext;
     public readonly float s;
 
-    private KeySpan(int prev, int a, int b, int next, float tPrev, float ta, float tb, float tNext, float s)
+    /// <summary>
+    /// Which segment of the curve this is, for caches of per-segment tangents: one number per
+    /// segment and way of wrapping (0 to <see cref="SlotCount"/>), −1 for a held key.
+    /// </summary>
+    public readonly int slot;
+
+    // the Hermite basis at s, tangent lengths folded in; the same arithmetic as evaluating it per channel
+    private readonly float _c0;
+    private readonly float _c1;
+    private readonly float _c2;
+    private readonly float _c3;
+    private readonly float _da;
+    private readonly float _db;
+
+    private KeySpan(int slot, int prev, int a, int b, int next, float tPrev, float ta, float tb, float tNext, float s)
     {
+        this.slot = slot;
         this.prev = prev;
         this.a = a;
         this.b = b;
@@ -28,9 +43,21 @@ internal readonly struct KeySpan
         this.tb = tb;
         this.tNext = tNext;
         this.s = s;
+        var h = tb - ta;
+        _da = tb - tPrev;
+        _db = tNext - ta;
+        var s2 = s * s;
+        var s3 = s2 * s;
+        _c0 = 2f * s3 - 3f * s2 + 1f;
+        _c1 = (s3 - 2f * s2 + s) * h;
+        _c2 = -2f * s3 + 3f * s2;
+        _c3 = (s3 - s2) * h;
     }
 
-    private static KeySpan Hold(int i, float t) => new(i, i, i, i, t, t, t, t, 0f);
+    private static KeySpan Hold(int i, float t) => new(-1, i, i, i, i, t, t, t, t, 0f);
+
+    /// <summary>Number of <see cref="slot"/> values a curve of <paramref name="keyCount"/> keys can have.</summary>
+    public static int SlotCount(int keyCount) => 3 * (keyCount + 1);
 
     public static KeySpan Find(float[] times, float t, bool loop, float length)
     {
@@ -52,7 +79,7 @@ internal readonly struct KeySpan
             var i = LastAtOrBefore(times, n, t);
             var pi = i > 0 ? i - 1 : 0;
             var ni = i + 2 < n ? i + 2 : n - 1;
-            return Make(pi, i, i + 1, ni, times[pi], times[i], times[i + 1], times[ni], t);
+            return Make(i, pi, i, i + 1, ni, times[pi], times[i], times[i + 1], times[ni], t);
         }
 
         // A last key one length after the first is the wrap point: the segments run between the keys
@@ -64,20 +91,20 @@ internal readonly struct KeySpan
             var b = i + 1;
             var (pi, tp) = i > 0 ? (i - 1, times[i - 1]) : (n - 2, times[n - 2] - length);
             var (ni, tn) = b < n - 1 ? (b + 1, times[b + 1]) : (1, times[1] + length);
-            return Make(pi, i, b, ni, tp, times[i], times[b], tn, t);
+            return Make(n + 1 + i, pi, i, b, ni, tp, times[i], times[b], tn, t);
         }
         t = Mathf.Repeat(t, length);
         var k = t < times[0] ? -1 : LastAtOrBefore(times, n, t);
-        return Make(Idx(k - 1, n), Idx(k, n), Idx(k + 1, n), Idx(k + 2, n),
+        return Make(2 * (n + 1) + k + 1, Idx(k - 1, n), Idx(k, n), Idx(k + 1, n), Idx(k + 2, n),
             Time(times, k - 1, n, length), Time(times, k, n, length), Time(times, k + 1, n, length),
             Time(times, k + 2, n, length), t);
     }
 
-    private static KeySpan Make(int p, int a, int b, int nx, float tp, float ta, float tb, float tn, float t)
+    private static KeySpan Make(int slot, int p, int a, int b, int nx, float tp, float ta, float tb, float tn, float t)
     {
         var h = tb - ta;
         var s = h > 0f ? Mathf.Clamp01((t - ta) / h) : 0f;
-        return new KeySpan(p, a, b, nx, tp, ta, tb, tn, s);
+        return new KeySpan(slot, p, a, b, nx, tp, ta, tb, tn, s);
     }
 
     private static int Idx(int k, int m) => ((k % m) + m) % m;
@@ -108,15 +135,18 @@ internal readonly struct KeySpan
     }
 
     /// <summary>Hermite basis with Catmull–Rom tangents for one scalar channel.</summary>
-    public float Hermite(float pPrev, float pa, float pb, float pNext)
-    {
-        var h = tb - ta;
-        var da = tb - tPrev;
-        var db = tNext - ta;
-        var ma = da > 0f ? (pb - pPrev) / da : 0f;
-        var mb = db > 0f ? (pNext - pa) / db : 0f;
-        var s2 = s * s;
-        var s3 = s2 * s;
-        return (2f * s3 - 3f * s2 + 1f) * pa + (s3 - 2f * s2 + s) * h * ma + (-2f * s3 + 3f * s2) * pb + (s3 - s2) * h * mb;
-    }
+    public float Hermite(float pPrev, float pa, float pb, float pNext) => Blend(pa, TangentA(pPrev, pb), pb, TangentB(pa, pNext));
+
+    /// <summary>The Catmull–Rom tangent at the first key of the span.</summary>
+    public float TangentA(float pPrev, float pb) => _da > 0f ? (pb - pPrev) / _da : 0f;
+
+    /// <summary>The Catmull–Rom tangent at the second key of the span.</summary>
+    public float TangentB(float pa, float pNext) => _db > 0f ? (pNext - pa) / _db : 0f;
+
+    /// <summary>The Hermite curve through <paramref name="pa"/> and <paramref name="pb"/> with the given tangents, at <see cref="s"/>.</summary>
+    public float Blend(float pa, float ma, float pb, float mb) => _c0 * pa + _c1 * ma + _c2 * pb + _c3 * mb;
+
+    /// <summary>Whether tangents worked out for <paramref name="other"/> hold for this span (same keys, same times).</summary>
+    public bool SameKeys(in KeySpan other) =>
+        slot == other.slot && tPrev == other.tPrev && ta == other.ta && tb == other.tb && tNext == other.tNext;
 }

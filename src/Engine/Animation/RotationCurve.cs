@@ -17,7 +17,7 @@ public sealed class RotationCurve
             throw new ArgumentException("A curve needs at least one key.", nameof(keys));
         }
         var sorted = keys.OrderBy(k => k.time).ToArray();
-        _times = new float[sorted.Length];
+        var times = new float[sorted.Length];
         _values = new Quaternion[sorted.Length];
         for (var i = 0; i < sorted.Length; i++)
         {
@@ -27,11 +27,15 @@ public sealed class RotationCurve
             {
                 throw new ArgumentException("Key times and values must be finite.", nameof(keys));
             }
-            _times[i] = time;
+            times[i] = time;
             _values[i] = value.normalized;
         }
+        _times = KeyTimes.Intern(times);
         this.interpolation = interpolation;
     }
+
+    /// <summary>The key times, shared with every curve keyed at the same times.</summary>
+    internal float[] times => _times;
 
     /// <summary>Keys given as Euler angles in degrees (applied Z, X, Y).</summary>
     public static RotationCurve FromEuler(IReadOnlyList<(float time, Vector3 euler)> keys, KeyInterpolation interpolation) =>
@@ -45,9 +49,11 @@ public sealed class RotationCurve
 
     public Quaternion KeyValue(int index) => _values[index];
 
-    public Quaternion Evaluate(float time, bool loop = false, float length = 0f)
+    public Quaternion Evaluate(float time, bool loop = false, float length = 0f) => Evaluate(KeySpan.Find(_times, time, loop, length));
+
+    /// <summary>The value within the keys found for this curve's <see cref="times"/>.</summary>
+    internal Quaternion Evaluate(in KeySpan k)
     {
-        var k = KeySpan.Find(_times, time, loop, length);
         var qa = _values[k.a];
         if (k.a == k.b || interpolation == KeyInterpolation.Step)
         {
@@ -58,13 +64,49 @@ public sealed class RotationCurve
         {
             return Quaternion.SlerpUnclamped(qa, qb, k.s);
         }
+        var seg = Segment(k, qa, qb);
+        var ma = seg.ma;
+        var mb = seg.mb;
+        return new Quaternion(
+            k.Blend(qa.x, ma.x, qb.x, mb.x),
+            k.Blend(qa.y, ma.y, qb.y, mb.y),
+            k.Blend(qa.z, ma.z, qb.z, mb.z),
+            k.Blend(qa.w, ma.w, qb.w, mb.w)).normalized;
+    }
+
+    // The tangents of a smooth segment depend on its keys only: worked out on first use and kept, per
+    // segment and way of wrapping. Entries are immutable, so animators on several threads may share them.
+    private SmoothSegment?[]? _segments;
+
+    private SmoothSegment Segment(in KeySpan k, Quaternion qa, Quaternion qb)
+    {
+        var table = _segments ??= new SmoothSegment?[KeySpan.SlotCount(_times.Length)];
+        var seg = table[k.slot];
+        if (seg != null && seg.span.SameKeys(k))
+        {
+            return seg;
+        }
         var qp = Align(_values[k.prev], qa);
         var qn = Align(_values[k.next], qb);
-        return new Quaternion(
-            k.Hermite(qp.x, qa.x, qb.x, qn.x),
-            k.Hermite(qp.y, qa.y, qb.y, qn.y),
-            k.Hermite(qp.z, qa.z, qb.z, qn.z),
-            k.Hermite(qp.w, qa.w, qb.w, qn.w)).normalized;
+        seg = new SmoothSegment(k,
+            new Quaternion(k.TangentA(qp.x, qb.x), k.TangentA(qp.y, qb.y), k.TangentA(qp.z, qb.z), k.TangentA(qp.w, qb.w)),
+            new Quaternion(k.TangentB(qa.x, qn.x), k.TangentB(qa.y, qn.y), k.TangentB(qa.z, qn.z), k.TangentB(qa.w, qn.w)));
+        table[k.slot] = seg;
+        return seg;
+    }
+
+    private sealed class SmoothSegment
+    {
+        public SmoothSegment(in KeySpan span, Quaternion ma, Quaternion mb)
+        {
+            this.span = span;
+            this.ma = ma;
+            this.mb = mb;
+        }
+
+        public readonly KeySpan span;
+        public readonly Quaternion ma;
+        public readonly Quaternion mb;
     }
 
     /// <summary>The same rotation on the hemisphere of <paramref name="reference"/>.</summary>

@@ -15,7 +15,7 @@ public sealed class Vector3Curve
             throw new ArgumentException("A curve needs at least one key.", nameof(keys));
         }
         var sorted = keys.OrderBy(k => k.time).ToArray();
-        _times = new float[sorted.Length];
+        var times = new float[sorted.Length];
         _values = new Vector3[sorted.Length];
         for (var i = 0; i < sorted.Length; i++)
         {
@@ -24,11 +24,15 @@ public sealed class Vector3Curve
             {
                 throw new ArgumentException("Key times and values must be finite.", nameof(keys));
             }
-            _times[i] = time;
+            times[i] = time;
             _values[i] = value;
         }
+        _times = KeyTimes.Intern(times);
         this.interpolation = interpolation;
     }
+
+    /// <summary>The key times, shared with every curve keyed at the same times.</summary>
+    internal float[] times => _times;
 
     public KeyInterpolation interpolation { get; }
 
@@ -39,9 +43,11 @@ public sealed class Vector3Curve
     public Vector3 KeyValue(int index) => _values[index];
 
     /// <summary>The value at <paramref name="time"/> (clip seconds); a looping curve wraps over <paramref name="length"/>.</summary>
-    public Vector3 Evaluate(float time, bool loop = false, float length = 0f)
+    public Vector3 Evaluate(float time, bool loop = false, float length = 0f) => Evaluate(KeySpan.Find(_times, time, loop, length));
+
+    /// <summary>The value within the keys found for this curve's <see cref="times"/>.</summary>
+    internal Vector3 Evaluate(in KeySpan k)
     {
-        var k = KeySpan.Find(_times, time, loop, length);
         var pa = _values[k.a];
         if (k.a == k.b || interpolation == KeyInterpolation.Step)
         {
@@ -52,8 +58,44 @@ public sealed class Vector3Curve
         {
             return Vector3.LerpUnclamped(pa, pb, k.s);
         }
+        var seg = Segment(k, pa, pb);
+        var ma = seg.ma;
+        var mb = seg.mb;
+        return new Vector3(k.Blend(pa.x, ma.x, pb.x, mb.x), k.Blend(pa.y, ma.y, pb.y, mb.y), k.Blend(pa.z, ma.z, pb.z, mb.z));
+    }
+
+    // The tangents of a smooth segment depend on its keys only: worked out on first use and kept, per
+    // segment and way of wrapping. Entries are immutable, so animators on several threads may share them.
+    private SmoothSegment?[]? _segments;
+
+    private SmoothSegment Segment(in KeySpan k, Vector3 pa, Vector3 pb)
+    {
+        var table = _segments ??= new SmoothSegment?[KeySpan.SlotCount(_times.Length)];
+        var seg = table[k.slot];
+        if (seg != null && seg.span.SameKeys(k))
+        {
+            return seg;
+        }
         var pp = _values[k.prev];
         var pn = _values[k.next];
-        return new Vector3(k.Hermite(pp.x, pa.x, pb.x, pn.x), k.Hermite(pp.y, pa.y, pb.y, pn.y), k.Hermite(pp.z, pa.z, pb.z, pn.z));
+        seg = new SmoothSegment(k,
+            new Vector3(k.TangentA(pp.x, pb.x), k.TangentA(pp.y, pb.y), k.TangentA(pp.z, pb.z)),
+            new Vector3(k.TangentB(pa.x, pn.x), k.TangentB(pa.y, pn.y), k.TangentB(pa.z, pn.z)));
+        table[k.slot] = seg;
+        return seg;
+    }
+
+    private sealed class SmoothSegment
+    {
+        public SmoothSegment(in KeySpan span, Vector3 ma, Vector3 mb)
+        {
+            this.span = span;
+            this.ma = ma;
+            this.mb = mb;
+        }
+
+        public readonly KeySpan span;
+        public readonly Vector3 ma;
+        public readonly Vector3 mb;
     }
 }

@@ -3,7 +3,10 @@ namespace SavannaSprint.Engine;
 /// <summary>
 /// One running game: objects, clocks, input, routines, physics, scenes and platform services. The
 /// desktop host and every test make one; the static facades (<see cref="Time"/>, <see cref="Input"/>,
-/// <see cref="GameObject.Find"/>, …) act on the current one.
+/// <see cref="GameObject.Find"/>, …) act on the current one. The current runtime is the thread's
+/// own: the one the thread made, stepped or loaded a scene in last, so runtimes on different threads
+/// (tests running in parallel) never meet. Class-wide instances and shared lists live in its
+/// <see cref="registry"/>.
 /// <para>One frame (<see cref="Step"/>), in order: the clocks advance (the real delta capped at
 /// 1/3 s, then scaled by the time scale); starts owed; the physics steps owed by the accumulator of
 /// scaled time, 0.02 s each (each: FixedUpdate, routines waiting for a physics step, the physics
@@ -17,6 +20,7 @@ namespace SavannaSprint.Engine;
 /// </summary>
 public sealed class EngineRuntime : IDisposable
 {
+    [ThreadStatic]
     private static EngineRuntime? _current;
 
     private readonly List<GameObject> _objects = new();
@@ -47,7 +51,7 @@ public sealed class EngineRuntime : IDisposable
         preferences = new PreferencesStore(this.services.preferencesPath, m => WriteLog(LogLevel.Warning, m));
     }
 
-    /// <summary>The runtime the static facades use.</summary>
+    /// <summary>The runtime the static facades use (the current thread's).</summary>
     public static EngineRuntime Current => _current ?? throw new InvalidOperationException("No engine runtime is running.");
 
     public static EngineRuntime? CurrentOrNull => _current;
@@ -59,6 +63,9 @@ public sealed class EngineRuntime : IDisposable
     public ScreenState screen { get; }
     public PreferencesStore preferences { get; }
     public RenderSettingsState renderSettings { get; } = new();
+
+    /// <summary>The runtime's single instances and shared lists.</summary>
+    public RuntimeRegistry registry { get; } = new();
     internal readonly List<Camera> cameras = new();
     internal System.Random random;
     internal Scheduler scheduler { get; }
@@ -87,11 +94,17 @@ public sealed class EngineRuntime : IDisposable
     // ---- scenes -------------------------------------------------------------------------------
 
     /// <summary>Loads a scene of the build list at once (the first scene of a host or a test).</summary>
-    public Scene LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single) =>
-        sceneManager.LoadNow(sceneManager.Require(name), mode);
+    public Scene LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single)
+    {
+        _current = this;
+        return sceneManager.LoadNow(sceneManager.Require(name), mode);
+    }
 
-    public Scene LoadScene(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single) =>
-        sceneManager.LoadNow(sceneManager.Require(buildIndex), mode);
+    public Scene LoadScene(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single)
+    {
+        _current = this;
+        return sceneManager.LoadNow(sceneManager.Require(buildIndex), mode);
+    }
 
     // ---- the frame ------------------------------------------------------------------------------
 
@@ -667,6 +680,7 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Tells every live component that the application is pausing or resuming, and flushes preferences on pause.</summary>
     public void Pause(bool paused)
     {
+        _current = this;
         foreach (var c in AllLiveComponents())
         {
             try
@@ -687,6 +701,7 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Ends the run: OnApplicationQuit on every live component, then the preferences are flushed.</summary>
     public void Shutdown()
     {
+        _current = this;
         foreach (var c in AllLiveComponents())
         {
             try
@@ -722,8 +737,8 @@ public sealed class EngineRuntime : IDisposable
     }
 
     /// <summary>
-    /// Ends this runtime: its objects count as destroyed from now on (no hooks run), so registries
-    /// that outlive it (class-wide instances, shared lists) see them as gone.
+    /// Ends this runtime: its objects count as destroyed from now on (no hooks run), and its
+    /// registry (class-wide instances, shared lists) is emptied.
     /// </summary>
     public void Dispose()
     {
@@ -739,6 +754,7 @@ public sealed class EngineRuntime : IDisposable
                 c.destroyed = true;
             }
         }
+        registry.ClearAll();
         if (_current == this)
         {
             _current = null;

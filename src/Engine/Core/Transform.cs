@@ -13,12 +13,28 @@ public class Transform : Component
     private readonly List<Transform> _children = new();
 
     private bool _worldDirty = true;
+    private int _version;
+    private bool _versionSeen;
     private Vector3 _worldPosition;
     private Quaternion _worldRotation = Quaternion.identity;
     private Vector3 _worldScale = Vector3.one;
 
-    /// <summary>Bumped on every change of this transform or one of its ancestors (renderers, physics caches).</summary>
-    public int version { get; private set; }
+    /// <summary>
+    /// Differs from any value read before once this transform or one of its ancestors changed
+    /// (renderers, physics caches). A change only bumps the versions someone has read since their
+    /// last bump, which lets a write skip the parts of the subtree already waiting for a new world pose.
+    /// </summary>
+    public int version
+    {
+        get
+        {
+            if (!_versionSeen)
+            {
+                SeeVersion();
+            }
+            return _version;
+        }
+    }
 
     public Transform? parent
     {
@@ -389,13 +405,54 @@ public class Transform : Component
         MarkDirty();
     }
 
+    /// <summary>
+    /// Sets the local pose in one write (the animator's path). Nothing is marked when the pose is
+    /// already the stored one; the rotation is stored normalised as by <see cref="localRotation"/>
+    /// unless <paramref name="normalize"/> is false (the caller hands over a unit quaternion).
+    /// </summary>
+    internal void SetLocalPose(Vector3 pos, Quaternion rot, Vector3 scale, bool normalize = true)
+    {
+        var r = normalize ? rot.normalized : rot;
+        if (Same(pos, _localPosition) && Same(scale, _localScale) &&
+            r.x == _localRotation.x && r.y == _localRotation.y && r.z == _localRotation.z && r.w == _localRotation.w)
+        {
+            return;
+        }
+        _localPosition = pos;
+        _localRotation = r;
+        _localScale = scale;
+        MarkDirty();
+
+        static bool Same(Vector3 a, Vector3 b) => a.x == b.x && a.y == b.y && a.z == b.z;
+    }
+
+    // A transform is "quiet" when its world pose waits to be recomputed and nobody read its version
+    // since the last bump. Below a quiet transform every transform is quiet too (a world read cleans
+    // the whole parent chain; a version read marks it seen up the chain), so a change stops there.
+    private bool quiet => _worldDirty && !_versionSeen;
+
     private void MarkDirty()
     {
         _worldDirty = true;
-        version++;
-        for (var i = 0; i < _children.Count; i++)
+        _version++;
+        _versionSeen = false;
+        var children = _children;
+        for (var i = 0; i < children.Count; i++)
         {
-            _children[i].MarkDirty();
+            var c = children[i];
+            if (!c.quiet)
+            {
+                c.MarkDirty();
+            }
+        }
+    }
+
+    private void SeeVersion()
+    {
+        _versionSeen = true;
+        for (var p = _parent; p != null && p.quiet; p = p._parent)
+        {
+            p._versionSeen = true;
         }
     }
 

@@ -16,4 +16,14 @@ public static class Physics
     /// <summary>The nearest solid collider the ray hits.</summary>
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity) =>
         EngineRuntime.Current.physics.Raycast(origin, direction, out hit, maxDistance);
+
+    /// <summary>
+    /// Every collider (triggers included, enabled and on an active object) whose world bounds touch
+    /// <paramref name="box"/>, into <paramref name="results"/> (cleared first; no allocation once it has grown).
+    /// </summary>
+    public static void OverlapBounds(Bounds box, List<Collider> results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        EngineRuntime.Current.physics.Overlap(box, results);
+    }
 }

@@ -379,6 +379,39 @@ public sealed class PhysicsWorld
         }
     }
 
+    /// <summary>
+    /// Every collider in the world (enabled, on an active object) whose world bounds, as they are now,
+    /// touch <paramref name="box"/>: in broad-phase order (along z), then the long ones, then the ones
+    /// added since the last step. Nothing is re-sorted, so asking changes nothing about the next step.
+    /// </summary>
+    internal void Overlap(Bounds box, List<Collider> into)
+    {
+        into.Clear();
+        for (var i = 0; i < _sortedCount; i++)
+        {
+            AddIfTouching(_sorted[i], box, into);
+        }
+        foreach (var c in _long)
+        {
+            AddIfTouching(c, box, into);
+        }
+        foreach (var c in _queue)
+        {
+            if (c.bucket == 0)
+            {
+                AddIfTouching(c, box, into);
+            }
+        }
+    }
+
+    private static void AddIfTouching(Collider c, Bounds box, List<Collider> into)
+    {
+        if (c.registered && !c.destroyed && c.shape.bounds.Intersects(box))
+        {
+            into.Add(c);
+        }
+    }
+
     // ---- the step -------------------------------------------------------------------------------------
 
     internal void Step(float dt)

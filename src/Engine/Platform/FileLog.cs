@@ -6,64 +6,178 @@ namespace SavannaSprint.Engine;
 /// <summary>
 /// Appends the log's lines to a file in a given folder ("time level: message"), optionally passing
 /// each line on to another log. I/O failures (a missing drive, a full disk, no permission) never
-/// throw: the line is dropped, and the file is opened again on the next line.
+/// throw: the line is dropped, the first failure is reported once through <c>onFailure</c>, and the
+/// file is tried again a second later.
 /// </summary>
+/// <remarks>
+/// A session cannot fill the disk: the same line (level and text) written again and again is kept
+/// once and followed by "last line repeated N times" when something else is written (or the log is
+/// closed), and past <c>maxBytes</c> the file is renamed to <c>&lt;name&gt;.old</c> (replacing an older
+/// one) and a new file begun, once; when that one is full too, the rest of the session is dropped
+/// after a last line saying so.
+/// </remarks>
 public sealed class FileLog : ILog, IDisposable
 {
+    /// <summary>The default size of one log file (4 MiB).</summary>
+    public const long DefaultMaxBytes = 4L << 20;
+
+    private const long RetryMilliseconds = 1000;
+
     private readonly object _gate = new();
     private readonly ILog? _next;
+    private readonly long _maxBytes;
+    private readonly Action<string>? _onFailure;
     private StreamWriter? _writer;
+    private long _bytes;
+    private bool _rotated;
+    private bool _full;
+    private bool _failureReported;
+    private long _retryAt = long.MinValue;
     private bool _disposed;
+    private LogLevel _lastLevel;
+    private string? _lastMessage;
+    private int _repeats;
 
-    public FileLog(string folder, string fileName = "game.log", ILog? forwardTo = null)
+    public FileLog(string folder, string fileName = "game.log", ILog? forwardTo = null, long maxBytes = DefaultMaxBytes,
+        Action<string>? onFailure = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
         ArgumentException.ThrowIfNullOrEmpty(fileName);
+        ArgumentOutOfRangeException.ThrowIfLessThan(maxBytes, 1024);
         path = Path.Combine(folder, fileName);
         _next = forwardTo;
+        _maxBytes = maxBytes;
+        _onFailure = onFailure;
     }
 
     /// <summary>The file the lines go to.</summary>
     public string path { get; }
 
-    /// <summary>Lines that could not be written.</summary>
+    /// <summary>Lines that could not be written (failures and lines past the size cap).</summary>
     public int droppedLines { get; private set; }
+
+    /// <summary>Lines not written because they repeated the line before.</summary>
+    public long collapsedLines { get; private set; }
 
     public void Write(LogLevel level, string message)
     {
         lock (_gate)
         {
-            if (!_disposed)
+            if (_disposed)
             {
-                Append(level, message);
+                return;
             }
+            if (level == _lastLevel && message == _lastMessage)
+            {
+                _repeats++;
+                collapsedLines++;
+                return;
+            }
+            FlushRepeats();
+            _lastLevel = level;
+            _lastMessage = message;
+            Append(level, message);
         }
         _next?.Write(level, message);
     }
 
+    private void FlushRepeats()
+    {
+        if (_repeats > 0)
+        {
+            var n = _repeats;
+            _repeats = 0;
+            Append(_lastLevel, string.Create(CultureInfo.InvariantCulture, $"last line repeated {n} times"));
+        }
+    }
+
     private void Append(LogLevel level, string message)
     {
+        if (_full)
+        {
+            droppedLines++;
+            return;
+        }
         var line = string.Create(CultureInfo.InvariantCulture,
             $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {Label(level)}: {message}");
         try
         {
-            if (_writer == null)
+            if (_writer == null && !Open())
             {
-                var folder = Path.GetDirectoryName(path);
-                if (!string.IsNullOrEmpty(folder))
-                {
-                    Directory.CreateDirectory(folder);
-                }
-                var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
-                _writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+                droppedLines++;
+                return;
             }
-            _writer.WriteLine(line);
+            var size = Encoding.UTF8.GetByteCount(line) + 1;
+            if (_bytes + size > _maxBytes)
+            {
+                if (!_rotated)
+                {
+                    Rotate();
+                }
+                else
+                {
+                    _writer!.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                        $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} warning: the log is full ({_maxBytes} bytes twice this session); further lines are dropped."));
+                    _full = true;
+                    droppedLines++;
+                    CloseWriter();
+                    return;
+                }
+            }
+            _writer!.WriteLine(line);
+            _bytes += size;
+        }
+        catch (Exception e)
+        {
+            // a log must never break the game: drop the line, try the file again a little later
+            droppedLines++;
+            CloseWriter();
+            _retryAt = Environment.TickCount64 + RetryMilliseconds;
+            ReportFailure(e.Message);
+        }
+    }
+
+    private bool Open()
+    {
+        if (Environment.TickCount64 < _retryAt)
+        {
+            return false;
+        }
+        var folder = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+        _bytes = stream.Length;
+        _writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+        return true;
+    }
+
+    private void Rotate()
+    {
+        CloseWriter();
+        File.Move(path, path + ".old", overwrite: true);
+        _rotated = true;
+        Open();
+        _writer!.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} info: the log reached {_maxBytes} bytes; the earlier lines are in {Path.GetFileName(path)}.old"));
+    }
+
+    private void ReportFailure(string reason)
+    {
+        if (_failureReported || _onFailure == null)
+        {
+            return;
+        }
+        _failureReported = true;
+        try
+        {
+            _onFailure($"the log file {path} cannot be written ({reason}); its lines are dropped");
         }
         catch (Exception)
         {
-            // a log must never break the game: drop the line, try the file again next time
-            droppedLines++;
-            CloseWriter();
+            // the console is gone too: nothing left to tell
         }
     }
 
@@ -91,6 +205,11 @@ public sealed class FileLog : ILog, IDisposable
     {
         lock (_gate)
         {
+            if (_disposed)
+            {
+                return;
+            }
+            FlushRepeats();
             _disposed = true;
             CloseWriter();
         }

@@ -3,11 +3,16 @@ namespace SavannaSprint.Engine;
 /// <summary>
 /// Extra figures for the host's end-of-run report (the desktop's <c>--stats</c> file): the game adds
 /// named readers (runs played, coins, best score, …) and the host reads each once, when it writes the
-/// report. A reader that throws is reported as null and logged.
+/// report. A reader that throws is reported as null and logged. The fields belong to the current
+/// runtime.
 /// </summary>
 public static class RunReport
 {
-    private static readonly List<KeyValuePair<string, Func<object?>>> Fields = new();
+    private static List<KeyValuePair<string, Func<object?>>> Fields => RuntimeScoped<FieldList>.value;
+
+    private sealed class FieldList : List<KeyValuePair<string, Func<object?>>>
+    {
+    }
 
     /// <summary>Adds a field, or replaces the reader of a field with the same name. Values: numbers, strings, booleans or null.</summary>
     public static void AddField(string name, Func<object?> read)
@@ -36,7 +41,7 @@ public static class RunReport
         }
     }
 
-    /// <summary>Forgets every field (tests, a new run).</summary>
+    /// <summary>Forgets every field.</summary>
     public static void Clear()
     {
         lock (Fields)

@@ -167,5 +167,6 @@ internal sealed class SceneManagerState
             s.isLoaded = false;
         }
         loaded.Clear();
+        _runtime.registry.ClearScene();
     }
 }

@@ -6,6 +6,15 @@ public sealed class Button : Component
     public bool interactable = true;
     public EventList onClick = new();
 
+    /// <summary>Tab, the arrow keys and the gamepad can move the focus onto this button (<see cref="UiNavigation"/>).</summary>
+    public bool navigable = true;
+
+    /// <summary>The button that closes its screen: Escape (or the gamepad's B) presses it while it shows.</summary>
+    public bool isCancel;
+
+    /// <summary>The keyboard or gamepad focus is on this button.</summary>
+    public bool isFocused => UiNavigation.focused == this;
+
     /// <summary>The graphic tinted while pressed (optional).</summary>
     public Graphic? targetGraphic;
 

@@ -54,6 +54,7 @@ public static class UiInput
     /// <summary>Called by every enabled canvas in Update; the first call of a frame runs the frame's click.</summary>
     internal static void Tick()
     {
+        UiNavigation.Tick();
         var s = Sync();
         if (s == null || s.pendingClick == null)
         {

@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace SavannaSprint.Engine;
 
 /// <summary>
@@ -8,8 +6,6 @@ namespace SavannaSprint.Engine;
 /// </summary>
 internal sealed class UiState
 {
-    private static readonly ConditionalWeakTable<EngineRuntime, UiState> States = new();
-
     private readonly List<Canvas> _canvases = new();
     private int _nextSerial;
 
@@ -30,15 +26,15 @@ internal sealed class UiState
 
     internal int clickFrame = -1;
 
-    internal static UiState For(EngineRuntime runtime)
-    {
-        if (!States.TryGetValue(runtime, out var state))
-        {
-            state = new UiState();
-            States.Add(runtime, state);
-        }
-        return state;
-    }
+    // ---- focus navigation (UiNavigation) ----
+    internal Button? focused;
+    internal Button? cancel;
+    internal readonly List<Button> navigable = new();
+    internal int collectedFrame = -1;
+    internal int navigationFrame = -1;
+    internal Vector2 lastPointer = new(float.NaN, float.NaN);
+
+    internal static UiState For(EngineRuntime runtime) => runtime.registry.Runtime<UiState>();
 
     internal int NextSerial() => _nextSerial++;
 

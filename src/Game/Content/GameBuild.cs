@@ -4,7 +4,7 @@ namespace SavannaSprint.Game;
 
 /// <summary>
 /// The game's build list: the loading scene at 0, the level scenes at 1 to 46, the game scene "Main"
-/// at 47, the demo scene at 60.
+/// at 47. The show-and-tell scenes (demo, art gallery, track previews) live in their own project.
 /// </summary>
 public static class GameBuild
 {
@@ -17,13 +17,8 @@ public static class GameBuild
         ArgumentNullException.ThrowIfNull(runtime);
         SceneManager.AddToBuild(LoaderScene.BuildIndex, LoaderScene.Name, _ => LoaderScene.Build());
         SceneManager.AddToBuild(MainScene.BuildIndex, MainScene.Name, _ => MainScene.Build(new SceneBuildContext(runtime)));
-        SceneManager.AddToBuild(DemoScene.BuildIndex, DemoScene.Name, DemoScene.Build);
-        SceneManager.AddToBuild(DemoScene.CrowdBuildIndex, DemoScene.CrowdName, DemoScene.BuildCrowd);
-        ArtGallery.Register();
-        TrackPreviewScene.Register();
 
         // the runs of this program, for the end-of-program report
-        RunTotals.Reset();
         RunReport.AddField("runsPlayed", () => RunTotals.runsPlayed);
         RunReport.AddField("coinsCollected", () => RunTotals.coinsCollected);
         RunReport.AddField("bestScore", () => RunTotals.bestScore);

@@ -4,7 +4,7 @@ namespace SavannaSprint.Game;
 
 /// <summary>
 /// Lets a key (or a gamepad button the host maps onto it) press a UI button: the same click as a
-/// tap, only while the button is shown and interactable.
+/// tap, only while the button is shown and interactable and no dialog stands in front of it.
 /// </summary>
 public sealed class ButtonKey : Component
 {
@@ -20,13 +20,20 @@ public sealed class ButtonKey : Component
 
     protected override void Update()
     {
-        if (_button == null || !_button.interactable)
+        if (_button == null || !_button.interactable || DialogWindow.BlocksInput(gameObject))
         {
             return;
         }
-        if (action != GameAction.None ? ActionMap.Down(action) : Input.GetKeyDown(key) || (alternativeKey != KeyCode.None && Input.GetKeyDown(alternativeKey)))
+        var pressed = action != GameAction.None
+            ? ActionMap.Down(action) && !(UiNavigation.focused != null && Input.GetKeyDown(KeyCode.Return))
+            : Pressed(key) || (alternativeKey != KeyCode.None && Pressed(alternativeKey));
+        if (pressed)
         {
             _button.Click();
         }
     }
+
+    // With a button focused, Enter presses that button instead (UiNavigation).
+    private static bool Pressed(KeyCode k) =>
+        Input.GetKeyDown(k) && !(UiNavigation.IsConfirmKey(k) && UiNavigation.focused != null);
 }

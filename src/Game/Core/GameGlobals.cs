@@ -18,9 +18,9 @@ public sealed class GameGlobals : Component
     /// <summary>Frames the back button stays blocked after it acted.</summary>
     public const int BackButtonFrames = 50;
 
-    public const string QuitDialogText = "Are you sure you want to quit the ?";
+    public const string QuitDialogText = "Are you sure you want to quit the game?";
 
-    private static GameGlobals? instance;
+    private static GameGlobals? instance { get => SceneSingle<GameGlobals>.value; set => SceneSingle<GameGlobals>.value = value; }
 
     public GameObject? player;
     public GameObject? playerController;
@@ -56,13 +56,14 @@ public sealed class GameGlobals : Component
     };
 
     private DialogCallback? _onQuitDialogResult;
+    private bool _backHeldByDialog;
     private readonly WaitForFixedUpdate _physicsStep = WaitForFixedUpdate.Instance;
 
     /// <summary>The published instance (the last created globals object).</summary>
     public static GameGlobals Instance => instance!;
 
     /// <summary>The published instance when it is alive, for code that may run outside the game scene.</summary>
-    internal static GameGlobals? InstanceOrNull => SceneInstance.IsLive(instance) ? instance : null;
+    internal static GameGlobals? InstanceOrNull => instance is { isAlive: true } g ? g : null;
 
     protected override void Awake()
     {
@@ -114,7 +115,12 @@ public sealed class GameGlobals : Component
 
     protected override void Update()
     {
-        if (ActionMap.Held(GameAction.Back) && backButtonDelay <= 0)
+        if (BackButtonHeldByDialog())
+        {
+            return;
+        }
+        // a screen with a close button (the shop) takes Escape itself
+        if (ActionMap.Held(GameAction.Back) && backButtonDelay <= 0 && UiNavigation.cancelButton == null)
         {
             backButtonDelay = BackButtonFrames;
             switch (currentGameState)
@@ -135,6 +141,26 @@ public sealed class GameGlobals : Component
         {
             backButtonDelay--;
         }
+    }
+
+    /// <summary>
+    /// While a dialog is open it answers the back button itself (no), and the press that answered it
+    /// must be let go before the back button acts again: a held key would reopen the quit dialog at once.
+    /// </summary>
+    private bool BackButtonHeldByDialog()
+    {
+        var dialog = DialogWindow.Instance;
+        if (dialog != null && dialog.isOpen)
+        {
+            _backHeldByDialog = true;
+            return true;
+        }
+        if (_backHeldByDialog && Input.GetKey(KeyCode.Escape))
+        {
+            return true;
+        }
+        _backHeldByDialog = false;
+        return false;
     }
 
     public bool isInGamePlay() => currentGameState != null && currentGameState == OnGameRunning;
@@ -172,7 +198,7 @@ public sealed class GameGlobals : Component
         }
         CharacterObstacle.Reset();
         var critical = CriticalModeController.Instance;
-        if (SceneInstance.IsLive(critical))
+        if (critical is { isAlive: true })
         {
             critical!.timeEplased = 0f;
             critical.currentState = CriticalModeState.Idle;

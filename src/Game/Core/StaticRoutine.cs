@@ -9,13 +9,13 @@ namespace SavannaSprint.Game;
 /// </summary>
 public sealed class StaticRoutine : Component
 {
-    private static StaticRoutine? mInstance;
+    private static StaticRoutine? mInstance { get => SceneSingle<StaticRoutine>.value; set => SceneSingle<StaticRoutine>.value = value; }
 
     private static StaticRoutine Instance
     {
         get
         {
-            if (SceneInstance.IsLive(mInstance))
+            if (mInstance is { isAlive: true })
             {
                 return mInstance!;
             }
@@ -39,7 +39,7 @@ public sealed class StaticRoutine : Component
     /// <summary>Stops a routine started with <see cref="Run"/>.</summary>
     public static void Stop(Routine? routine)
     {
-        if (routine != null && mInstance != null && SceneInstance.IsLive(mInstance))
+        if (routine != null && mInstance is { isAlive: true })
         {
             mInstance.StopRoutine(routine);
         }

@@ -9,14 +9,12 @@ namespace SavannaSprint.Game;
 public sealed class DontDestroy : Component
 {
     /// <summary>Kept for the scene's sake; the game never sets it.</summary>
-    public static GameObject? GameManagers;
+    public static GameObject? GameManagers { get => RuntimeScoped<Managers>.value.value; set => RuntimeScoped<Managers>.value.value = value; }
 
-    private static DontDestroy? _survivor;
-    private static EngineRuntime? _survivorRuntime;
+    private static DontDestroy? _survivor { get => RuntimeSingle<DontDestroy>.value; set => RuntimeSingle<DontDestroy>.value = value; }
 
     /// <summary>True once a persistent object lives in the running game.</summary>
-    public static bool gameManagerExists =>
-        _survivor != null && _survivor.isAlive && ReferenceEquals(_survivorRuntime, EngineRuntime.CurrentOrNull);
+    public static bool gameManagerExists => _survivor is { isAlive: true };
 
     protected override void Awake()
     {
@@ -26,7 +24,11 @@ public sealed class DontDestroy : Component
             return;
         }
         _survivor = this;
-        _survivorRuntime = EngineRuntime.CurrentOrNull;
         DontDestroyOnLoad(gameObject);
+    }
+
+    private sealed class Managers
+    {
+        public GameObject? value;
     }
 }

@@ -20,16 +20,10 @@ public sealed class netOnBool : Component
 
     public int OnFirst;
 
-    private static netOnBool? instance;
-    private static EngineRuntime? _instanceRuntime;
+    private static netOnBool? instance { get => RuntimeSingle<netOnBool>.value; set => RuntimeSingle<netOnBool>.value = value; }
 
     /// <summary>The last settings object that started in the running game, or null.</summary>
-    public static netOnBool? Instance =>
-        instance != null && instance.isAlive && ReferenceEquals(_instanceRuntime, EngineRuntime.CurrentOrNull) ? instance : null;
+    public static netOnBool? Instance => instance is { isAlive: true } i ? i : null;
 
-    protected override void Start()
-    {
-        instance = this;
-        _instanceRuntime = EngineRuntime.CurrentOrNull;
-    }
+    protected override void Start() => instance = this;
 }

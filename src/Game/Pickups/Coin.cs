@@ -3,13 +3,35 @@ using SavannaSprint.Engine;
 namespace SavannaSprint.Game;
 
 /// <summary>
-/// A single coin on the track. Collecting it parks it at once (it stays marked in use until the
-/// line or piece that owns it is recycled), counts it and plays the pickup sound.
+/// A single coin on the track. Collecting it parks it at once, counts it and plays the pickup sound.
+/// A coin of a line or a curve is parked under the objects root and handed back by its group; a coin
+/// put down on its own at a piece's place holder stays a child of that piece, parked, so that it goes
+/// back to the pool when the piece is recycled (parked under the root, no one would ever hand it back
+/// and the pool would lose one coin per run). Taken from the pool, a coin spins again and chimes at the
+/// base pitch, whatever it served as before.
 /// </summary>
 public sealed class Coin : Component
 {
     /// <summary>Pitch of the pickup sound; 0 or less plays at pitch 1.</summary>
     public float audioPitch;
+
+    /// <summary>Taken from the pool (activated): the spin a group switched off on the way back runs again, the pitch is the base one.</summary>
+    protected override void OnEnable()
+    {
+        audioPitch = 0f;
+        var mesh = transform.Find("coinMesh");
+        var rotator = mesh != null ? mesh.gameObject.GetComponent<Rotator>() : null;
+        if (rotator != null)
+        {
+            rotator.enabled = true;
+        }
+        var trigger = transform.Find("trigger");
+        var collider = trigger != null ? trigger.gameObject.GetComponent<Collider>() : null;
+        if (collider != null)
+        {
+            collider.enabled = true;
+        }
+    }
 
     public void pickUp()
     {
@@ -21,7 +43,10 @@ public sealed class Coin : Component
         var generator = globals.trackGenerator;
         if (generator != null)
         {
-            transform.SetParent(generator.trackObjectsRoot != null ? generator.trackObjectsRoot.transform : null, true);
+            if (!OnItsPiece())
+            {
+                transform.SetParent(generator.trackObjectsRoot != null ? generator.trackObjectsRoot.transform : null, true);
+            }
             transform.position = generator.rootPos;
         }
         var achievements = globals.achievements;
@@ -32,5 +57,13 @@ public sealed class Coin : Component
         globals.controller?.doAnEffect(Controller.EffetcType.PointPickup);
         globals.audioController?.playSoundPitched("PowerupCoin", audioPitch > 0f ? audioPitch : 1f);
         audioPitch = 0f;
+    }
+
+    /// <summary>Put down on its own on a piece: a child of the piece's "trackObjects", which recycling walks.</summary>
+    private bool OnItsPiece()
+    {
+        var parent = transform.parent;
+        return parent != null && parent.gameObject.name == "trackObjects" && parent.parent != null &&
+            parent.parent.gameObject.GetComponent<Track>() != null;
     }
 }

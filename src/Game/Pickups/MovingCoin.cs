@@ -8,9 +8,11 @@ namespace SavannaSprint.Game;
 /// </summary>
 public sealed class MovingCoin : Component
 {
-    public static CharacterMover? playerController;
-    public static List<MovingCoin> activeCoins = new();
-    public static float resumeMotionDistance = 190f;
+    public static CharacterMover? playerController { get => S.playerController; set => S.playerController = value; }
+    public static List<MovingCoin> activeCoins => SceneList<MovingCoin>.items;
+    public static float resumeMotionDistance { get => S.resumeMotionDistance; set => S.resumeMotionDistance = value; }
+
+    private static Shared S => SceneScoped<Shared>.value;
 
     public float speed = 1f;
     public GameObject? coin;
@@ -18,7 +20,7 @@ public sealed class MovingCoin : Component
 
     protected override void Awake()
     {
-        activeCoins = new List<MovingCoin>();
+        activeCoins.Clear();
         resumeMotionDistance = 190f;
         playerController = GameObject.Find("Player")?.GetComponent<CharacterMover>();
         enabled = false;
@@ -77,4 +79,10 @@ public sealed class MovingCoin : Component
 
     private static float PlayerZ() =>
         playerController != null && playerController.isAlive ? playerController.transform.position.z : 0f;
+
+    private sealed class Shared
+    {
+        public CharacterMover? playerController;
+        public float resumeMotionDistance = 190f;
+    }
 }

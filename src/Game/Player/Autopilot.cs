@@ -179,7 +179,10 @@ public sealed class Autopilot : Component
         lanesChanged++;
     }
 
-    /// <summary>Finds the nearest obstacle in each lane ahead, and the coins ahead in each lane.</summary>
+    /// <summary>
+    /// Finds the nearest obstacle in each lane ahead, and the coins ahead in each lane: the colliders
+    /// of the physics world within the look-ahead that belong to a track object laid on the track.
+    /// </summary>
     private void Scan(TrackGenerator generator, float pz, float lookahead)
     {
         for (var i = 0; i < 3; i++)
@@ -193,37 +196,29 @@ public sealed class Autopilot : Component
             return;
         }
         var tracks = root.transform;
-        for (var t = 0; t < tracks.childCount; t++)
+        var window = new Bounds(new Vector3(0f, 0f, pz + (lookahead - 1f) * 0.5f), new Vector3(1E6f, 1E6f, lookahead + 1f));
+        Physics.OverlapBounds(window, _colliders);
+        foreach (var col in _colliders)
         {
-            var piece = tracks.GetChild(t);
-            if (!piece.gameObject.activeInHierarchy)
+            if ((col.CompareTag("obstacle") || col.CompareTag("powerup")) && OnLaidTrackObject(col.transform, tracks))
             {
-                continue;
-            }
-            var objects = piece.Find("trackObjects");
-            if (objects == null)
-            {
-                continue;
-            }
-            for (var i = 0; i < objects.childCount; i++)
-            {
-                var obj = objects.GetChild(i).gameObject;
-                if (!obj.activeInHierarchy)
-                {
-                    continue;
-                }
-                var record = obj.GetComponent<TrackObject>();
-                if (record == null || record.placeHolder)
-                {
-                    continue;
-                }
-                obj.GetComponentsInChildren(false, _colliders);
-                foreach (var col in _colliders)
-                {
-                    Consider(col, pz, lookahead);
-                }
+                Consider(col, pz, lookahead);
             }
         }
+    }
+
+    /// <summary>Whether <paramref name="t"/> is part of a track object (not a place holder) under a piece's "trackObjects".</summary>
+    private static bool OnLaidTrackObject(Transform t, Transform tracks)
+    {
+        for (var obj = t; obj.parent is { } holder; obj = holder)
+        {
+            if (holder.parent is { } piece && piece.parent == tracks && holder.gameObject.name == "trackObjects")
+            {
+                var record = obj.GetComponent<TrackObject>();
+                return record != null && !record.placeHolder;
+            }
+        }
+        return false;
     }
 
     private void Consider(Collider col, float pz, float lookahead)
@@ -300,6 +295,7 @@ public sealed class Autopilot : Component
                 var key = button.GetComponent<ButtonKey>();
                 if (key != null)
                 {
+                    UiNavigation.Focus(button); // a button focused elsewhere (a notice's, say) would take the key
                     input.TapKey(key.action != GameAction.None ? ActionMap.Primary(key.action) : key.key);
                     return;
                 }

@@ -92,7 +92,8 @@ public sealed partial class Controller
         var hit = analizeHit(other);
         var o = other.bounds;
         var runnerX = player != null ? player.transform.position.x : 0f;
-        var capsuleZ = characterCollider != null ? characterCollider.bounds.center.z : runnerX;
+        var capsuleZ = characterCollider != null ? characterCollider.bounds.center.z
+            : player != null ? player.transform.position.z : 0f;
         var outcome = HitDecision.Decide((HitLocation)hit[0], (HitLocation)hit[1], (HitLocation)hit[2], trackMovementLast,
             runnerX, o.center.x, capsuleZ, o.min.z, other.gameObject.name == "movingMesh");
         if (outcome.movingMeshCrash)

@@ -97,6 +97,11 @@ public sealed partial class Controller : Component
     /// <summary>Seconds a roll lasts unless a swipe ends it earlier.</summary>
     public const float RollTime = 1.3f;
 
+    /// <summary>Height and centre of the standing capsule and mover, which a roll ends with.</summary>
+    public const float StandingHeight = 3.5f;
+
+    public static readonly Vector3 StandingCenter = new(0f, 1.75f, 0.04f);
+
     /// <summary>Above this height the runner counts as on a high platform (no late jump, hard roll press).</summary>
     public const float TransitionHeight = 5f;
 
@@ -107,6 +112,14 @@ public sealed partial class Controller : Component
     private int _stepsSinceSpeedCheck;
     private Action<Collider>? _onEnter;
     private Action<Collider>? _onExit;
+    private Routine? _slide;
+    private Action<float>? _slideStep;
+    private float _slideBegin;
+    private int _slideTarget;
+    private float _slideStartX;
+    private float _slideEndX;
+    private float _slideDir;
+    private float _slideStartRotation;
 
     private AudioController? Audio => GameGlobals.InstanceOrNull?.audioController;
 
@@ -172,7 +185,8 @@ public sealed partial class Controller : Component
         else
         {
             characterController.enabled = true;
-            characterController.Move(m);
+            var flags = characterController.Move(m);
+            CheckBlocked(m.z, player.transform.position.z - position.z, flags);
         }
         playerZ = player.transform.position.z;
     }
@@ -311,7 +325,7 @@ public sealed partial class Controller : Component
         {
             mover!.Move(new Vector3(0f, 2f, 0f));
         }
-        SetCapsule(3.5f, new Vector3(0f, 1.75f, 0.04f));
+        SetCapsule(StandingHeight, StandingCenter);
         if (moverOn)
         {
             mover!.Move(new Vector3(0f, -2f, 0f));
@@ -322,6 +336,21 @@ public sealed partial class Controller : Component
             PlayAnimation("run");
             Audio?.playSound("PlayerFootSteps", false);
         }
+    }
+
+    /// <summary>
+    /// For the next run: a roll cut short by a crash must not hand its small capsule and mover on (its
+    /// timer does not end it outside play), and a pending roll end must not stand up the next run's roll.
+    /// </summary>
+    private void StandUp()
+    {
+        StopRoutine(endRollTimer);
+        endRollTimer = null;
+        if (isRolling)
+        {
+            SetCapsule(StandingHeight, StandingCenter);
+        }
+        isRolling = false;
     }
 
     private void SetCapsule(float height, Vector3 center)
@@ -376,7 +405,7 @@ public sealed partial class Controller : Component
         {
             n = Mathf.Clamp(n, -1, 1);
             if (Prefs.tutorial.Get() == 1 &&
-                SceneInstance.IsLive(CriticalModeController.Instance) &&
+                CriticalModeController.Instance is { isAlive: true } &&
                 CriticalModeController.Instance!.currentState == CriticalModeState.onEnter)
             {
                 DoStumble(null, movement == 1 ? StumbleLocation.RightTrackBorder : StumbleLocation.LeftTrackBorder);
@@ -397,24 +426,46 @@ public sealed partial class Controller : Component
 
     private void StartSlide(int n, float duration, int movement)
     {
-        var begin = trackIndexPosition;
-        var startX = playerX;
-        var endX = GetTrackX(n);
-        var dir = n >= trackIndexTarget ? 1f : -1f;
-        var startRotation = characterRotation;
+        // the newer slide's values stand: the older one, if still running, stops here
+        StopRoutine(_slide);
+        _slideBegin = trackIndexPosition;
+        _slideTarget = n;
+        _slideStartX = playerX;
+        _slideEndX = GetTrackX(n);
+        _slideDir = n >= trackIndexTarget ? 1f : -1f;
+        _slideStartRotation = characterRotation;
         Audio?.playSound(movement == 1 ? "PlayerRight" : "PlayerLeft", false);
         trackIndexTarget = n;
-        StartRoutine(ShortTween.Play(Mathf.Abs(n - begin) * duration, 0f, 1f, t =>
+        _slideStep ??= SlideStep;
+        _slide = StartRoutine(ShortTween.Play(Mathf.Abs(n - _slideBegin) * duration, 0f, 1f, _slideStep));
+    }
+
+    /// <summary>A slide still running at a restart would carry the runner back to the old lane.</summary>
+    private void StopSlide()
+    {
+        if (_slide == null || !_slide.isRunning)
         {
-            var tc = Mathf.Clamp01(t);
-            trackIndexPosition = Mathf.Lerp(begin, n, tc);
-            playerX = Mathf.Lerp(startX, endX, tc);
-            characterRotation = Bell(t) * dir * characterAngle + Mathf.Lerp(startRotation, 0f, tc);
-            if (player != null)
-            {
-                player.transform.localRotation = Quaternion.Euler(0f, characterRotation, 0f);
-            }
-        }));
+            return;
+        }
+        StopRoutine(_slide);
+        _slide = null;
+        characterRotation = 0f;
+        if (player != null)
+        {
+            player.transform.localRotation = Quaternion.identity;
+        }
+    }
+
+    private void SlideStep(float t)
+    {
+        var tc = Mathf.Clamp01(t);
+        trackIndexPosition = Mathf.Lerp(_slideBegin, _slideTarget, tc);
+        playerX = Mathf.Lerp(_slideStartX, _slideEndX, tc);
+        characterRotation = Bell(t) * _slideDir * characterAngle + Mathf.Lerp(_slideStartRotation, 0f, tc);
+        if (player != null)
+        {
+            player.transform.localRotation = Quaternion.Euler(0f, characterRotation, 0f);
+        }
     }
 
     /// <summary>The x of lane 1, 0 or −1; any other index gives the centre.</summary>
@@ -476,7 +527,7 @@ public sealed partial class Controller : Component
     public void Reset()
     {
         var shop = ShopWindow.Instance;
-        if (SceneInstance.IsLive(shop))
+        if (shop is { isAlive: true })
         {
             var model = shop!.SelectedCharacterModel();
             if (model != null)
@@ -498,7 +549,8 @@ public sealed partial class Controller : Component
         trackIndex = 0;
         trackIndexTarget = 0;
         trackIndexPosition = 0f;
-        isRolling = false;
+        StandUp();
+        StopSlide();
         isGameOver = false;
         isJumping = false;
         ApplyrootMotion = false;

@@ -15,7 +15,7 @@ public enum CriticalModeState
 /// </summary>
 public sealed class CriticalModeController : Component
 {
-    private static CriticalModeController? instance;
+    private static CriticalModeController? instance { get => SceneSingle<CriticalModeController>.value; set => SceneSingle<CriticalModeController>.value = value; }
 
     public CriticalModeState currentState;
     public float criticalModeDuration;

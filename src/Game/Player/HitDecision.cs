@@ -31,14 +31,18 @@ public static class HitDecision
         var oMax = o.max;
         var oSize = o.size;
 
+        // the corner zones take 32 % of a lane at each side, or of the obstacle when it is narrower
+        // than a lane: with a lane's margins an obstacle narrower than two of them (a crocodile seen
+        // end-on, 2.4 wide) has no middle at all, and a runner dead on it reads as grazing a corner
         var xCentre = (MathF.Max(cMin.x, oMin.x) + MathF.Min(cMax.x, oMax.x)) * hitXOffset;
         var r = xCentre - oMin.x;
+        var margin = MathF.Min(laneWidth, oSize.x) * hitMinOffset;
         Controller.HitLocation hx;
-        if (r > oSize.x - laneWidth * hitMinOffset)
+        if (r > oSize.x - margin)
         {
             hx = Controller.HitLocation.Right;
         }
-        else if (r >= laneWidth * hitMinOffset)
+        else if (r >= margin)
         {
             hx = Controller.HitLocation.XMiddle;
         }
@@ -102,13 +106,7 @@ public static class HitDecision
             {
                 return HitOutcome.Nothing;
             }
-            var crash = hy switch
-            {
-                Controller.HitLocation.Upper => Controller.StumbleLocation.FrontUpper,
-                Controller.HitLocation.YMiddle => Controller.StumbleLocation.FrontMiddle,
-                _ => Controller.StumbleLocation.FrontLower,
-            };
-            return new HitOutcome(false, 0, 0, crash);
+            return new HitOutcome(false, 0, 0, HeadOn(hy));
         }
 
         var left = hx == Controller.HitLocation.Left;
@@ -121,6 +119,14 @@ public static class HitDecision
         return new HitOutcome(false, 0, -lastMove,
             left ? Controller.StumbleLocation.BackLeftCorner : Controller.StumbleLocation.BackRightCorner);
     }
+
+    /// <summary>The crash of a head-on hit, by the height of the overlap on the runner.</summary>
+    public static Controller.StumbleLocation HeadOn(Controller.HitLocation hy) => hy switch
+    {
+        Controller.HitLocation.Upper => Controller.StumbleLocation.FrontUpper,
+        Controller.HitLocation.YMiddle => Controller.StumbleLocation.FrontMiddle,
+        _ => Controller.StumbleLocation.FrontLower,
+    };
 
     /// <summary>Whether a stumble location ends the run.</summary>
     public static bool IsCrash(Controller.StumbleLocation location) =>

@@ -157,7 +157,8 @@ public sealed class Achievements : Component
         {
             Prefs.highscore.Set(runScore);
         }
-        Preferences.Save();
+        Prefs.SaveNow();
+        Debug.Log($"Run saved: {currentCoins} coins, score {runScore}; totals {Prefs.totalCoins.Get()} coins, score {Prefs.totalScore.Get()}");
     }
 
     public void coundDownScore() => Invoke(startCountDownScore, 1f);

@@ -1,29 +1,34 @@
+using SavannaSprint.Engine;
+
 namespace SavannaSprint.Game;
 
-/// <summary>Totals of the runs played since the program started (for the end-of-program summary).</summary>
+/// <summary>Totals of the runs played since the program started (for the end-of-program summary), kept for the runtime.</summary>
 public static class RunTotals
 {
-    public static int runsPlayed { get; private set; }
-    public static long coinsCollected { get; private set; }
-    public static int bestScore { get; private set; }
-    public static long scoreTotal { get; private set; }
+    private static Totals S => RuntimeScoped<Totals>.value;
+
+    public static int runsPlayed => S.runsPlayed;
+    public static long coinsCollected => S.coinsCollected;
+    public static int bestScore => S.bestScore;
+    public static long scoreTotal => S.scoreTotal;
 
     public static void RecordRun(int coins, int score)
     {
-        runsPlayed++;
-        coinsCollected += coins;
-        scoreTotal += score;
-        if (score > bestScore)
+        var s = S;
+        s.runsPlayed++;
+        s.coinsCollected += coins;
+        s.scoreTotal += score;
+        if (score > s.bestScore)
         {
-            bestScore = score;
+            s.bestScore = score;
         }
     }
 
-    public static void Reset()
+    private sealed class Totals
     {
-        runsPlayed = 0;
-        coinsCollected = 0;
-        bestScore = 0;
-        scoreTotal = 0;
+        public int runsPlayed;
+        public long coinsCollected;
+        public int bestScore;
+        public long scoreTotal;
     }
 }

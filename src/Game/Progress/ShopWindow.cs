@@ -5,7 +5,7 @@ namespace SavannaSprint.Game;
 /// <summary>The character shop (its items and purchases come with the shop work).</summary>
 public sealed class ShopWindow : Component
 {
-    private static ShopWindow? instance;
+    private static ShopWindow? instance { get => SceneSingle<ShopWindow>.value; set => SceneSingle<ShopWindow>.value = value; }
 
     public static ShopWindow? Instance => instance;
 

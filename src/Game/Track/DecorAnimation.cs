@@ -8,8 +8,7 @@ namespace SavannaSprint.Game;
 /// </summary>
 public sealed class DecorAnimation : Component
 {
-    private static readonly List<DecorAnimation> registry = new();
-    private static EngineRuntime? registryRuntime;
+    private static List<DecorAnimation> registry => SceneList<DecorAnimation>.items;
 
     public string trackID = "";
     public string animName = "";
@@ -18,14 +17,7 @@ public sealed class DecorAnimation : Component
     public bool active;
 
     /// <summary>Every registered decoration of the current game, in registration order.</summary>
-    public static IReadOnlyList<DecorAnimation> decorAnimations
-    {
-        get
-        {
-            Own();
-            return registry;
-        }
-    }
+    public static IReadOnlyList<DecorAnimation> decorAnimations => registry;
 
     protected override void Awake()
     {
@@ -36,7 +28,6 @@ public sealed class DecorAnimation : Component
             return; // nothing to animate: never registered
         }
         animator.enabled = false;
-        Own();
         registry.Add(this);
     }
 
@@ -77,7 +68,6 @@ public sealed class DecorAnimation : Component
     /// <summary>Plays or stops every decoration whose <see cref="trackID"/> names this kind of piece, ignoring letter case.</summary>
     public static void activeTrackDecors(string trackID, bool active)
     {
-        Own();
         foreach (var decor in registry)
         {
             if (string.Equals(decor.trackID, trackID, StringComparison.OrdinalIgnoreCase))
@@ -91,16 +81,6 @@ public sealed class DecorAnimation : Component
                     decor.stop();
                 }
             }
-        }
-    }
-
-    private static void Own()
-    {
-        var current = EngineRuntime.CurrentOrNull;
-        if (!ReferenceEquals(registryRuntime, current))
-        {
-            registry.Clear();
-            registryRuntime = current;
         }
     }
 }

@@ -5,20 +5,12 @@ namespace SavannaSprint.Game;
 /// <summary>A sign board showing one of its pictures, drawn at random at creation and for every new run.</summary>
 public sealed class Sign : Component
 {
-    private static readonly List<Sign> boards = new();
-    private static EngineRuntime? boardsRuntime;
+    private static List<Sign> boards => SceneList<Sign>.items;
 
     public List<GameObject> signs = new();
 
     /// <summary>Every sign board alive in the current game, in creation order.</summary>
-    public static IReadOnlyList<Sign> activeSignBoards
-    {
-        get
-        {
-            Own();
-            return boards;
-        }
-    }
+    public static IReadOnlyList<Sign> activeSignBoards => boards;
 
     protected override void Awake()
     {
@@ -31,7 +23,6 @@ public sealed class Sign : Component
                 signs.Add(child);
             }
         }
-        Own();
         boards.Add(this);
         ShuffleSings();
     }
@@ -41,7 +32,6 @@ public sealed class Sign : Component
     /// <summary>On every board, hides all pictures and shows one drawn uniformly.</summary>
     public static void ShuffleSings()
     {
-        Own();
         foreach (var board in boards)
         {
             var pictures = board.signs;
@@ -54,17 +44,6 @@ public sealed class Sign : Component
                 p.SetActive(false);
             }
             pictures[Engine.Random.Range(0, pictures.Count)].SetActive(true);
-        }
-    }
-
-    /// <summary>The registry belongs to one running game; a new game starts it empty.</summary>
-    private static void Own()
-    {
-        var current = EngineRuntime.CurrentOrNull;
-        if (!ReferenceEquals(boardsRuntime, current))
-        {
-            boards.Clear();
-            boardsRuntime = current;
         }
     }
 }

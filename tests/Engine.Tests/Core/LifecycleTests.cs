@@ -7,6 +7,7 @@ public sealed class LifecycleTests : EngineTest
     /// <summary>Makes a probe object when its own hook runs (during a physics step, Update or LateUpdate).</summary>
     private sealed class Spawner : Component
     {
+        [ThreadStatic]
         public static string? spawnIn;
 
         private void Spawn(string hook)

@@ -3,9 +3,14 @@ namespace SavannaSprint.Engine.Tests;
 /// <summary>Writes every hook it receives to a shared journal as "objectName:Hook"; can be told to throw in one hook.</summary>
 public sealed class Probe : Component
 {
-    public static readonly List<string> journal = new();
+    // the journal and the failing hook are the test thread's own: test classes run in parallel
+    [ThreadStatic]
+    private static List<string>? _journal;
+
+    public static List<string> journal => _journal ??= new();
 
     /// <summary>The hook in which every probe throws (null: none).</summary>
+    [ThreadStatic]
     public static string? failIn;
 
     private void Note(string hook)

@@ -61,4 +61,64 @@ public sealed class FileLogTests : IDisposable
         }
         Assert.Contains("warning: Shuffled Item not found place1", File.ReadAllText(file.path), StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void A_line_repeated_every_frame_is_written_once_with_its_count()
+    {
+        var forwarded = new CaptureLog();
+        using (var log = new FileLog(_folder, "game.log", forwarded))
+        {
+            for (var i = 0; i < 10_000; i++)
+            {
+                log.Write(LogLevel.Error, "Update of Spinner on 'Fan' failed: boom");
+            }
+            log.Write(LogLevel.Info, "menu");
+            log.Write(LogLevel.Info, "menu");
+        }
+
+        var lines = File.ReadAllLines(Path.Combine(_folder, "game.log"));
+        Assert.Equal(4, lines.Length);
+        Assert.EndsWith("error: Update of Spinner on 'Fan' failed: boom", lines[0], StringComparison.Ordinal);
+        Assert.EndsWith("error: last line repeated 9999 times", lines[1], StringComparison.Ordinal);
+        Assert.EndsWith("info: menu", lines[2], StringComparison.Ordinal);
+        Assert.EndsWith("info: last line repeated 1 times", lines[3], StringComparison.Ordinal); // written on close
+        Assert.Equal(2, forwarded.lines.Count);
+    }
+
+    [Fact]
+    public void The_file_is_capped_with_one_rotation_and_then_stops()
+    {
+        const long cap = 64 * 1024;
+        using (var log = new FileLog(_folder, "game.log", maxBytes: cap))
+        {
+            for (var i = 0; i < 20_000; i++)
+            {
+                log.Write(LogLevel.Warning, $"line {i} of a component that fails with a new message every frame");
+            }
+            Assert.True(log.droppedLines > 10_000);
+        }
+
+        var file = new FileInfo(Path.Combine(_folder, "game.log"));
+        var old = new FileInfo(Path.Combine(_folder, "game.log.old"));
+        Assert.InRange(file.Length, cap / 2, cap + 200);
+        Assert.InRange(old.Length, cap / 2, cap);
+        Assert.Contains("line 0 of", File.ReadAllLines(old.FullName)[0], StringComparison.Ordinal);
+        Assert.Contains("further lines are dropped", File.ReadAllLines(file.FullName)[^1], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void An_unwritable_log_says_so_once()
+    {
+        Directory.CreateDirectory(_folder);
+        var notAFolder = Path.Combine(_folder, "file");
+        File.WriteAllText(notAFolder, "x");
+        var told = new List<string>();
+        using var log = new FileLog(notAFolder, "game.log", onFailure: told.Add);
+        for (var i = 0; i < 50; i++)
+        {
+            log.Write(LogLevel.Error, $"line {i}");
+        }
+        var message = Assert.Single(told);
+        Assert.Contains(Path.Combine(notAFolder, "game.log"), message, StringComparison.Ordinal);
+    }
 }

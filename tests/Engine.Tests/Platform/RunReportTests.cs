@@ -2,7 +2,7 @@ namespace SavannaSprint.Engine.Tests.Platform;
 
 public sealed class RunReportTests : IDisposable
 {
-    public RunReportTests() => RunReport.Clear();
+    private readonly EngineRuntime _rt = new();
 
     [Fact]
     public void FieldsKeepTheirOrderAndANameIsReplacedInPlace()
@@ -18,5 +18,17 @@ public sealed class RunReportTests : IDisposable
         Assert.Single(RunReport.fields);
     }
 
-    public void Dispose() => RunReport.Clear();
+    [Fact]
+    public void TheFieldsBelongToTheirRuntime()
+    {
+        RunReport.AddField("runsPlayed", () => 1);
+        using (new EngineRuntime())
+        {
+            Assert.Empty(RunReport.fields);
+        }
+        _rt.Step(0f); // this thread's runtime again
+        Assert.Single(RunReport.fields);
+    }
+
+    public void Dispose() => _rt.Dispose();
 }

@@ -36,12 +36,16 @@ public sealed class HitDecisionTests
         Assert.Equal((int)expected, r[0]);
     }
 
-    [Fact]
-    public void A_narrow_obstacle_is_always_hit_on_the_right()
+    [Theory]
+    // narrower than a lane, the corner zones shrink with the obstacle (32 % of its 3 units each side),
+    // so a runner dead on it hits its middle, not its right corner
+    [InlineData(0f, HL.XMiddle)]
+    [InlineData(1.6f, HL.Right)]
+    [InlineData(-1.6f, HL.Left)]
+    public void A_narrow_obstacle_has_a_middle_and_two_corners(float runnerX, HL expected)
     {
-        // narrower than 2 × 1.92: the right test wins even in the middle
-        var r = Analyze(CharacterAt(0f, 0f), Box(-1.5f, 0f, 0f, 1.5f, 2f, 2f), 0f);
-        Assert.Equal((int)HL.Right, r[0]);
+        var r = Analyze(CharacterAt(runnerX, 0f), Box(-1.5f, 0f, 0f, 1.5f, 2f, 2f), 0f);
+        Assert.Equal((int)expected, r[0]);
     }
 
     [Theory]

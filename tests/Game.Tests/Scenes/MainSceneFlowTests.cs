@@ -144,7 +144,7 @@ public sealed class MainSceneFlowTests
         using var f = new MainSceneFixture(clearTrack: true);
         f.Tap(KeyCode.Escape);
         Assert.True(Active("DialogPanel"));
-        Assert.Equal("Are you sure you want to quit the ?", GameObject.Find("MessageText")!.GetComponent<Text>()!.text);
+        Assert.Equal("Are you sure you want to quit the game?", GameObject.Find("MessageText")!.GetComponent<Text>()!.text);
         Assert.True(Active("YesButton") && Active("NoButton") && !Active("OkButton"));
         Assert.Equal(50, f.globals.backButtonDelay);
         Assert.True(f.IsPlaying("UIQuestion"));

@@ -273,7 +273,6 @@ public sealed class TrackContentTests : IDisposable
     [Fact]
     public void Build_makes_both_roots_and_a_late_build_still_fills_the_pools()
     {
-        Assert.True(TrackContent.HasPieces);
         Assert.NotNull(GameObject.Find("TracksRoot")!.GetComponent<DesGO>());
         Assert.NotNull(GameObject.Find("TrackObjectsRoot")!.GetComponent<DesGO>());
 

@@ -53,7 +53,23 @@ public static class Models
     public static IReadOnlyList<string> VillainStates => CharacterModels.VillainStates;
 
     /// <summary>An animal with "idle" (default), "run", and their aliases "Idle_Look" and "Run"; the monkey and Waba also "cheer".</summary>
-    public static GameObject Animal(AnimalKind kind, Transform? parent = null) => AnimalModels.Build(kind, parent);
+    /// <remarks>Under a template (a track piece or track object) the animal is a copy of a model built once per
+    /// process for its kind; under a live object or alone it is built afresh.</remarks>
+    public static GameObject Animal(AnimalKind kind, Transform? parent = null) =>
+        parent != null && parent.gameObject.isTemplate
+            ? CopyOf(AnimalKeys[(int)kind], () => AnimalModels.Build(kind, null), parent)
+            : AnimalModels.Build(kind, parent);
+
+    private static readonly string[] AnimalKeys = Array.ConvertAll(Enum.GetValues<AnimalKind>(), k => "model:animal:" + k);
+
+    /// <summary>A copy under the template <paramref name="parent"/> of the model of <paramref name="recipe"/>, built once per process.</summary>
+    private static GameObject CopyOf(string recipe, Func<GameObject> build, Transform parent)
+    {
+        var model = ContentCache.Shared.Get(recipe, build);
+        var copy = GameObject.Instantiate(model, parent);
+        copy.name = model.name;
+        return copy;
+    }
 
     public static AnimatorController AnimalController(AnimalKind kind) => AnimalModels.Controller(kind);
 

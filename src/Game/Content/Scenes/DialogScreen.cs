@@ -27,6 +27,11 @@ public static class DialogScreen
         yes.onClick.Add(window, "closeDialog(yes)", w => w.closeDialog("yes"));
         no.onClick.Add(window, "closeDialog(no)", w => w.closeDialog("no"));
         ok.onClick.Add(window, "closeDialog(ok)", w => w.closeDialog("ok"));
+        // Escape answers no (or ok) through the window itself, so the dialog's buttons are no
+        // screen-cancel buttons (that would answer twice)
+        KeyFor(yes, KeyCode.Return, KeyCode.Y);
+        KeyFor(no, KeyCode.N, KeyCode.None);
+        KeyFor(ok, KeyCode.Return, KeyCode.None);
         window.dialogPanel = panel;
         window.yesButton = yes.gameObject;
         window.noButton = no.gameObject;

@@ -15,6 +15,7 @@ public static class HudScreen
         ui.coinsLabel.alignment = TextAnchor.MiddleRight;
         ui.coinsLabel.color = Gold;
         ui.pauseButton = UiKit.Button("PauseButton", ui.hudPanel.transform, "II", TopLeft, new Vector2(24f, -24f), new Vector2(88f, 88f), 40);
+        ui.pauseButton.navigable = false; // the arrow keys steer the runner during a run
         ui.gameOverLabel = UiKit.Label("GameOverLabel", ui.hudPanel.transform, "GAME OVER", 90, Middle, new Vector2(0f, 60f),
             new Vector2(900f, 130f)).gameObject;
         ui.gameOverLabel.SetActive(false);

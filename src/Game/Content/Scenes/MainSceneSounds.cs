@@ -4,7 +4,8 @@ namespace SavannaSprint.Game;
 
 /// <summary>
 /// The seven sound group roots of the scene "Main", each carrying one audio source per sound of its
-/// group, with the loop flag and volume of its recipe. The clips are synthesised once per scene load.
+/// group, with the loop flag and volume of its recipe. The clips are synthesised once per process and
+/// shared by every load.
 /// </summary>
 public static class MainSceneSounds
 {
@@ -24,7 +25,7 @@ public static class MainSceneSounds
             roots[i] = new GameObject(RootNames[i], sounds.transform);
         }
         var recipes = SoundKit.Recipes;
-        var clips = SoundKit.BuildAll();
+        var clips = ctx.content.Get("sounds:all", SoundKit.BuildAll);
         for (var i = 0; i < recipes.Count; i++)
         {
             var recipe = recipes[i];

@@ -65,6 +65,12 @@ public sealed class MainSceneUi
         var k = button.gameObject.AddComponent<ButtonKey>();
         k.key = key;
         k.alternativeKey = alternative;
-        k.action = GameAction.Confirm;
+    }
+
+    /// <summary>Lets the keys bound to <paramref name="action"/> press a button.</summary>
+    internal static void KeyFor(Button button, GameAction action)
+    {
+        var k = button.gameObject.AddComponent<ButtonKey>();
+        k.action = action;
     }
 }

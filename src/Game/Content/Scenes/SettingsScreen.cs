@@ -109,8 +109,7 @@ public static class SettingsScreen
         settings.hintLabel.color = Muted;
 
         var back = UiKit.Button("SettingsBackButton", t, "BACK", Bottom, new Vector2(0f, 64f), new Vector2(260f, 76f), 40);
-        var backKey = back.gameObject.AddComponent<ButtonKey>();
-        backKey.action = GameAction.Back;
+        back.isCancel = true; // Escape (the gamepad's B) closes the screen
         settings.backButton = back;
 
         // the states: open over the menu, close back to it (the menu's own callbacks do not run again)

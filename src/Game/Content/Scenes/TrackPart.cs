@@ -11,10 +11,6 @@ public static class TrackPart
     public static void Build(SceneBuildContext ctx, TrackGenerator generator)
     {
         TrackContent.Build(generator);
-        if (!TrackContent.HasPieces)
-        {
-            PlainGround.Build(new[] { -8.78f, 0f, 9f });
-        }
         SceneMeshes.Part("Backdrop", null, SceneMeshes.Box(new Vector3(600f, 1f, 260f), Palette.DarkSand, new Vector3(0f, -1.1f, -80f)), Vector3.zero);
     }
 }

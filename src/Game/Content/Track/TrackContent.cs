@@ -12,9 +12,6 @@ public static class TrackContent
     public const string TracksRoot = "TracksRoot";
     public const string TrackObjectsRoot = "TrackObjectsRoot";
 
-    /// <summary>Whether the track has pieces to lay; until then the scene lays a plain ground.</summary>
-    public static bool HasPieces => true;
-
     /// <summary>
     /// Creates "TracksRoot" and "TrackObjectsRoot" (each with a <see cref="DesGO"/>) and fills the
     /// generator's template lists. Call it while building the scene, before the generator is created;

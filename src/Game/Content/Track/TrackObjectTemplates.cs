@@ -330,15 +330,12 @@ internal static class TrackObjectTemplates
         return root;
     }
 
-    private static readonly Dictionary<AnimalKind, AnimatorController> EnemyControllers = new();
-
     /// <summary>The fighter's states, played with the model's own clips: idle while waiting, cheer to taunt, run when hit.</summary>
-    private static AnimatorController EnemyController(AnimalKind kind, AnimatorController own)
+    private static AnimatorController EnemyController(AnimalKind kind, AnimatorController own) =>
+        ContentCache.Shared.Get("controller:fighter:" + kind, () => NewEnemyController(kind, own));
+
+    private static AnimatorController NewEnemyController(AnimalKind kind, AnimatorController own)
     {
-        if (EnemyControllers.TryGetValue(kind, out var cached))
-        {
-            return cached;
-        }
         AnimationClip Clip(string state) => (own.FindState(state) ?? own.FindState("idle") ?? own.states[0]).clip;
         var c = new AnimatorController(kind + " fighter");
         c.AddState("characterObstacleIdle", Clip("idle"));
@@ -348,7 +345,6 @@ internal static class TrackObjectTemplates
         c.AddState("hit", Clip("idle"));
         c.AddState("hitBalance", Clip("idle"));
         c.defaultState = "characterObstacleIdle";
-        EnemyControllers[kind] = c;
         return c;
     }
 

@@ -10,7 +10,6 @@ namespace SavannaSprint.Game;
 /// </summary>
 internal sealed class TrackPieceBuilder
 {
-    private static readonly Dictionary<(string theme, float length), Mesh> Floors = new();
     private int _count;
 
     public readonly GameObject root;
@@ -31,30 +30,26 @@ internal sealed class TrackPieceBuilder
         track.zSize = length;
         if (theme != null)
         {
-            var key = (theme.name, length);
-            if (!Floors.TryGetValue(key, out var floorMesh))
-            {
-                floorMesh = TrackScenery.Floor(theme, length);
-                Floors[key] = floorMesh;
-            }
+            // the meshes are the same for every load: built once per process
+            var content = ContentCache.Shared;
+            var floorMesh = content.Get($"track:floor:{theme.name}:{length}", () => TrackScenery.Floor(theme, length));
             var floor = TrackKit.Visual(root.transform, "floor", floorMesh, Vector3.zero);
             floor.tag = TrackObjectTemplates.Ground;
             var ground = floor.AddComponent<BoxCollider>();
             ground.center = new Vector3(0f, -0.5f, length * 0.5f);
             ground.size = new Vector3(TrackScenery.RoadHalf * 2f, 1f, length);
-            TrackKit.Visual(root.transform, "scenery", TrackScenery.Dress(theme, length, seed), Vector3.zero);
+            TrackKit.Visual(root.transform, "scenery",
+                content.Get($"track:scenery:{theme.name}:{length}:{seed}", () => TrackScenery.Dress(theme, length, seed)), Vector3.zero);
             if (theme.style == TrackThemeStyle.Dusk)
             {
                 var lamps = TrackKit.Child(root.transform, "lamps", Vector3.zero);
-                TrackKit.AddVisual(lamps, TrackScenery.Lamps(theme, length, seed), unlit: true);
+                TrackKit.AddVisual(lamps, content.Get($"track:lamps:{theme.name}:{length}:{seed}", () => TrackScenery.Lamps(theme, length, seed)),
+                    unlit: true);
             }
         }
         decor = TrackKit.Child(root.transform, "decor", Vector3.zero).transform;
         trackObjects = TrackKit.Child(root.transform, "trackObjects", Vector3.zero).transform;
     }
-
-    /// <summary>Forgets the floor meshes of an earlier build.</summary>
-    public static void ClearCache() => Floors.Clear();
 
     public TrackPieceBuilder Window(float start, float end)
     {

@@ -24,7 +24,7 @@ internal static class TrackPieceTemplates
     public static (List<GameObject?> starts, List<GameObject?> regular) Variant(TrackTheme theme)
     {
         var seed = theme.name.Length * 7919;
-        var pictures = SignPictures.For(theme);
+        var pictures = ContentCache.Shared.Get("track:signs:" + theme.name, () => SignPictures.For(theme));
         TrackPieceBuilder P(string kind, float length) => new(theme.name + "_" + kind, length, theme, seed++);
 
         var starts = new List<GameObject?> { StartA(P("start1", 60f)), StartB(P("start2", 60f)) };

@@ -1,6 +1,7 @@
 using SavannaSprint.Engine;
+using SavannaSprint.Game;
 
-namespace SavannaSprint.Game;
+namespace SavannaSprint.Showcase;
 
 /// <summary>Collects faces for the demo's meshes: each face gets its own corners, turned to face outward.</summary>
 public sealed class DemoMeshBuilder

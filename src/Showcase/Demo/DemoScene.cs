@@ -1,6 +1,7 @@
 using SavannaSprint.Engine;
+using SavannaSprint.Game;
 
-namespace SavannaSprint.Game;
+namespace SavannaSprint.Showcase;
 
 /// <summary>
 /// A look-around scene for the desktop, at the game's scale: the runner of the art kit running along
@@ -19,13 +20,12 @@ public static class DemoScene
     private const float Span = 330f;
     private const float LaneWidth = 9f;
 
-    public static void Build(Scene scene) => BuildWith(scene, 70);
+    public static void Build() => BuildWith(70);
 
-    public static void BuildCrowd(Scene scene) => BuildWith(scene, 3000);
+    public static void BuildCrowd() => BuildWith(3000);
 
-    private static void BuildWith(Scene scene, int props)
+    private static void BuildWith(int props)
     {
-        _ = scene;
         RenderSettings.ambientLight = new Color(0.5f, 0.46f, 0.42f);
         RenderSettings.fog = true;
         RenderSettings.fogColor = Palette.Horizon;

@@ -1,6 +1,7 @@
 using SavannaSprint.Engine;
+using SavannaSprint.Game;
 
-namespace SavannaSprint.Game;
+namespace SavannaSprint.Showcase;
 
 /// <summary>Runs "Player" of the track preview forward, speeding up from 30 to 55 units/s, weaving between the lanes, with the camera behind.</summary>
 public sealed class TrackPreviewRunner : Component

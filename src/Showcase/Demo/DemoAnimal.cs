@@ -1,6 +1,7 @@
 using SavannaSprint.Engine;
+using SavannaSprint.Game;
 
-namespace SavannaSprint.Game;
+namespace SavannaSprint.Showcase;
 
 /// <summary>An animal running beside the demo's track at its own pace, sent back ahead once the camera has passed it.</summary>
 public sealed class DemoAnimal : Component

@@ -1,6 +1,7 @@
 using SavannaSprint.Engine;
+using SavannaSprint.Game;
 
-namespace SavannaSprint.Game;
+namespace SavannaSprint.Showcase;
 
 /// <summary>Pictures painted in code for the demo: a sunset poster for the sign boards and a coin icon for the HUD.</summary>
 public static class DemoSprites

@@ -1,6 +1,7 @@
 using SavannaSprint.Engine;
+using SavannaSprint.Game;
 
-namespace SavannaSprint.Game;
+namespace SavannaSprint.Showcase;
 
 /// <summary>The demo scene's ground: flat-shaded lane strips cut finely along z so the curved world bends them smoothly.</summary>
 public static class DemoMeshes

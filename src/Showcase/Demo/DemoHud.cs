@@ -1,6 +1,7 @@
 using SavannaSprint.Engine;
+using SavannaSprint.Game;
 
-namespace SavannaSprint.Game;
+namespace SavannaSprint.Showcase;
 
 /// <summary>The demo's heads-up display: distance run, a filling bar, a radial timer and a hint that fades in and out.</summary>
 public sealed class DemoHud : Component

@@ -1,6 +1,7 @@
 using SavannaSprint.Engine;
+using SavannaSprint.Game;
 
-namespace SavannaSprint.Game;
+namespace SavannaSprint.Showcase;
 
 /// <summary>Turns its object about the vertical axis and bobs it up and down (the demo's coins).</summary>
 public sealed class DemoSpinner : Component

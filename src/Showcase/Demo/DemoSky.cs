@@ -1,6 +1,7 @@
 using SavannaSprint.Engine;
+using SavannaSprint.Game;
 
-namespace SavannaSprint.Game;
+namespace SavannaSprint.Showcase;
 
 /// <summary>
 /// A tall unlit backdrop far ahead of the camera, fading from the haze at the horizon to the sky

@@ -1,6 +1,7 @@
 using SavannaSprint.Engine;
+using SavannaSprint.Game;
 
-namespace SavannaSprint.Game;
+namespace SavannaSprint.Showcase;
 
 /// <summary>
 /// "TrackPreview": the endless track on its own, laid by the generator from the real content, with a
@@ -14,18 +15,17 @@ public static class TrackPreviewScene
     /// <summary>Adds "TrackPreview" (savanna) and "TrackPreviewA" to "TrackPreviewD" (jungle, farm, dusk, canyon) to the build list.</summary>
     public static void Register()
     {
-        SceneManager.AddToBuild(BuildIndex, Name, s => Build(s, ""));
+        SceneManager.AddToBuild(BuildIndex, Name, _ => Build(""));
         var variants = new[] { "A", "B", "C", "D" };
         for (var i = 0; i < variants.Length; i++)
         {
             var v = variants[i];
-            SceneManager.AddToBuild(BuildIndex + 1 + i, Name + v, s => Build(s, v));
+            SceneManager.AddToBuild(BuildIndex + 1 + i, Name + v, _ => Build(v));
         }
     }
 
-    private static void Build(Scene scene, string variant)
+    private static void Build(string variant)
     {
-        _ = scene;
         var fog = variant switch
         {
             "A" => Color.FromHex(0xBFD6B2),

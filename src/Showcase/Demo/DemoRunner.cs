@@ -1,6 +1,7 @@
 using SavannaSprint.Engine;
+using SavannaSprint.Game;
 
-namespace SavannaSprint.Game;
+namespace SavannaSprint.Showcase;
 
 /// <summary>
 /// Runs the demo's runner forward along the three lanes: a lane change every

@@ -1,6 +1,7 @@
 using SavannaSprint.Engine;
+using SavannaSprint.Game;
 
-namespace SavannaSprint.Game;
+namespace SavannaSprint.Showcase;
 
 /// <summary>
 /// Look-at scenes for the art kit: "ArtGallery" (the runner's outfits and states, villains, small
@@ -17,14 +18,13 @@ public static class ArtGallery
 
     public static void Register()
     {
-        SceneManager.AddToBuild(BuildIndex, Name, BuildCharacters);
-        SceneManager.AddToBuild(AnimalsBuildIndex, AnimalsName, BuildAnimals);
-        SceneManager.AddToBuild(SceneryBuildIndex, SceneryName, BuildScenery);
+        SceneManager.AddToBuild(BuildIndex, Name, _ => BuildCharacters());
+        SceneManager.AddToBuild(AnimalsBuildIndex, AnimalsName, _ => BuildAnimals());
+        SceneManager.AddToBuild(SceneryBuildIndex, SceneryName, _ => BuildScenery());
     }
 
-    public static void BuildCharacters(Scene scene)
+    public static void BuildCharacters()
     {
-        _ = scene;
         Stage(new Vector3(0f, 4.5f, -14f), 8f);
         string[] states = { "run", "lookAround", "hiphop", "roll", "FireAnim" };
         for (var i = 0; i < Models.RunnerOutfitCount; i++)
@@ -52,9 +52,8 @@ public static class ArtGallery
         }
     }
 
-    public static void BuildAnimals(Scene scene)
+    public static void BuildAnimals()
     {
-        _ = scene;
         Stage(new Vector3(0f, 4f, -20f), 6f);
         var kinds = Enum.GetValues<AnimalKind>();
         for (var i = 0; i < kinds.Length; i++)
@@ -67,9 +66,8 @@ public static class ArtGallery
         }
     }
 
-    public static void BuildScenery(Scene scene)
+    public static void BuildScenery()
     {
-        _ = scene;
         Stage(new Vector3(0f, 6f, -20f), 12f);
         var items = new Func<Transform, GameObject>[]
         {

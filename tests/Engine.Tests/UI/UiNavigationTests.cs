@@ -1,0 +1,113 @@
+namespace SavannaSprint.Engine.Tests.UI;
+
+public sealed class UiNavigationTests : IDisposable
+{
+    private static readonly Vector2 Size = new(160f, 80f);
+    private readonly UiFixture _ui = new();
+
+    public void Dispose() => _ui.Dispose();
+
+    private void Tap(KeyCode key)
+    {
+        _ui.rt.input.TapKey(key);
+        _ui.rt.Step(1f / 60f);
+    }
+
+    private string Focused => UiNavigation.focused?.name ?? "";
+
+    // a plus sign of buttons: n above, s below, w and e beside c
+    private void Cross()
+    {
+        var canvas = _ui.Canvas();
+        _ui.Button(canvas.transform, "c", Vector2.zero, Size);
+        _ui.Button(canvas.transform, "n", new Vector2(0f, 150f), Size);
+        _ui.Button(canvas.transform, "e", new Vector2(250f, 0f), Size);
+        _ui.Button(canvas.transform, "s", new Vector2(0f, -150f), Size);
+        _ui.Button(canvas.transform, "w", new Vector2(-250f, 0f), Size);
+        _ui.rt.Step(1f / 60f);
+    }
+
+    [Theory]
+    [InlineData(new[] { KeyCode.Tab }, "c")]
+    [InlineData(new[] { KeyCode.Tab, KeyCode.Tab, KeyCode.Tab }, "e")] // hierarchy order
+    [InlineData(new[] { KeyCode.RightArrow }, "c")] // the first key focuses the first button
+    [InlineData(new[] { KeyCode.RightArrow, KeyCode.RightArrow }, "e")]
+    [InlineData(new[] { KeyCode.Tab, KeyCode.UpArrow }, "n")]
+    [InlineData(new[] { KeyCode.Tab, KeyCode.DownArrow }, "s")]
+    [InlineData(new[] { KeyCode.Tab, KeyCode.LeftArrow, KeyCode.LeftArrow }, "w")] // nothing further left: stays
+    [InlineData(new[] { KeyCode.Tab, KeyCode.Tab, KeyCode.Tab, KeyCode.Tab, KeyCode.Tab, KeyCode.Tab }, "c")] // wraps
+    public void Tab_and_the_arrows_move_the_focus(KeyCode[] keys, string expected)
+    {
+        Cross();
+        foreach (var k in keys)
+        {
+            Tap(k);
+        }
+        Assert.Equal(expected, Focused);
+    }
+
+    [Fact]
+    public void Enter_presses_the_focused_button_only()
+    {
+        Cross();
+        Tap(KeyCode.Return);
+        Assert.Empty(_ui.clicks); // nothing focused yet
+        Tap(KeyCode.Tab);
+        Tap(KeyCode.UpArrow);
+        Tap(KeyCode.Return);
+        Tap(KeyCode.JoystickButton0);
+        Assert.Equal(new[] { "n", "n" }, _ui.clicks);
+    }
+
+    [Fact]
+    public void A_canvas_on_top_keeps_the_focus_and_Escape_presses_its_cancel_button()
+    {
+        Cross();
+        var dialog = _ui.Canvas("dialog", 10);
+        var yes = _ui.Button(dialog.transform, "yes", new Vector2(-100f, 0f), Size);
+        var no = _ui.Button(dialog.transform, "no", new Vector2(100f, 0f), Size);
+        no.isCancel = true;
+        _ui.rt.Step(1f / 60f);
+        Tap(KeyCode.Tab);
+        Assert.Equal("yes", Focused);
+        Tap(KeyCode.RightArrow);
+        Assert.Equal("no", Focused);
+        Assert.Same(no, UiNavigation.cancelButton);
+        Tap(KeyCode.Escape);
+        Assert.Equal(new[] { "no" }, _ui.clicks);
+
+        dialog.gameObject.SetActive(false); // the dialog closes: the screen below takes the focus again
+        _ui.rt.Step(1f / 60f);
+        Assert.Equal("", Focused);
+        Assert.Null(UiNavigation.cancelButton);
+        Tap(KeyCode.Tab);
+        Assert.Equal("c", Focused);
+        _ = yes;
+    }
+
+    [Fact]
+    public void Hidden_disabled_and_non_navigable_buttons_are_skipped_and_the_mouse_moves_the_focus()
+    {
+        var canvas = _ui.Canvas();
+        var a = _ui.Button(canvas.transform, "a", new Vector2(-300f, 0f), Size);
+        var b = _ui.Button(canvas.transform, "b", new Vector2(-100f, 0f), Size);
+        var c = _ui.Button(canvas.transform, "c", new Vector2(100f, 0f), Size);
+        var d = _ui.Button(canvas.transform, "d", new Vector2(300f, 0f), Size);
+        b.interactable = false;
+        c.gameObject.SetActive(false);
+        d.navigable = false;
+        _ui.rt.Step(1f / 60f);
+        Tap(KeyCode.Tab);
+        Tap(KeyCode.Tab);
+        Assert.Equal("a", Focused);
+
+        c.gameObject.SetActive(true);
+        _ui.rt.input.SetPointer(new Vector2(640f + 100f, 360f));
+        _ui.rt.Step(1f / 60f);
+        Assert.Equal("c", Focused);
+        c.gameObject.SetActive(false);
+        _ui.rt.Step(1f / 60f);
+        Assert.Equal("", Focused);
+        _ = a;
+    }
+}

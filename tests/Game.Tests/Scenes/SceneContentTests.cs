@@ -1,0 +1,78 @@
+using SavannaSprint.Engine;
+
+namespace SavannaSprint.Game.Tests.Scenes;
+
+/// <summary>What two loads of "Main" share (the immutable content) and what each keeps to itself (its instances and lists).</summary>
+public sealed class SceneContentTests
+{
+    private static Mesh FloorMesh(GameGlobals globals) =>
+        globals.trackGenerator!.startTracks[0]!.transform.Find("floor")!.gameObject.GetComponent<MeshFilter>()!.mesh!;
+
+    private static Mesh FirstMeshBelow(GameObject root) => root.GetComponentsInChildren<MeshFilter>(true).First(f => f.mesh != null).mesh!;
+
+    [Fact]
+    public void A_second_load_shares_the_meshes_clips_and_animal_models_of_the_first()
+    {
+        Mesh floor, animal;
+        AudioClip music;
+        using (var first = new MainSceneFixture())
+        {
+            floor = FloorMesh(first.globals);
+            music = first.audio.getAudoClip("MusicStart")!.audioSource.clip!;
+            animal = FirstMeshBelow(CrowdFan(first.globals));
+        }
+        using var second = new MainSceneFixture();
+        Assert.Same(floor, FloorMesh(second.globals));
+        Assert.Same(music, second.audio.getAudoClip("MusicStart")!.audioSource.clip);
+        Assert.Same(animal, FirstMeshBelow(CrowdFan(second.globals)));
+        Assert.Equal(0, second.rt.errorCount);
+    }
+
+    private static GameObject CrowdFan(GameGlobals globals)
+    {
+        var crowd = globals.trackGenerator!.tracks.First(t => t!.name.EndsWith("_crowd", StringComparison.Ordinal))!;
+        return crowd.transform.Find("decor")!.Find("fan")!.gameObject;
+    }
+
+    [Fact]
+    public void Reloading_main_starts_its_lists_and_instances_afresh()
+    {
+        using var f = new MainSceneFixture();
+        var globals = f.globals;
+        var decor = DecorAnimation.decorAnimations.Count;
+        var boards = Sign.activeSignBoards.Count;
+        f.StartRun();
+        f.rt.RunSeconds(3f);
+
+        SceneManager.LoadScene(MainScene.Name);
+        f.rt.Step(MainSceneFixture.Frame); // the load, at the end of the frame
+        f.rt.Step(MainSceneFixture.Frame); // the new scene's first frame
+        Assert.NotSame(globals, f.globals);
+        Assert.True(f.globals.isAlive);
+        Assert.All(DecorAnimation.decorAnimations, d => Assert.True(d.isAlive));
+        Assert.All(Sign.activeSignBoards, s => Assert.True(s.isAlive));
+        Assert.Equal(decor, DecorAnimation.decorAnimations.Count);
+        Assert.Equal(boards, Sign.activeSignBoards.Count);
+        Assert.DoesNotContain(MovingCoin.activeCoins, c => !c.isAlive);
+        Assert.Equal("OnOpeningScene", f.globals.currentGameState);
+    }
+
+    [Fact]
+    public void The_run_totals_count_the_runs_of_their_own_runtime_only()
+    {
+        using var f = new MainSceneFixture();
+        RunTotals.RecordRun(5, 100);
+        int elsewhere = -1;
+        var thread = new Thread(() =>
+        {
+            using var other = new EngineRuntime();
+            GameBuild.Register(other);
+            elsewhere = RunTotals.runsPlayed;
+        });
+        thread.Start();
+        thread.Join();
+        Assert.Equal(0, elsewhere);
+        Assert.Equal(1, RunTotals.runsPlayed);
+        Assert.Equal(100, RunTotals.bestScore);
+    }
+}
