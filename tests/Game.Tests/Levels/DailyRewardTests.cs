@@ -115,3 +115,74 @@ public sealed class DailyRewardTests
         Assert.False(m.LoadRewrd);
     }
 }
+
+public sealed class DailyRequestAndSceneButtonTests
+{
+    [Fact]
+    public void Five_requests_count_on_a_new_day_and_the_sixth_closes_it()
+    {
+        using var rig = new AdRig { now = new DateTime(2026, 3, 5) };
+        Prefs.prevDay.Set(4);
+        var counter = new GameObject("Requests").AddComponent<DayRewrdReque>();
+        rig.Run(0.1f);
+        var seen = new List<int>();
+        for (var i = 0; i < 7; i++)
+        {
+            counter.ReqstRewed();
+            seen.Add(Prefs.limits.Get());
+        }
+        Assert.Equal(new[] { 1, 2, 3, 4, 0, 0, 0 }, seen);
+        Assert.Equal(5, Prefs.prevDay.Get());
+    }
+
+    [Fact]
+    public void A_daily_reset_before_the_counter_reads_leaves_the_requests_alone_that_day()
+    {
+        using var rig = new AdRig { now = new DateTime(2026, 3, 5) };
+        Prefs.prevDay.Set(4);
+        new GameObject("Reset").AddComponent<DayReset>().dayResets();
+        var counter = new GameObject("Requests").AddComponent<DayRewrdReque>();
+        rig.Run(0.1f);
+        counter.ReqstRewed();
+        Assert.Equal(0, Prefs.limits.Get());
+    }
+
+    [Theory]
+    [InlineData(0, "Tutorial")]
+    [InlineData(11, "Main")]
+    public void The_menu_play_button_sends_first_time_players_to_the_tutorial(int seen, string expected)
+    {
+        using var rt = new EngineRuntime();
+        var loaded = new List<string>();
+        SceneManager.AddToBuild(1, "Main", _ => loaded.Add("Main"));
+        SceneManager.AddToBuild(2, "Tutorial", _ => loaded.Add("Tutorial"));
+        Prefs.tutorialMainMainu.Set(seen);
+        var image = new GameObject("Loading");
+        image.SetActive(false);
+        var button = new GameObject("Play").AddComponent<LoadOnClickMainMainu>();
+        button.loadingImage = image;
+        button.SceneName = "Main";
+        button.TutorialsSceneName = "Tutorial";
+        button.LoadScene();
+        Assert.True(image.activeSelf);
+        rt.Step(1f / 60f);
+        Assert.Equal(new[] { expected }, loaded);
+    }
+
+    [Theory]
+    [InlineData(true, 0.25f, 0.25f)]
+    [InlineData(false, 0.25f, 1f)]
+    public void Pause_sets_the_time_scale(bool isPause, float value, float expected)
+    {
+        using var rt = new EngineRuntime();
+        var p = new GameObject("Pause").AddComponent<Pause>();
+        p.isPause = isPause;
+        p.pauseValue = value;
+        p.isPauses();
+        Assert.Equal(expected, Time.timeScale);
+        p.Pauses();
+        Assert.Equal(value, Time.timeScale);
+        p.unPauses();
+        Assert.Equal(1f, Time.timeScale);
+    }
+}

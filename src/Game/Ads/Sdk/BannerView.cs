@@ -19,9 +19,6 @@ public sealed class BannerView : AdBase
     public AdPosition position { get; }
     public bool hidden { get; private set; }
 
-    /// <summary>Which of the house pictures the banner shows; the host draws it.</summary>
-    public int picture { get; internal set; }
-
     public event Action? Opening;
     public event Action? Closed;
 
