@@ -14,11 +14,11 @@ public readonly record struct CurvedWorld(float X, float Y, float Z, float Bias,
 {
     public const float Scale = 0.0002f;
 
-    public const string XName = "_V_CW_X_Bend_Size";
-    public const string YName = "_V_CW_Y_Bend_Size";
-    public const string ZName = "_V_CW_Z_Bend_Size";
-    public const string BiasName = "_V_CW_Z_Bend_Bias";
-    public const string CameraOffsetName = "_V_CW_Camera_Bend_Offset";
+    public const string XName = CurvedWorldParameters.XBend;
+    public const string YName = CurvedWorldParameters.YBend;
+    public const string ZName = CurvedWorldParameters.ZBend;
+    public const string BiasName = CurvedWorldParameters.ZBias;
+    public const string CameraOffsetName = CurvedWorldParameters.CameraOffset;
 
     public static CurvedWorld From(EngineRuntime runtime) => new(
         runtime.GetShaderFloat(XName),

@@ -41,4 +41,10 @@ public sealed record DesktopOptions
 
     /// <summary>JSON report of the run, written at exit.</summary>
     public string? StatsPath { get; init; }
+
+    /// <summary>Frames per second the window aims at (0: as fast as possible); null: the game's own rate, else 60.</summary>
+    public int? Fps { get; init; }
+
+    /// <summary>Graphics quality level (0 low, 1 medium, 2 high); null: chosen for the machine.</summary>
+    public int? Quality { get; init; }
 }

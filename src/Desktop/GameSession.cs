@@ -46,6 +46,9 @@ internal sealed class GameSession : IDisposable
     /// <summary>The gamepad's rumble, which the window host switches on once it has a window.</summary>
     public GamepadRumble Rumble { get; }
 
+    /// <summary>Speed and memory figures of the report (the hosts feed each frame).</summary>
+    public RunFigures Figures { get; } = new();
+
     /// <summary>Set by Ctrl+C, SIGTERM and SIGHUP (through <see cref="RequestStop"/>): the loop ends after the current frame.</summary>
     public volatile bool CancelRequested;
 
@@ -167,13 +170,16 @@ internal sealed class GameSession : IDisposable
         }
         _finished = true;
         Stats.End();
+        Figures.End();
         Runtime.Shutdown();
         if (_options.StatsPath is { } path)
         {
             var report = Stats.Report(Runtime.time.unscaledTime, Runtime.errorCount, headless);
             try
             {
-                StatsWriter.WriteFile(path, report, RunReport.fields, m => Log.Write(LogLevel.Warning, m));
+                var fields = Figures.Fields(report, Runtime);
+                fields.AddRange(RunReport.fields);
+                StatsWriter.WriteFile(path, report, fields, m => Log.Write(LogLevel.Warning, m));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -184,12 +190,14 @@ internal sealed class GameSession : IDisposable
         var saved = prefs.savingOffReason != null ? "progress not saved: " + prefs.savingOffReason
             : prefs.IsDirty ? "the preferences could not be saved (see above)"
             : "preferences saved";
+        (Log as TeeLog)?.FlushRepeats();
         var why = _stopReason ?? reason ?? (Runtime.quitRequested ? "the game quit" : "the run ended");
         _fileLog.Write(LogLevel.Info, $"Savanna Sprint stopped ({why}) after {Stats.Frames} frames; {saved}.");
     }
 
     public void Dispose()
     {
+        (Log as TeeLog)?.FlushRepeats();
         Runtime.Dispose();
         _fileLog.Dispose();
         _claim?.Dispose();

@@ -42,6 +42,31 @@ public static class OptionsParser
             Description = "Write the last frame as a PNG to PATH before quitting.",
             HelpName = "PATH",
         };
+        var fps = new Option<int?>("--fps")
+        {
+            Description = "Frames per second the window aims at; 0 draws as fast as possible, without vertical sync (default 60).",
+            HelpName = "N",
+        };
+        fps.Validators.Add(r =>
+        {
+            if (IntToken(r) is < 0 or > 1000)
+            {
+                r.AddError("--fps must be between 0 (uncapped) and 1000.");
+            }
+        });
+        var quality = new Option<string?>("--quality")
+        {
+            Description = "Graphics quality: low, medium or high (high smooths edges with 4x multisampling; default high " +
+                "with a graphics card, medium under software rendering).",
+            HelpName = "LEVEL",
+        };
+        quality.Validators.Add(r =>
+        {
+            if (r.Tokens.Count > 0 && GraphicsQuality.Parse(r.Tokens[0].Value) == null)
+            {
+                r.AddError($"--quality must be low, medium or high (got \"{r.Tokens[0].Value}\").");
+            }
+        });
         var stats = new Option<string?>("--stats")
         {
             Description = "Write a JSON report of the run (frames, frame times, allocations, errors) to PATH at exit.",
@@ -59,7 +84,7 @@ public static class OptionsParser
 
         var root = new RootCommand("Savanna Sprint: run along three lanes of an endless savanna track.")
         {
-            dataDir, width, height, fullscreen, seed, scene, mute, headless, autoplay, frames, screenshot, stats, ads, offline,
+            dataDir, width, height, fullscreen, seed, scene, mute, headless, autoplay, frames, screenshot, stats, fps, quality, ads, offline,
         };
         root.Validators.Add(r =>
         {
@@ -111,6 +136,8 @@ public static class OptionsParser
             Frames = parsed.GetValue(frames),
             ScreenshotPath = parsed.GetValue(screenshot),
             StatsPath = parsed.GetValue(stats),
+            Fps = parsed.GetValue(fps),
+            Quality = parsed.GetValue(quality) is { } q ? GraphicsQuality.Parse(q) : null,
             Ads = parsed.GetValue(ads) ?? Game.AdNetworkSettings.Normal,
             Offline = parsed.GetValue(offline),
         }, 0, "");

@@ -31,39 +31,66 @@ public static class Program
                 return OptionsParser.UsageError;
             }
         }
+        // SIGTERM (timeout, a service manager, logout) and SIGHUP (the terminal closed) end the run
+        // as Ctrl+C does: progress saved, report and log written. A second one ends it at once.
+        // They are caught from here on, so one that comes while the game starts stops it after the start.
+        var stop = new StopRequest();
+        Console.CancelKeyPress += (_, e) => e.Cancel = stop.Request("Ctrl+C");
+        using var term = OnSignal(PosixSignal.SIGTERM, "SIGTERM", stop);
+        using var hangUp = OnSignal(PosixSignal.SIGHUP, "SIGHUP", stop);
         using var session = GameSession.Create(options, Console.Error, out var exitCode);
         if (session == null)
         {
             return exitCode;
         }
-        Console.CancelKeyPress += (_, e) =>
-        {
-            e.Cancel = true;
-            session.RequestStop("Ctrl+C");
-        };
-        // SIGTERM (timeout, a service manager, logout) and SIGHUP (the terminal closed) end the run
-        // as Ctrl+C does: progress saved, report and log written. A second one ends it at once.
-        using var term = OnSignal(PosixSignal.SIGTERM, "SIGTERM", session);
-        using var hangUp = OnSignal(PosixSignal.SIGHUP, "SIGHUP", session);
+        stop.Attach(session);
         return options.Headless ? HeadlessHost.Run(options, session) : new WindowHost(options, session).Run();
+    }
+
+    /// <summary>A stop asked for by Ctrl+C or a signal, handed to the session once there is one.</summary>
+    private sealed class StopRequest
+    {
+        private readonly object _gate = new();
+        private GameSession? _session;
+        private string? _pending;
+
+        /// <summary>Returns true when the stop is taken (the process goes on to end cleanly), false for a repeated one.</summary>
+        public bool Request(string reason)
+        {
+            lock (_gate)
+            {
+                if (_pending != null || _session?.CancelRequested == true)
+                {
+                    return false;
+                }
+                _pending = reason;
+                _session?.RequestStop(reason);
+                return true;
+            }
+        }
+
+        public void Attach(GameSession session)
+        {
+            lock (_gate)
+            {
+                _session = session;
+                if (_pending != null)
+                {
+                    session.RequestStop(_pending);
+                }
+            }
+        }
     }
 
     /// <summary>Whether a window can be shown: on Linux DISPLAY (X11) or WAYLAND_DISPLAY must be set; elsewhere always.</summary>
     public static bool HasDisplay(Func<string, string?> environment, bool isLinux) =>
         !isLinux || !string.IsNullOrEmpty(environment("DISPLAY")) || !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"));
 
-    private static PosixSignalRegistration? OnSignal(PosixSignal signal, string name, GameSession session)
+    private static PosixSignalRegistration? OnSignal(PosixSignal signal, string name, StopRequest stop)
     {
         try
         {
-            return PosixSignalRegistration.Create(signal, context =>
-            {
-                if (!session.CancelRequested)
-                {
-                    context.Cancel = true;
-                    session.RequestStop(name);
-                }
-            });
+            return PosixSignalRegistration.Create(signal, context => context.Cancel = stop.Request(name));
         }
         catch (Exception e) when (e is PlatformNotSupportedException or IOException)
         {

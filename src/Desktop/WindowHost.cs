@@ -90,7 +90,10 @@ internal sealed class WindowHost
                 screenshotTaken |= capture;
                 var drawMs = DrawFrame(renderer, ui, runtime, frame, capture ? _options.ScreenshotPath : null, Raylib.IsKeyPressed(KeyboardKey.F12));
                 frame++;
-                _session.Stats.AddFrame(Stopwatch.GetElapsedTime(t0).TotalMilliseconds, stepMs, drawMs);
+                var frameMs = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+                _session.Stats.AddFrame(frameMs, stepMs, drawMs);
+                _session.Figures.Frame();
+                _session.Figures.Drawn(renderer.DrawnMeshes, renderer.MeshDrawCalls);
                 _session.EndOfFrame();
                 if (last)
                 {
@@ -160,10 +163,14 @@ internal sealed class WindowHost
     private bool OpenWindow()
     {
         NativeQuiet.RouteLibraryLog(_session.FileLog);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
+        var quality = GraphicsQuality.Choose(_session.Runtime, _options.Quality, GraphicsQuality.LikelySoftwareRendering);
+        var multisample = QualitySettings.AntiAliasingFor(quality) > 0;
+        _session.FileLog.Write(LogLevel.Info, $"Graphics quality {QualitySettings.names[quality]}: {(multisample ? "4x multisampling" : "no multisampling")}.");
+        // uncapped frames (--fps 0) do not wait for the vertical blank either
+        var flags = ConfigFlags.ResizableWindow | (_options.Fps == 0 ? 0 : ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(multisample ? flags | ConfigFlags.Msaa4xHint : flags);
         Raylib.InitWindow(_options.Width, _options.Height, Title);
-        if (!Raylib.IsWindowReady())
+        if (!Raylib.IsWindowReady() && multisample)
         {
             // no multisampled framebuffer here: try without
             Raylib.SetConfigFlags(flags);
@@ -243,7 +250,7 @@ internal sealed class WindowHost
                 _windowedSize = (request.width, request.height);
             }
         }
-        var fps = runtime.screen.targetFrameRate > 0 ? runtime.screen.targetFrameRate : 60;
+        var fps = _options.Fps ?? (runtime.screen.targetFrameRate > 0 ? runtime.screen.targetFrameRate : 60);
         if (fps != _targetFps)
         {
             _targetFps = fps;

@@ -40,11 +40,7 @@ public static class TrackPreviewScene
         rs.fogColor = fog;
         rs.fogStartDistance = 140f;
         rs.fogEndDistance = 320f;
-        Shader.SetGlobalFloat("_V_CW_X_Bend_Size", 0.6f);
-        Shader.SetGlobalFloat("_V_CW_Y_Bend_Size", -0.8f);
-        Shader.SetGlobalFloat("_V_CW_Z_Bend_Size", 0f);
-        Shader.SetGlobalFloat("_V_CW_Z_Bend_Bias", 0f);
-        Shader.SetGlobalFloat("_V_CW_Camera_Bend_Offset", 0f);
+        CurvedWorldParameters.Set(0.6f, -0.8f);
 
         var cam = new GameObject("Main Camera") { tag = "MainCamera" };
         var camera = cam.AddComponent<Camera>();

@@ -26,6 +26,17 @@ public sealed class OptionsParserTests
         }, r.Options);
     }
 
+    [Theory]
+    [InlineData("--fps 0 --quality low", 0, 0)]
+    [InlineData("--fps 144 --quality Medium", 144, 1)]
+    [InlineData("--quality HIGH", null, 2)]
+    public void ReadsTheFrameRateAndTheGraphicsQuality(string args, int? fps, int quality)
+    {
+        var r = OptionsParser.Parse(args.Split(' '));
+        Assert.False(r.ShouldExit, r.Message);
+        Assert.Equal((fps, (int?)quality), (r.Options!.Fps, r.Options.Quality));
+    }
+
     [Fact]
     public void NothingGivenMeansTheDefaults()
     {
@@ -46,6 +57,9 @@ public sealed class OptionsParserTests
     [InlineData("stray", "stray")]
     [InlineData("--headless --screenshot a.png", "--screenshot")]
     [InlineData("--scene", "--scene")]
+    [InlineData("--fps -1", "--fps")]
+    [InlineData("--fps fast", "--fps")]
+    [InlineData("--quality ultra", "--quality")]
     public void AWrongFlagOrValueExitsWithStatusTwoAndSaysWhat(string args, string mentioned)
     {
         var r = OptionsParser.Parse(args.Split(' '));

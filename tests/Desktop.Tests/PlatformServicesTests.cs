@@ -1,5 +1,6 @@
 namespace SavannaSprint.Desktop.Tests;
 
+[Collection(TimedCollection.Name)]
 public sealed class PlatformServicesTests
 {
     [Theory]

@@ -119,3 +119,32 @@ public sealed class StartupChecksTests : IDisposable
         Assert.Single(lines, l => l.Contains("the log file", StringComparison.Ordinal));
     }
 }
+
+public sealed class LogRoutingTests
+{
+    [Theory]
+    [InlineData(Raylib_cs.TraceLogLevel.Info, SavannaSprint.Engine.LogLevel.Info)]
+    [InlineData(Raylib_cs.TraceLogLevel.Warning, SavannaSprint.Engine.LogLevel.Warning)]
+    [InlineData(Raylib_cs.TraceLogLevel.Error, SavannaSprint.Engine.LogLevel.Error)]
+    [InlineData(Raylib_cs.TraceLogLevel.Fatal, SavannaSprint.Engine.LogLevel.Error)]
+    public void Graphics_library_messages_keep_their_level(Raylib_cs.TraceLogLevel level, SavannaSprint.Engine.LogLevel expected) =>
+        Assert.Equal(expected, NativeQuiet.LevelOf((int)level));
+
+    [Fact]
+    public void The_console_and_the_file_get_a_line_repeated_every_frame_once_with_its_count()
+    {
+        var console = new SavannaSprint.Engine.CaptureLog();
+        var file = new SavannaSprint.Engine.CaptureLog();
+        var tee = new TeeLog(console, file);
+        for (var i = 0; i < 600; i++)
+        {
+            tee.Write(SavannaSprint.Engine.LogLevel.Error, "LateUpdate of Fan failed");
+        }
+        tee.Write(SavannaSprint.Engine.LogLevel.Info, "Run saved");
+        foreach (var log in new[] { console, file })
+        {
+            Assert.Equal(["LateUpdate of Fan failed", "last line repeated 599 times", "Run saved"], log.messages);
+            Assert.Equal(2, log.errorCount);
+        }
+    }
+}

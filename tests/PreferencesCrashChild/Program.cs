@@ -1,15 +1,18 @@
 using SavannaSprint.Engine;
 using SavannaSprint.Engine.Tests;
 
-// Usage: PreferencesCrashChild <file>
+// Usage: PreferencesCrashChild <file> [background]
 // Flushes the store in a tight loop, alternating between the two crash contents, until killed.
+// With "background" the saves are the between-frames kind (FlushIfDue, written on a pool thread
+// from a snapshot) while the loop goes on changing the store.
 // Prints "ready" once the first flush is on disk. Gives up by itself after a minute so an orphan
 // never lingers if the test runner goes away.
-if (args.Length != 1)
+if (args.Length is < 1 or > 2 || (args.Length == 2 && args[1] != "background"))
 {
-    Console.Error.WriteLine("usage: PreferencesCrashChild <file>");
+    Console.Error.WriteLine("usage: PreferencesCrashChild <file> [background]");
     return 2;
 }
+var background = args.Length == 2;
 
 var failed = false;
 var store = new PreferencesStore(args[0], message =>
@@ -29,7 +32,19 @@ var announced = false;
 while (Environment.TickCount64 < giveUp)
 {
     CrashContents.Write(store, counter++);
-    store.Flush();
+    if (background)
+    {
+        store.autoSaveInterval = TimeSpan.Zero;
+        store.FlushIfDue(Environment.TickCount64);
+        if (!announced)
+        {
+            store.WaitForBackgroundWrite();
+        }
+    }
+    else
+    {
+        store.Flush();
+    }
     if (failed)
     {
         return 3;

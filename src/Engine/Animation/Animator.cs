@@ -138,9 +138,12 @@ public sealed class Animator : Component
                 b.transform.localScale = b.bindScale;
             }
         }
-        _boundController = null;
-        _loggedMissing = false;
-        EnsureBound();
+        if (!SameBonesFound())
+        {
+            _boundController = null;
+            _loggedMissing = false;
+            EnsureBound();
+        }
         _state = null;
         EnsureState();
         _fading = false;
@@ -427,6 +430,19 @@ public sealed class Animator : Component
                 }
             }
         }
+    }
+
+    /// <summary>Whether finding the bones again by path gives the bound ones, every one of them found (then nothing needs rebuilding).</summary>
+    private bool SameBonesFound()
+    {
+        foreach (var b in _bindings)
+        {
+            if (b.transform == null || !b.transform.isAlive || !ReferenceEquals(FindBone(b.path), b.transform))
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     private Transform? FindBone(string path) => path.Length == 0 ? transform : transform.Find(path);

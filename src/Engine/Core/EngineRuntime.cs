@@ -85,6 +85,9 @@ public sealed class EngineRuntime : IDisposable
 
     public int routineCount => scheduler.count;
 
+    /// <summary>Milliseconds the first load of a scene took in this runtime, by scene name (for run reports).</summary>
+    public IReadOnlyDictionary<string, double> firstSceneLoadMilliseconds => sceneManager.firstLoadMilliseconds;
+
     public float GetShaderFloat(string name) => _shaderFloats.TryGetValue(name, out var v) ? v : 0f;
 
     public void SetShaderFloat(string name, float value) => _shaderFloats[name] = value;

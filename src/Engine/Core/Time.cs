@@ -22,6 +22,9 @@ public sealed class TimeState
     public double realtimeSinceStartup;
 
     internal double timeD;
+
+    /// <summary>Scaled seconds since the start at this frame, in double precision (what waits in scaled seconds count against).</summary>
+    public double timeAsDouble => timeD;
     internal double unscaledTimeD;
     internal double fixedTimeD;
     internal double accumulator;

@@ -13,6 +13,13 @@ public static class Physics
     public static RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity) =>
         EngineRuntime.Current.physics.RaycastAll(origin, direction, maxDistance);
 
+    /// <summary>
+    /// Every collider (triggers included) the ray hits within the distance, into <paramref name="results"/>
+    /// in no particular order, as many as fit; returns how many were written. Allocates nothing.
+    /// </summary>
+    public static int RaycastNonAlloc(Vector3 origin, Vector3 direction, RaycastHit[] results, float maxDistance = float.PositiveInfinity) =>
+        EngineRuntime.Current.physics.RaycastNonAlloc(origin, direction, results, maxDistance);
+
     /// <summary>The nearest solid collider the ray hits.</summary>
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity) =>
         EngineRuntime.Current.physics.Raycast(origin, direction, out hit, maxDistance);

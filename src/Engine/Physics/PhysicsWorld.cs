@@ -781,6 +781,18 @@ public sealed class PhysicsWorld
         return result;
     }
 
+    internal int RaycastNonAlloc(Vector3 origin, Vector3 direction, RaycastHit[] results, float maxDistance)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        CollectRayHits(origin, direction, maxDistance, true);
+        var n = Math.Min(results.Length, _rayHits.Count);
+        for (var i = 0; i < n; i++)
+        {
+            results[i] = _rayHits[i];
+        }
+        return n;
+    }
+
     internal bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance)
     {
         CollectRayHits(origin, direction, maxDistance, false);

@@ -68,9 +68,26 @@ public static class Screen
         S.requestedResolution = (Math.Max(1, width), Math.Max(1, height), fullscreen);
 }
 
+/// <summary>
+/// The graphics quality level the renderer reads: 0 "Low", 1 "Medium", 2 "High". High smooths edges
+/// with 4x multisampling (<see cref="antiAliasing"/>), which a window takes when it opens. A settings
+/// screen keeps the player's choice under <see cref="PreferenceKey"/>; the host reads it when it is there.
+/// </summary>
 public static class QualitySettings
 {
     public static readonly string[] names = { "Low", "Medium", "High" };
+
+    public const int Low = 0;
+    public const int Medium = 1;
+    public const int High = 2;
+
+    /// <summary>The preference a settings screen stores the chosen level under.</summary>
+    public const string PreferenceKey = "quality";
+
+    /// <summary>Samples per pixel for the current level: 4 at <see cref="High"/>, else 0 (no multisampling).</summary>
+    public static int antiAliasing => AntiAliasingFor(GetQualityLevel());
+
+    public static int AntiAliasingFor(int level) => level >= High ? 4 : 0;
 
     public static int GetQualityLevel() => EngineRuntime.Current.screen.qualityLevel;
 

@@ -4,11 +4,11 @@ namespace SavannaSprint.Engine;
 /// Extra figures for the host's end-of-run report (the desktop's <c>--stats</c> file): the game adds
 /// named readers (runs played, coins, best score, …) and the host reads each once, when it writes the
 /// report. A reader that throws is reported as null and logged. The fields belong to the current
-/// runtime.
+/// runtime; with none running there are no fields (and none can be added).
 /// </summary>
 public static class RunReport
 {
-    private static List<KeyValuePair<string, Func<object?>>> Fields => RuntimeScoped<FieldList>.value;
+    private static FieldList? FieldsOrNull => EngineRuntime.CurrentOrNull?.registry.Runtime<FieldList>();
 
     private sealed class FieldList : List<KeyValuePair<string, Func<object?>>>
     {
@@ -19,34 +19,45 @@ public static class RunReport
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentNullException.ThrowIfNull(read);
-        lock (Fields)
+        var fields = EngineRuntime.Current.registry.Runtime<FieldList>();
+        lock (fields)
         {
-            var i = Fields.FindIndex(f => f.Key == name);
+            var i = fields.FindIndex(f => f.Key == name);
             if (i >= 0)
             {
-                Fields[i] = new(name, read);
+                fields[i] = new(name, read);
             }
             else
             {
-                Fields.Add(new(name, read));
+                fields.Add(new(name, read));
             }
         }
     }
 
     public static bool RemoveField(string name)
     {
-        lock (Fields)
+        var fields = FieldsOrNull;
+        if (fields == null)
         {
-            return Fields.RemoveAll(f => f.Key == name) > 0;
+            return false;
+        }
+        lock (fields)
+        {
+            return fields.RemoveAll(f => f.Key == name) > 0;
         }
     }
 
     /// <summary>Forgets every field.</summary>
     public static void Clear()
     {
-        lock (Fields)
+        var fields = FieldsOrNull;
+        if (fields == null)
         {
-            Fields.Clear();
+            return;
+        }
+        lock (fields)
+        {
+            fields.Clear();
         }
     }
 
@@ -55,9 +66,14 @@ public static class RunReport
     {
         get
         {
-            lock (Fields)
+            var fields = FieldsOrNull;
+            if (fields == null)
             {
-                return Fields.ToArray();
+                return [];
+            }
+            lock (fields)
+            {
+                return fields.ToArray();
             }
         }
     }

@@ -212,6 +212,9 @@ public sealed class ParticleSystem : Component
         }
     }
 
+    /// <summary>Makes the particle buffer and the random source now, so that a first play allocates nothing (pooled effects).</summary>
+    public void ReserveBuffers() => EnsureCapacity();
+
     private void EnsureCapacity()
     {
         var capacity = Math.Max(0, maxParticles);

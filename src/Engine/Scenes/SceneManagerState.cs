@@ -81,7 +81,18 @@ internal sealed class SceneManagerState
     public void MakePersistent(GameObject root) => GameObject.SetSceneOfHierarchy(root, persistentScene);
 
     /// <summary>Loads a scene now (hosts and tests use this for the first scene).</summary>
+    /// <summary>Milliseconds the first load of each scene took (unloading the old one, building, waking the new one).</summary>
+    public readonly Dictionary<string, double> firstLoadMilliseconds = new(StringComparer.Ordinal);
+
     public Scene LoadNow(SceneBuild build, LoadSceneMode mode)
+    {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        var scene = LoadTimed(build, mode);
+        firstLoadMilliseconds.TryAdd(build.name, System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+        return scene;
+    }
+
+    private Scene LoadTimed(SceneBuild build, LoadSceneMode mode)
     {
         if (mode == LoadSceneMode.Single)
         {

@@ -2,7 +2,7 @@ using SavannaSprint.Engine;
 
 namespace SavannaSprint.Game;
 
-/// <summary>Shows one of the in-house banner pictures, never the same one twice in a row.</summary>
+/// <summary>Shows one of the in-house banner pictures, never the same one twice in a row (drawn from the ad network's random numbers, so the game's own stay as they were).</summary>
 public sealed class BannerAds : Component
 {
     public List<GameObject> Ads = new();
@@ -26,14 +26,14 @@ public sealed class BannerAds : Component
             var last = entry.Get();
             do
             {
-                index = Engine.Random.Range(0, count);
+                index = AdNetwork.Current.NextInt(count);
             }
             while (index == last);
             entry.Set(index);
         }
         else
         {
-            index = Engine.Random.Range(0, count);
+            index = AdNetwork.Current.NextInt(count);
         }
         for (var i = 0; i < Ads.Count; i++)
         {

@@ -17,6 +17,7 @@ public static class GameBuild
         ArgumentNullException.ThrowIfNull(runtime);
         SceneManager.AddToBuild(LoaderScene.BuildIndex, LoaderScene.Name, _ => LoaderScene.Build());
         SceneManager.AddToBuild(MainScene.BuildIndex, MainScene.Name, _ => MainScene.Build(new SceneBuildContext(runtime)));
+        SceneManager.AddToBuild(TutorialScene.BuildIndex, TutorialScene.Name, _ => TutorialScene.Build(new SceneBuildContext(runtime)));
 
         // the runs of this program, for the end-of-program report
         RunReport.AddField("runsPlayed", () => RunTotals.runsPlayed);

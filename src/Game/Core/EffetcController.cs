@@ -1,9 +1,11 @@
-using System.Collections;
 using SavannaSprint.Engine;
 
 namespace SavannaSprint.Game;
 
-/// <summary>A short visual effect that attaches itself at the runner or under "EffetcsRoot" and removes itself after its lifetime.</summary>
+/// <summary>
+/// A short visual effect that attaches itself at the runner or under "EffetcsRoot" and removes itself
+/// after its lifetime: a copy from an <see cref="EffectPool"/> goes back to it, any other is destroyed.
+/// </summary>
 public sealed class EffetcController : Component
 {
     /// <summary>Lifetime used when <see cref="customDestroyTime"/> is not positive.</summary>
@@ -13,6 +15,13 @@ public sealed class EffetcController : Component
     public string ID = "";
     public float customDestroyTime;
 
+    // the pool this copy belongs to and the template it was copied from (set by the pool)
+    internal EffectPool? pool;
+    internal GameObject? template;
+
+    private double _endsAt;
+    private bool _ending;
+
     protected override void OnEnable()
     {
         effetcsRoot = GameObject.Find(ID == "point" ? "Player" : "EffetcsRoot");
@@ -20,12 +29,27 @@ public sealed class EffetcController : Component
         {
             transform.SetParent(effetcsRoot.transform, true);
         }
-        StartRoutine(DestroyLater(customDestroyTime > 0f ? customDestroyTime : DefaultDestroyTime));
+        _endsAt = EngineRuntime.Current.time.timeAsDouble + (customDestroyTime > 0f ? customDestroyTime : DefaultDestroyTime);
+        _ending = true;
     }
 
-    private IEnumerator DestroyLater(float seconds)
+    protected override void OnDisable() => _ending = false;
+
+    // ends after the frame's Update and routines, on the scaled clock, like a routine waiting for seconds
+    protected override void LateUpdate()
     {
-        yield return new WaitForSeconds(seconds);
-        Destroy(gameObject);
+        if (!_ending || EngineRuntime.Current.time.timeAsDouble + 1e-5 < _endsAt)
+        {
+            return;
+        }
+        _ending = false;
+        if (pool != null)
+        {
+            pool.Return(this);
+        }
+        else
+        {
+            Destroy(gameObject);
+        }
     }
 }

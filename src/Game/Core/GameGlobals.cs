@@ -50,10 +50,6 @@ public sealed class GameGlobals : Component
     public bool CarMode;
     public bool isHighScoreRecorded;
 
-    private static readonly string[] BendNames =
-    {
-        "_V_CW_X_Bend_Size", "_V_CW_Y_Bend_Size", "_V_CW_Z_Bend_Size", "_V_CW_Z_Bend_Bias", "_V_CW_Camera_Bend_Offset",
-    };
 
     private DialogCallback? _onQuitDialogResult;
     private bool _backHeldByDialog;
@@ -76,11 +72,7 @@ public sealed class GameGlobals : Component
             Prefs.audio.Set(1);
             Prefs.firstStart.Set(1);
         }
-        Shader.SetGlobalFloat(BendNames[0], bendingX);
-        Shader.SetGlobalFloat(BendNames[1], bendingY);
-        Shader.SetGlobalFloat(BendNames[2], 0f);
-        Shader.SetGlobalFloat(BendNames[3], 0f);
-        Shader.SetGlobalFloat(BendNames[4], 0f);
+        CurvedWorldParameters.Set(bendingX, bendingY);
         player = GameObject.Find("Player");
         playerController = GameObject.Find("playerController");
         controller = GetComponent<Controller>();
@@ -105,10 +97,7 @@ public sealed class GameGlobals : Component
 
     protected override void OnApplicationQuit()
     {
-        foreach (var name in BendNames)
-        {
-            Shader.SetGlobalFloat(name, 0f);
-        }
+        CurvedWorldParameters.Set(0f, 0f);
     }
 
     // ---- the back button ------------------------------------------------------------------------

@@ -3,41 +3,40 @@ using SavannaSprint.Engine;
 namespace SavannaSprint.Game;
 
 /// <summary>
-/// The graphics quality switch: 0 "Mediam", 1 "High". The renderer reads the engine's quality level
-/// (shadows, particles, fog and draw distance follow it).
+/// The graphics quality switch of the settings screen: "Mediam" or "High". The choice is stored as
+/// "GraphicQuality" (0 medium, 1 high) and as the engine's quality level the host reads at start
+/// (<see cref="QualitySettings.PreferenceKey"/>; 4x multisampling, which only a new window takes,
+/// follows it), and applies at once to what the renderer reads each frame. At the scene's start the
+/// host has already applied the stored choice (or the command line's); the label shows that level.
 /// </summary>
 public sealed class GraphicQuality : Component
 {
     public Text? Graphictext;
 
-    public const int MediumLevel = 0;
-    public const int HighLevel = 1;
+    public const int MediumLevel = QualitySettings.Medium;
+    public const int HighLevel = QualitySettings.High;
 
     protected override void Start() => GraQualityByPlaPre();
 
-    public void GraQualityByPlaPre()
-    {
-        switch (Prefs.GraphicQuality.Get())
+    /// <summary>Shows the level in use.</summary>
+    public void GraQualityByPlaPre() =>
+        SetLabel(QualitySettings.GetQualityLevel() switch
         {
-            case 0:
-                QualitySettings.SetQualityLevel(MediumLevel);
-                SetLabel("Mediam");
-                break;
-            case 1:
-                QualitySettings.SetQualityLevel(HighLevel);
-                SetLabel("High");
-                break;
-        }
-    }
+            >= HighLevel => "High",
+            MediumLevel => "Mediam",
+            _ => "Low",
+        });
 
-    public void Mediam() => Store(0);
+    public void Mediam() => Store(0, MediumLevel);
 
-    public void High() => Store(1);
+    public void High() => Store(1, HighLevel);
 
-    private void Store(int value)
+    private void Store(int value, int level)
     {
         Prefs.GraphicQuality.Set(value);
+        Preferences.SetInt(QualitySettings.PreferenceKey, level);
         Prefs.SaveNow();
+        QualitySettings.SetQualityLevel(level);
         GraQualityByPlaPre();
     }
 

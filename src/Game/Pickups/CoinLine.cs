@@ -17,7 +17,7 @@ public sealed class CoinLine : Component
     public float length = 100f;
     public float coinSpacing = 15f;
     public int coinCount;
-    public float TrackLR = 8.78f;
+    public float TrackLR = Lanes.SideStep;
     public CoinLineRefraction coinLineRefraction;
     public List<GameObject> coins = new();
     public Vector3[]? arc;

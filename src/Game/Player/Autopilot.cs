@@ -14,7 +14,7 @@ public sealed class Autopilot : Component
     private const float LaneChangeCooldown = 0.35f;
     private const float ClickInterval = 0.75f;
 
-    private static readonly float[] LaneX = { -8.78f, 0f, 9f };
+    private static readonly float[] LaneX = { Lanes.Left, Lanes.Centre, Lanes.Right };
 
     private readonly List<Collider> _colliders = new();
     private readonly List<Button> _buttons = new();
@@ -23,6 +23,14 @@ public sealed class Autopilot : Component
     private float _nextLaneChange;
     private float _nextClick;
     private bool _pointerDown;
+    private float _distractedUntil;
+    private System.Random? _slips;
+
+    /// <summary>
+    /// Share of the moments the pilot would act on an obstacle at which it looks away instead for a
+    /// moment (0: never). A careless pilot runs into everything the track holds, from every lane.
+    /// </summary>
+    public float missChance;
 
     /// <summary>Decisions taken so far, for tests and the summary.</summary>
     public int lanesChanged { get; private set; }
@@ -95,6 +103,20 @@ public sealed class Autopilot : Component
         var lane = Math.Clamp(c.trackIndexTarget, -1, 1);
         var here = _threats[lane + 1];
         var reaction = speed * 0.32f + 3f;
+        if (Time.time < _distractedUntil)
+        {
+            return;
+        }
+        if (missChance > 0f && here.kind != Kind.None && here.distance < speed * 0.75f + 6f)
+        {
+            // a private dice (not the game's random numbers, which lay the track)
+            _slips ??= new System.Random(7);
+            if (_slips.NextDouble() < missChance)
+            {
+                _distractedUntil = Time.time + 0.8f;
+                return;
+            }
+        }
 
         if (here.kind == Kind.Block && here.distance < speed * 0.75f + 6f)
         {

@@ -8,6 +8,9 @@ namespace SavannaSprint.Game;
 /// its character mover along −z, on its x, at a height that follows with a smoothed lag and does not
 /// rise in a jump unless the runner climbs more than 5 units past the top of its jump; fixed pitch and yaw. On top: a short random shake,
 /// linear ramps of distance, height and pitch, a field-of-view pulse, and the low camera of duck zones.
+/// The place is then kept clear of the track (<see cref="CameraClearance"/>): under roofs and gates
+/// the camera goes low enough to see the runner beneath them, never into a body, and in a high jump
+/// it looks up just enough to keep his head on the screen.
 /// </summary>
 public sealed class CameraController : Component
 {
@@ -69,6 +72,7 @@ public sealed class CameraController : Component
     public bool Fieldofview;
 
     private Action<float>? _shakeStep;
+    private readonly CameraClearance _view = new();
 
     protected override void Start()
     {
@@ -126,9 +130,31 @@ public sealed class CameraController : Component
             // with no time passing (a time scale of 0) the camera holds its height
             current = Mathf.SmoothDamp(current, targetHeight, ref heightVelocity, heightSmoothLag, float.PositiveInfinity, dt);
         }
-        cameraTransform.position = new Vector3(c.x + shake.x, current, c.z - distance + shake.z);
-        cameraTransform.rotation = Quaternion.Euler(rotationX, rotationY, 0f);
+        var wanted = new Vector3(c.x + shake.x, current, c.z - distance + shake.z);
+        _view.ignore = controller;
+        var placed = _view.Place(_target.position, RunnerTop(), wanted, ForwardSpeed(), dt, ref current);
+        if (current < cameraTransform.position.y && heightVelocity > 0f)
+        {
+            heightVelocity = 0f; // held down under a roof: no spring back up from the clamp
+        }
+        cameraTransform.position = placed;
+        var pitch = Mathf.Min(rotationX, _view.PitchToKeepInView(_target.position, FrameTop(), placed, FieldOfView()));
+        cameraTransform.rotation = Quaternion.Euler(pitch, rotationY, 0f);
     }
+
+    /// <summary>Height of the runner's head above its feet: the top of the mover as it is now (lower in a roll).</summary>
+    private float RunnerTop() => controller != null ? controller.center.y + controller.height * 0.5f : headOffset.y;
+
+    /// <summary>Height of the top of the runner's head above his feet: the top of his trigger capsule.</summary>
+    private float FrameTop()
+    {
+        var capsule = playerController != null ? playerController.characterCollider : null;
+        return capsule != null && capsule.isAlive && _target != null ? capsule.bounds.max.y - _target.position.y : RunnerTop() + 0.7f;
+    }
+
+    private float ForwardSpeed() => playerController != null && playerController.enabled ? playerController.currentLevelSpeed : 0f;
+
+    private float FieldOfView() => Maincameras != null ? Maincameras.fieldOfView : 60f;
 
     /// <summary>
     /// How far the runner may rise in the air before the camera follows: <see cref="JumpClimbLimit"/>

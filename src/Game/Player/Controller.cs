@@ -47,6 +47,7 @@ public sealed partial class Controller : Component
     public Vector3 currentPosition = Vector3.zero;
     public List<GameObject> effetcs = new();
     public GameObject? effetcsRoot;
+    private EffectPool? _effectPool;
     public bool isGameOver;
     public bool isJumping;
     public bool isFalling;
@@ -59,9 +60,9 @@ public sealed partial class Controller : Component
     public float jumpheight = 2f;
     public bool isRolling;
     public Routine? endRollTimer;
-    public float LefttrackSpacing = -8.78f;
+    public float LefttrackSpacing = Lanes.Left;
     public float CentertrackSpacing;
-    public float RighttrackSpacing = 9f;
+    public float RighttrackSpacing = Lanes.Right;
     public int trackIndex;
     public int trackIndexTarget;
     public float trackIndexPosition;
@@ -136,6 +137,7 @@ public sealed partial class Controller : Component
         characterColliderTrigger = characterCollider?.GetComponent<ColliderTrigger>();
         RouteContacts(characterColliderTrigger);
         Reset();
+        _effectPool = new EffectPool(effetcs); // the effects of a run come from here, made with the scene
     }
 
     private void RouteContacts(ColliderTrigger? trigger)
@@ -529,7 +531,7 @@ public sealed partial class Controller : Component
         var shop = ShopWindow.Instance;
         if (shop is { isAlive: true })
         {
-            var model = shop!.SelectedCharacterModel();
+            var model = shop!.getSelectedCharacter()?.getPlayerClone();
             if (model != null)
             {
                 setCharacter(model);
@@ -556,9 +558,9 @@ public sealed partial class Controller : Component
         ApplyrootMotion = false;
         PmoveYup = false;
         UpDownSwipeStop = false;
-        LefttrackSpacing = -8.78f;
-        CentertrackSpacing = 0f;
-        RighttrackSpacing = 9f;
+        LefttrackSpacing = Lanes.Left;
+        CentertrackSpacing = Lanes.Centre;
+        RighttrackSpacing = Lanes.Right;
         jumpheight = 2f;
     }
 
@@ -684,7 +686,8 @@ public sealed partial class Controller : Component
         {
             return;
         }
-        var copy = Instantiate(template, at, Quaternion.identity);
+        _effectPool ??= new EffectPool(effetcs);
+        var copy = _effectPool.Take(template, at);
         if (effetcsRoot != null)
         {
             copy.transform.SetParent(effetcsRoot.transform, true);

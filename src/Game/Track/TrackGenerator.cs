@@ -643,7 +643,11 @@ public sealed class TrackGenerator : Component
     }
 
     /// <summary>Deletes every saved preference.</summary>
-    public void PlayerDataDel() => Prefs.DeleteAll();
+    public void PlayerDataDel()
+    {
+        Prefs.DeleteAll();
+        Prefs.SaveNow(); // a player who asked for his data to go finds it gone after a crash too
+    }
 
     // ---- population -----------------------------------------------------------------------------
 

@@ -31,11 +31,7 @@ public static class DemoScene
         RenderSettings.fogColor = Palette.Horizon;
         RenderSettings.fogStartDistance = 110f;
         RenderSettings.fogEndDistance = 300f;
-        Shader.SetGlobalFloat("_V_CW_X_Bend_Size", 2f);
-        Shader.SetGlobalFloat("_V_CW_Y_Bend_Size", -1.5f);
-        Shader.SetGlobalFloat("_V_CW_Z_Bend_Size", 0f);
-        Shader.SetGlobalFloat("_V_CW_Z_Bend_Bias", 0f);
-        Shader.SetGlobalFloat("_V_CW_Camera_Bend_Offset", 0f);
+        CurvedWorldParameters.Set(2f, -1.5f);
 
         var cam = new GameObject("Main Camera") { tag = "MainCamera" };
         var camera = cam.AddComponent<Camera>();

@@ -4,6 +4,7 @@ using Xunit.Abstractions;
 namespace SavannaSprint.Engine.Tests.Physics;
 
 /// <summary>A quick look at what a physics step costs on a long track (a measurement, not a benchmark).</summary>
+[Collection(TimedCollection.Name)]
 public sealed class StepCostTests(ITestOutputHelper output) : IDisposable
 {
     private readonly EngineRuntime _rt = new();

@@ -17,8 +17,10 @@ public sealed class PreferencesCrashTests(ITestOutputHelper output) : IDisposabl
 
     public void Dispose() => _folder.Dispose();
 
-    [Fact]
-    public async Task A_killed_flush_leaves_the_old_or_the_new_file_never_a_broken_one()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // the between-frames save: a snapshot written on a pool thread while the store changes on
+    public async Task A_killed_flush_leaves_the_old_or_the_new_file_never_a_broken_one(bool background)
     {
         var path = _folder.File("prefs.json");
         var seed = System.Random.Shared.Next();
@@ -31,7 +33,7 @@ public sealed class PreferencesCrashTests(ITestOutputHelper output) : IDisposabl
         var fileSizes = new List<long>();
         for (var kill = 0; kill < Kills; kill++)
         {
-            await RunAndKill(path, TimeSpan.FromMilliseconds(random.Next(0, 30)));
+            await RunAndKill(path, TimeSpan.FromMilliseconds(random.Next(0, 30)), background);
 
             if (File.Exists(path + ".tmp"))
             {
@@ -67,7 +69,7 @@ public sealed class PreferencesCrashTests(ITestOutputHelper output) : IDisposabl
         Assert.Equal(2, phasesSeen.Count);
     }
 
-    private static async Task RunAndKill(string path, TimeSpan delay)
+    private static async Task RunAndKill(string path, TimeSpan delay, bool background)
     {
         var childDll = Path.Combine(AppContext.BaseDirectory, "PreferencesCrashChild.dll");
         var start = new ProcessStartInfo(DotnetHost())
@@ -79,6 +81,10 @@ public sealed class PreferencesCrashTests(ITestOutputHelper output) : IDisposabl
         };
         start.ArgumentList.Add(childDll);
         start.ArgumentList.Add(path);
+        if (background)
+        {
+            start.ArgumentList.Add("background");
+        }
 
         using var child = Process.Start(start) ?? throw new InvalidOperationException("could not start the child");
         var errors = new System.Text.StringBuilder();

@@ -3,6 +3,7 @@ using SavannaSprint.Engine;
 
 namespace SavannaSprint.Game.Tests;
 
+[Collection(TimedCollection.Name)]
 public class SoundKitTests
 {
     public static TheoryData<string, SoundGroup, bool> Sounds => new()

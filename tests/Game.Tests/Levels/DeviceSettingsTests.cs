@@ -24,26 +24,32 @@ public sealed class DeviceSettingsTests
         {
             using (var rig = new AdRig(preferencesPath: path))
             {
+                rig.runtime.screen.qualityLevel = QualitySettings.High; // what the host chose at start
                 var go = new GameObject("Device");
                 go.AddComponent<ScreenWidthHight>();
                 var q = go.AddComponent<GraphicQuality>();
                 rig.Run(0.1f);
                 Assert.Equal(1, Prefs.GraphicQuality.Get()); // 1280 wide: high on the first run
-                Assert.Equal(GraphicQuality.HighLevel, QualitySettings.GetQualityLevel());
+                Assert.Equal(1, Prefs.GQSetup.Get());
                 q.Mediam();
                 Assert.Equal(GraphicQuality.MediumLevel, QualitySettings.GetQualityLevel());
             }
             using (var rig = new AdRig(preferencesPath: path))
             {
+                // the host applies the stored level at start, as the window host does
+                Assert.Equal(QualitySettings.Medium, rig.runtime.preferences.GetInt(QualitySettings.PreferenceKey));
+                rig.runtime.screen.qualityLevel = rig.runtime.preferences.GetInt(QualitySettings.PreferenceKey);
                 var go = new GameObject("Device");
                 go.AddComponent<ScreenWidthHight>();
                 var q = go.AddComponent<GraphicQuality>();
                 var label = new GameObject("Label").AddComponent<Text>();
                 q.Graphictext = label;
                 rig.Run(0.1f);
-                Assert.Equal(0, Prefs.GraphicQuality.Get());
+                Assert.Equal(0, Prefs.GraphicQuality.Get()); // the first-run choice does not come back
                 Assert.Equal(GraphicQuality.MediumLevel, QualitySettings.GetQualityLevel());
                 Assert.Equal("Mediam", label.text);
+                q.High();
+                Assert.Equal(("High", QualitySettings.High), (label.text, QualitySettings.GetQualityLevel()));
             }
         }
         finally

@@ -155,4 +155,77 @@ public sealed class CameraControllerTests
         rt.RunFrames(10);
         Assert.Equal(new Vector3(1f, 2f, 3f), cam.transform.position);
     }
+
+    /// <summary>A solid box from <paramref name="min"/> to <paramref name="max"/>, tagged as the track tags its bodies.</summary>
+    private static void Solid(Vector3 min, Vector3 max, string tag = "obstacle")
+    {
+        var go = new GameObject("solid") { tag = tag };
+        var box = go.AddComponent<BoxCollider>();
+        box.center = (min + max) * 0.5f;
+        box.size = max - min;
+    }
+
+    private static bool LineOfSightClear(RunnerRig rig, float aboveFeet)
+    {
+        var from = rig.cameraObject.transform.position;
+        var to = rig.player.position + new Vector3(0f, aboveFeet, 0f);
+        var line = to - from;
+        return !Physics.RaycastAll(from, line.normalized, line.magnitude - 0.05f)
+            .Any(h => !h.collider.isTrigger && h.collider != rig.mover);
+    }
+
+    [Fact]
+    public void Through_a_long_tunnel_the_camera_stays_under_the_roof_and_sees_the_runner()
+    {
+        using var rig = new RunnerRig(withCamera: true);
+        var camera = rig.camera!;
+        camera.distance = 16f;
+        camera.height = 8f; // 9.75 up: above the roof top at 7.4
+        Solid(new Vector3(-5f, 6.2f, 60f), new Vector3(5f, 7.4f, 120f));
+        Solid(new Vector3(-5f, 0f, 60f), new Vector3(-4.2f, 6.2f, 120f));
+        Solid(new Vector3(4.2f, 0f, 60f), new Vector3(5f, 6.2f, 120f));
+        var lowest = float.MaxValue;
+        while (rig.player.position.z < 150f)
+        {
+            rig.Frames(1);
+            var cam = rig.cameraObject.transform.position;
+            Assert.True(LineOfSightClear(rig, 3.25f), $"head hidden at z {rig.player.position.z:0.0}, camera {cam}");
+            Assert.True(LineOfSightClear(rig, 1.9f), $"chest hidden at z {rig.player.position.z:0.0}, camera {cam}");
+            if (cam.z > 60f && cam.z < 120f)
+            {
+                Assert.True(cam.y < 6.2f - 0.3f, $"camera in or on the roof: {cam}");
+            }
+            lowest = MathF.Min(lowest, cam.y);
+        }
+        Assert.True(lowest < 6f);
+        rig.Seconds(1.5f);
+        Assert.Equal(rig.player.position.y + 1.75f + 8f, rig.cameraObject.transform.position.y, 0); // back up after the tunnel
+    }
+
+    [Fact]
+    public void At_the_top_of_a_jump_the_runner_s_head_stays_in_the_picture()
+    {
+        using var rig = new RunnerRig(withCamera: true);
+        var camera = rig.camera!;
+        camera.distance = 16f; // as the game places it
+        camera.height = 8f;
+        camera.rotationX = 18f;
+        rig.Seconds(0.5f);
+        var lens = rig.cameraObject.GetComponent<Camera>()!;
+        rig.controller.doJump();
+        var lowestPitch = 90f;
+        for (var i = 0; i < 55; i++)
+        {
+            rig.Frames(1);
+            var top = rig.controller.characterCollider!.bounds.max.y;
+            var head = new Vector3(rig.player.position.x, top, rig.player.position.z);
+            Assert.True(Soak.RunnerSoakTests.InPicture(lens, head), $"head out of the picture at y {head.y:0.0}");
+            Assert.True(Soak.RunnerSoakTests.InPicture(lens, rig.player.position), "feet out of the picture");
+            var pitch = rig.cameraObject.transform.rotation.eulerAngles.x;
+            lowestPitch = MathF.Min(lowestPitch, pitch > 180f ? pitch - 360f : pitch);
+        }
+        Assert.True(lowestPitch < 15f, $"the camera looked up: {lowestPitch}");
+        rig.Seconds(1f);
+        Assert.Equal(18f, rig.cameraObject.transform.rotation.eulerAngles.x, 2); // and back to its pitch after landing
+    }
 }

@@ -146,6 +146,7 @@ public sealed class EndOfRunTests
         }
 
         Assert.True(f.RunUntil(() => f.globals.currentGameState == "OnOpeningScene", 20f));
+        model = f.globals.playerController!; // the reset puts a fresh copy of the chosen character under "Player"
         Assert.Equal("Player", model.transform.parent!.gameObject.name);
         Assert.Equal((Vector3.zero, Vector3.one), (model.transform.localPosition, model.transform.localScale));
         Assert.False(Active("HighScorePanel") || Active("PodiumSet") || Active("chasers") || Active("HighScoreHudPanel"));

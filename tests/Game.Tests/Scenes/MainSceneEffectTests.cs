@@ -27,6 +27,33 @@ public sealed class MainSceneEffectTests
     }
 
     [Fact]
+    public void Pickup_effects_come_from_the_pool_and_allocate_nothing_once_each_kind_played()
+    {
+        using var f = new MainSceneFixture(clearTrack: true);
+        f.StartRun();
+        var kinds = new[] { Controller.EffetcType.PointPickup, Controller.EffetcType.PowerupPickUp, Controller.EffetcType.LandingPuff };
+        foreach (var kind in kinds.Concat(kinds))
+        {
+            f.controller.doAnEffect(kind); // up to the cap of five at once
+        }
+        f.rt.RunSeconds(2f); // one-time set-up: each kind played and back in the pool
+        var objects = f.rt.objectCount;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var round = 0; round < 20; round++)
+        {
+            foreach (var kind in kinds)
+            {
+                f.controller.doAnEffect(kind); // a coin, a power-up, a landing: as many as the cap allows
+            }
+            f.rt.RunFrames(20);
+        }
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        f.rt.RunSeconds(2f);
+        Assert.Equal(objects, f.rt.objectCount); // no copy made, none destroyed
+        Assert.Equal(0, EffectsRoot.childCount);
+    }
+
+    [Fact]
     public void A_quick_score_shows_exactly_one_number_built_of_its_digits()
     {
         using var f = new MainSceneFixture(clearTrack: true);
@@ -83,7 +110,16 @@ public sealed class MainSceneEffectTests
         f.rt.RunSeconds(lastParticle);
         Assert.True(copy.isAlive);
         f.rt.RunSeconds(effect.customDestroyTime - lastParticle + 0.1f);
-        Assert.False(copy.isAlive);
+        // gone from the scene: back in the effects' pool, inactive, its particles cleared
+        Assert.False(copy.activeInHierarchy);
+        Assert.False(copy.transform.IsChildOf(EffectsRoot));
+        Assert.All(systems, ps => Assert.Equal(0, ps.particleCount));
+
+        // the next effect of that kind is the same copy, bursting again where it now spawns
+        f.controller.doAnEffect(type);
+        Assert.Same(copy, EffectsRoot.GetChild(EffectsRoot.childCount - 1).gameObject);
+        f.rt.Step(MainSceneFixture.Frame);
+        Assert.All(systems, ps => Assert.True(ps.particleCount > 0, $"{ps.gameObject.name} of {id} did not burst again"));
     }
 
     [Fact]

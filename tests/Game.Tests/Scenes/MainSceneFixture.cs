@@ -12,6 +12,8 @@ public sealed class MainSceneFixture : IDisposable
     public MainSceneFixture(bool clearTrack = false, Action? beforeLoad = null)
     {
         rt = new EngineRuntime();
+        // a player who has been through the tutorial: PLAY starts a run (a first-time player's goes to the tutorial)
+        Prefs.tutorialMainMainu.Set(Prefs.tutorialMainMainuDone);
         beforeLoad?.Invoke();
         GameBuild.Register(rt);
         rt.LoadScene(MainScene.Name);

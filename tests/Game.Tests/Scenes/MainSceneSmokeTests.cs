@@ -3,6 +3,7 @@ using SavannaSprint.Engine;
 
 namespace SavannaSprint.Game.Tests.Scenes;
 
+[Collection(TimedCollection.Name)]
 public sealed class MainSceneSmokeTests
 {
     [Fact]

@@ -55,6 +55,9 @@ public sealed class AutoplaySoakTests
         _out.WriteLine($"runs started {runsStarted}, crashes {crashes}, runs saved {RunTotals.runsPlayed}, coins {RunTotals.coinsCollected}, best {RunTotals.bestScore}; " +
             $"lane changes {pilot.lanesChanged}, jumps {pilot.jumps}, rolls {pilot.rolls}; {perFrame:0} bytes per frame in runs; objects in the menu {string.Join(", ", objectsInMenu)}");
         Assert.Equal(0, rt.errorCount);
+        // a copy per coin's effect alone made about 260 bytes a frame; what remains is a lane change's
+        // tween, the track's population and the score labels past 9999
+        Assert.True(perFrame < 64, $"{perFrame:0} bytes per frame in runs");
         Assert.DoesNotContain(log.lines, l => l.level == LogLevel.Error);
         Assert.True(runsStarted >= 1, "the autopilot starts runs from the menu");
         Assert.True(pilot.lanesChanged + pilot.jumps + pilot.rolls > 20, "the autopilot steers");

@@ -114,6 +114,9 @@ public sealed class AdNetwork
         }
     }
 
+    /// <summary>A number from 0 to <paramref name="max"/> − 1 from the network's own random numbers (advert pictures draw from these, not from the game's).</summary>
+    public int NextInt(int max) => _random.Next(Math.Max(1, max));
+
     /// <summary>Queues a call for the main thread; it runs at the next <see cref="Tick"/>.</summary>
     public void Post(Action action) => _queue.Add(action);
 

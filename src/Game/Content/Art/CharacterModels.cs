@@ -6,7 +6,7 @@ namespace SavannaSprint.Game;
 /// <summary>The two-legged models: the runner and its outfits, the karate villains, the monkey and the meerkat.</summary>
 internal static class CharacterModels
 {
-    public static readonly string[] OutfitNames = { "Explorer", "Sunset", "Zebra", "Ranger", "Royal" };
+    public static readonly string[] OutfitNames = { "Explorer", "Sunset", "Zebra", "Ranger", "Royal", "Lion Cub" };
     public static readonly string[] VillainNames = { "KarateWhite", "KarateBlack", "KarateRed" };
 
     /// <summary>Every state of the runner's controller.</summary>
@@ -62,6 +62,15 @@ internal static class CharacterModels
                     (Palette.SkinDark, Palette.HairBlack, Palette.ShirtPurple, Palette.CoinGold, Palette.GiBlack, Palette.CoinGold);
                 b.shorts = false;
                 b.headwear = Headwear.TopKnot;
+                break;
+            case 5:
+                // a lion-cub costume: golden suit, a mane-brown headband and a tufted tail
+                (b.skin, b.hair, b.top, b.trim, b.bottom, b.shoes, b.hat) =
+                    (Palette.SkinLight, Palette.LionMane, Palette.LionGold, Palette.LionMane, Palette.LionGold, Palette.LionMane, Palette.LionMane);
+                b.shortSleeves = false;
+                b.shorts = false;
+                b.headwear = Headwear.Headband;
+                b.tail = true;
                 break;
             default:
                 (b.skin, b.hair, b.top, b.trim, b.bottom, b.shoes, b.hat) =
@@ -203,7 +212,7 @@ internal static class CharacterModels
     {
         var b = RunnerBuild(0);
         // one controller for every outfit: the roll is fitted to the bulkiest of them
-        var (centre, radius) = Enumerable.Range(0, OutfitNames.Length).Select(o => MeasureTuck(RunnerBuild(o))).MaxBy(m => m.radius);
+        var (centre, radius) = Enumerable.Range(0, OutfitNames.Length).Select(o => MeasureTuck(TucksWithoutTail(RunnerBuild(o)))).MaxBy(m => m.radius);
         var c = new AnimatorController("Runner");
         c.AddState(HumanoidClips.Run(b));
         c.AddState(HumanoidClips.Jump(b));
@@ -260,6 +269,13 @@ internal static class CharacterModels
     /// Poses a scratch copy of the model in the roll's tuck and measures, in hips space, the centre of
     /// the ball it makes and the ball's radius about the pitch axis.
     /// </summary>
+    // a tail trails behind the rolling ball; it does not make the ball bigger
+    private static HumanoidBuild TucksWithoutTail(HumanoidBuild b)
+    {
+        b.tail = false;
+        return b;
+    }
+
     internal static (Vector3 centre, float radius) MeasureTuck(HumanoidBuild b)
     {
         var root = GameObject.CreateTemplate("tuck");

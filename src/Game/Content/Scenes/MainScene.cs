@@ -40,10 +40,12 @@ public static class MainScene
         var villains = VillainsPart.Build(ctx);
         var sounds = MainSceneSounds.Build(ctx);
         var ui = MainSceneUi.Build(ctx);
+        ShopScreen.Build(ctx, ui, camera); // before the core: the runner's first reset asks the shop for its model
         var core = CorePart.Build(ctx, runner, camera, sounds, ui);
         TrackPart.Build(ctx, core.trackGenerator);
         StatesPart.Build(ctx, core, ui, villains, podium);
         AdsPart.Build(ctx, ui, core.audio);
         SettingsScreen.Build(ctx, ui, core.audio);
+        MenuTutorialPart.Build(ctx, ui); // first-time players go to the tutorial
     }
 }

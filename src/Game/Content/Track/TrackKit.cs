@@ -6,14 +6,14 @@ namespace SavannaSprint.Game;
 internal static class TrackKit
 {
     /// <summary>x of the left, centre and right lanes.</summary>
-    public const float LaneLeft = -8.78f;
-    public const float LaneCentre = 0f;
-    public const float LaneRight = 9f;
+    public const float LaneLeft = Lanes.Left;
+    public const float LaneCentre = Lanes.Centre;
+    public const float LaneRight = Lanes.Right;
 
     /// <summary>Width an object may fill inside one lane.</summary>
     public const float LaneFill = 7.6f;
 
-    public static float Lane(int index) => index < 0 ? LaneLeft : index > 0 ? LaneRight : LaneCentre;
+    public static float Lane(int index) => Lanes.X(index);
 
     public static GameObject Child(Transform parent, string name, Vector3 localPosition)
     {

@@ -1,0 +1,66 @@
+using System.Diagnostics;
+using SavannaSprint.Engine;
+
+namespace SavannaSprint.Desktop;
+
+/// <summary>
+/// The run report's speed and memory figures beside the frame times: simulated seconds per wall
+/// second, the managed bytes all threads allocated per frame once the first
+/// <see cref="SteadyAfterFrames"/> frames are past, the first load of the scene "Main", the peak
+/// resident memory, and what the renderer drew per frame (the first frame's time is the host's).
+/// </summary>
+internal sealed class RunFigures
+{
+    public const int SteadyAfterFrames = 600;
+    public const string MainScene = "Main";
+
+    private int _frames;
+    private long _allocatedAtSteady = -1;
+    private long _allocatedAtEnd;
+    private int _steadyFrames;
+    private long _meshes;
+    private long _calls;
+    private int _drawnFrames;
+
+    /// <summary>Counts one frame (after the frame's work, before the next).</summary>
+    public void Frame()
+    {
+        _frames++;
+        if (_frames == SteadyAfterFrames)
+        {
+            _allocatedAtSteady = GC.GetTotalAllocatedBytes(precise: true);
+        }
+    }
+
+    /// <summary>What the renderer drew in one frame.</summary>
+    public void Drawn(int meshes, int calls)
+    {
+        _meshes += meshes;
+        _calls += calls;
+        _drawnFrames++;
+    }
+
+    public void End()
+    {
+        _allocatedAtEnd = GC.GetTotalAllocatedBytes(precise: true);
+        _steadyFrames = Math.Max(0, _frames - SteadyAfterFrames);
+    }
+
+    /// <summary>The fields for the report, after the frame figures.</summary>
+    public List<KeyValuePair<string, Func<object?>>> Fields(StatsReport report, EngineRuntime runtime)
+    {
+        double? steady = _allocatedAtSteady < 0 || _steadyFrames == 0 ? null : (double)(_allocatedAtEnd - _allocatedAtSteady) / _steadyFrames;
+        double? mainLoad = runtime.firstSceneLoadMilliseconds.TryGetValue(MainScene, out var ms) ? Math.Round(ms, 3) : null;
+        using var self = Process.GetCurrentProcess();
+        var peak = self.PeakWorkingSet64;
+        return new List<KeyValuePair<string, Func<object?>>>
+        {
+            new("simulatedToWall", () => report.WallMilliseconds > 0 ? Math.Round(report.SimulatedSeconds * 1000.0 / report.WallMilliseconds, 1) : null),
+            new("steadyBytesPerFrame", () => steady is { } s ? Math.Round(s, 2) : null),
+            new("mainLoadMs", () => mainLoad),
+            new("peakRssMb", () => Math.Round(peak / (1024.0 * 1024.0), 1)),
+            new("meshesDrawn", () => _drawnFrames > 0 ? Math.Round((double)_meshes / _drawnFrames, 1) : 0),
+            new("drawCalls", () => _drawnFrames > 0 ? Math.Round((double)_calls / _drawnFrames, 1) : 0),
+        };
+    }
+}

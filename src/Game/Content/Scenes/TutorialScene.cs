@@ -1,0 +1,171 @@
+using SavannaSprint.Engine;
+using static SavannaSprint.Game.MainSceneUi;
+using Group = SavannaSprint.Game.TrackObject.ObjectGroup;
+using Type = SavannaSprint.Game.TrackObject.ObjectType;
+
+namespace SavannaSprint.Game;
+
+/// <summary>
+/// The tutorial scene: the parts of "Main" with a course laid first — a coin line, a bale to pass
+/// by a lane change, a hurdle to jump, a gate to roll under and an enemy to beat — with a step volume
+/// before and after each lesson. The run starts at once; coins and score count again from the step
+/// "ready"; past the end the "NextA" button (PLAY THE GAME) becomes pressable and running on takes
+/// the player into the game.
+/// </summary>
+public static class TutorialScene
+{
+    public const string Name = "Tutorial";
+    public const int BuildIndex = 50;
+
+    /// <summary>Length of the course piece laid at z = 0.</summary>
+    public const float CourseLength = 720f;
+
+    /// <summary>The step volumes along the course, in the order the runner meets them.</summary>
+    public static readonly (string name, float z)[] Steps =
+    [
+        ("welcome", 6f), ("learn", 70f),
+        ("swipeInfo", 130f), ("handSwipe", 170f), ("great1", 236f),
+        ("jumpInfo", 262f), ("handJump", 300f), ("great2", 350f),
+        ("rollInfo", 378f), ("handRoll", 412f), ("great3", 468f),
+        ("combatMode", 494f), ("karate", 530f), ("handTap", 560f), ("great4", 625f),
+        ("ready", 660f),
+    ];
+
+    /// <summary>Where the course ends: the "NextA" button becomes pressable and the menu tutorial counts as passed.</summary>
+    public const float EndZ = 700f;
+
+    /// <summary>Running on this far takes the player into the game.</summary>
+    public const float ExitZ = 820f;
+
+    public static void Build(SceneBuildContext ctx)
+    {
+        PersistentObjectPart.Build();
+        LookPart.Build(ctx);
+        _ = new GameObject("EffetcsRoot");
+        var runner = RunnerPart.Build(ctx);
+        var camera = CameraPart.Build(ctx);
+        var podium = PodiumPart.Build(ctx, camera);
+        var villains = VillainsPart.Build(ctx);
+        var sounds = MainSceneSounds.Build(ctx);
+        var ui = MainSceneUi.Build(ctx);
+        var core = CorePart.Build(ctx, runner, camera, sounds, ui);
+        TrackPart.Build(ctx, core.trackGenerator);
+        StatesPart.Build(ctx, core, ui, villains, podium);
+        Course(core.trackGenerator);
+        Screens(core.globals);
+        var tutorial = Volumes();
+        core.globals.openingSceneState?.Events?.Add(tutorial, nameof(TutorialController.restartCourse), t => t.restartCourse());
+        core.globals.setGameAutoStart(); // no menu first: the lesson starts at once
+    }
+
+    /// <summary>The course piece, laid first; the regular track follows it.</summary>
+    public static GameObject CoursePiece()
+    {
+        const float L = TrackKit.LaneLeft, C = TrackKit.LaneCentre, R = TrackKit.LaneRight;
+        var p = new TrackPieceBuilder("tutorialCourse", CourseLength, TrackTheme.Savanna, 17);
+        p.Line(C, 20f, 40f, 6f); // a coin line to collect
+        p.Put(Type.BaleYellow1, C, 215f); // change lane round it
+        p.Line(L, 196f, 30f, 6f);
+        p.Line(R, 196f, 30f, 6f);
+        var hurdle = p.Exact(Group.Barriers, Type.BarrierUp, C, 335f); // jump it
+        p.Curve(C, hurdle);
+        p.Exact(Group.Barriers, Type.BarrierDown, C, 450f); // roll under it
+        p.Line(C, 436f, 26f, 6f);
+        p.Fighter(C, 600f, true, true); // roll into him
+        p.Line(C, 640f, 50f, 6f);
+        return p.root;
+    }
+
+    private static void Course(TrackGenerator generator)
+    {
+        generator.startTracks.Clear();
+        generator.startTracks.Add(CoursePiece());
+        generator.StartTrack();
+        generator.Reset();
+    }
+
+    /// <summary>The message board, the hand, the "NextA" button and the finish arch.</summary>
+    private static void Screens(GameGlobals globals)
+    {
+        var canvas = UiKit.Canvas("Tutorial Canvas", 3).transform;
+
+        var messages = UiKit.Panel("MessageBox", canvas);
+        var board = UiKit.Box("MessageBoxPanel", messages.transform, Top, new Vector2(0f, 160f), new Vector2(760f, 104f),
+            new Color(0.1f, 0.08f, 0.06f, 0.86f));
+        var slide = board.AddComponent<TweenPosition>();
+        slide.from = new Vector3(0f, 160f, 0f);
+        slide.to = new Vector3(0f, -128f, 0f);
+        slide.duration = 0.35f;
+        slide.ease = Ease.EaseOut;
+        slide.enabled = false;
+        var message = UiKit.Label("lblMessage", board.transform, "", 38, Middle, Vector2.zero, new Vector2(740f, 96f));
+        message.color = Gold;
+        globals.messageBoxPanel = messages;
+
+        var tutorial = UiKit.Panel("TutorialPanel", canvas);
+        var anchor = UiKit.Box("HandAnchor", tutorial.transform, Middle, new Vector2(0f, -90f), new Vector2(10f, 10f));
+        var hand = UiKit.Box("sprHand", anchor.transform, Middle, Vector2.zero, new Vector2(74f, 84f), UiKit.Cream);
+        hand.GetComponent<Image>()!.raycastTarget = false;
+        var finger = UiKit.Box("Finger", hand.transform, Top, new Vector2(-14f, 52f), new Vector2(26f, 64f), UiKit.Cream);
+        finger.GetComponent<Image>()!.raycastTarget = false;
+        var thumb = UiKit.Box("Thumb", hand.transform, new Vector2(0f, 0.5f), new Vector2(-16f, 6f), new Vector2(30f, 22f), UiKit.Cream);
+        thumb.GetComponent<Image>()!.raycastTarget = false;
+        var keyBox = UiKit.Box("KeyBox", hand.transform, new Vector2(1f, 0.5f), new Vector2(24f, 0f), new Vector2(300f, 56f), UiKit.Dark);
+        keyBox.GetComponent<Image>()!.raycastTarget = false;
+        keyBox.rectTransform!.pivot = new Vector2(0f, 0.5f);
+        var key = UiKit.Label("lblKey", hand.transform, "", 30, new Vector2(1f, 0.5f), new Vector2(24f, 0f), new Vector2(300f, 56f));
+        key.gameObject.rectTransform!.pivot = new Vector2(0f, 0.5f);
+        globals.tutorialPanel = tutorial;
+
+        var next = UiKit.Panel("NextPanel", canvas);
+        var nextA = UiKit.Button("NextA", next.transform, "PLAY THE GAME", Bottom, new Vector2(0f, 150f), new Vector2(420f, 100f), 40);
+        nextA.interactable = false;
+        KeyFor(nextA, KeyCode.Return, KeyCode.Space);
+        nextA.onClick
+            .Add("playSound(UITap)", () => GameGlobals.InstanceOrNull?.audioController?.playSound("UITap", false))
+            .Add("LoadScene(Main)", () => SceneManager.LoadScene(MainScene.Name));
+
+        // the finish arch over the end of the course, shown once the tutorial is done
+        var arch = new GameObject("FinishArch");
+        arch.transform.position = new Vector3(0f, 0f, EndZ);
+        ModelParts.Attach(arch, new MeshBuilder()
+            .Box(new Vector3(1f, 9f, 1f), Palette.RedEarth, new Vector3(-14f, 4.5f, 0f))
+            .Box(new Vector3(1f, 9f, 1f), Palette.RedEarth, new Vector3(14f, 4.5f, 0f))
+            .Box(new Vector3(29f, 1.6f, 1f), Color.FromHex(0xFFD54A), new Vector3(0f, 9.4f, 0f)), "Finish arch");
+        var curved = new GameObject("CurvedArray");
+        curved.AddComponent<TutorialCurveFalse>().TutorialcurveFalseTrue = arch;
+
+        // the end of the course: NextA and the passed menu tutorial
+        var end = Volume("TutorialEnd", null, EndZ);
+        end.AddComponent<ButtonIntera>();
+        var passed = Volume("TutorialPassed", null, EndZ + 4f);
+        var trig = passed.AddComponent<TutorialsTrig>();
+        trig.AFalseGamObjs.Add(next);
+        trig.BTrueGamObjs.Add(next);
+        Volume("TutorialExit", null, ExitZ).AddComponent<TutorialExit>().SceneName = MainScene.Name;
+    }
+
+    /// <summary>The controller with its step volumes under "tutorialTriggers".</summary>
+    private static TutorialController Volumes()
+    {
+        var controllerObject = new GameObject("TutorialController");
+        var triggers = new GameObject("tutorialTriggers", controllerObject.transform);
+        foreach (var (name, z) in Steps)
+        {
+            Volume(name, triggers.transform, z).AddComponent<TutorialTrigger>();
+        }
+        return controllerObject.AddComponent<TutorialController>();
+    }
+
+    /// <summary>A trigger across the whole road at <paramref name="z"/>.</summary>
+    private static GameObject Volume(string name, Transform? parent, float z)
+    {
+        var go = new GameObject(name, parent);
+        go.transform.position = new Vector3(0f, 0f, z);
+        var box = go.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        box.center = new Vector3(0f, 4f, 0f);
+        box.size = new Vector3(34f, 8f, 2f);
+        return go;
+    }
+}

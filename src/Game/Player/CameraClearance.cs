@@ -1,0 +1,162 @@
+using SavannaSprint.Engine;
+
+namespace SavannaSprint.Game;
+
+/// <summary>
+/// Keeps the follow camera's line of sight to the runner clear of the track. From the place the
+/// follow rule wants, the camera comes down (at the same distance behind) until the line from it
+/// to the runner's head passes no solid: under a tunnel's roof, under the board of a gate he rolls
+/// beneath. Looking a moment ahead it starts down early, so that the drop is eased rather than cut;
+/// where even the lowest place is blocked it moves in along the line instead. Plain code for the
+/// camera controller, without state of its own beyond the eased height.
+/// </summary>
+public sealed class CameraClearance
+{
+    /// <summary>How far ahead (seconds of running) the camera looks for a roof to get under.</summary>
+    public const float LookAheadTime = 0.45f;
+
+    /// <summary>Clearance kept between the line of sight (or the camera) and a solid.</summary>
+    public const float Margin = 0.45f;
+
+    /// <summary>Degrees kept between the runner's head and the top of the picture.</summary>
+    public const float FrameMargin = 6f;
+
+    /// <summary>Height of the lowest place tried, above the runner's feet.</summary>
+    private const float LowestAboveFeet = 0.6f;
+
+    private const int Bisections = 6;
+
+    /// <summary>The chest, as a share of the runner's height: the line to it is kept clear as well as the head's.</summary>
+    private const float ChestShare = 0.55f;
+
+    /// <summary>The middle of the head below the top of the runner.</summary>
+    private const float HeadBelowTop = 0.25f;
+
+    private float _chestBelowHead;
+
+    private readonly RaycastHit[] _hits = new RaycastHit[32];
+
+    /// <summary>The runner's own solid (his mover), which the line of sight starts inside or grazes.</summary>
+    public Collider? ignore;
+
+    /// <summary>
+    /// Where to put the camera that the follow rule wants at <paramref name="wanted"/>, for a runner
+    /// standing at <paramref name="feet"/> with his head <paramref name="top"/> above them.
+    /// <paramref name="easedHeight"/> is the follow rule's smoothed height; it is lowered to what the
+    /// track allows now and eased down towards what it will allow in a moment.
+    /// </summary>
+    public Vector3 Place(Vector3 feet, float top, Vector3 wanted, float speed, float dt, ref float easedHeight)
+    {
+        var head = feet + new Vector3(0f, top - HeadBelowTop, 0f);
+        _chestBelowHead = top * (1f - ChestShare) - HeadBelowTop;
+        var lowest = feet.y + LowestAboveFeet;
+
+        // a moment ahead: both ends move on with the runner
+        if (speed > 0f && dt > 0f)
+        {
+            var ahead = new Vector3(0f, 0f, speed * LookAheadTime);
+            var soon = HighestClear(head + ahead, wanted + ahead, lowest);
+            if (soon < easedHeight)
+            {
+                // ease down: reach it by the time the runner gets there
+                var step = (easedHeight - soon) * Mathf.Clamp01(dt / LookAheadTime) * 2f;
+                easedHeight = Mathf.Max(soon, easedHeight - step);
+            }
+        }
+
+        var at = new Vector3(wanted.x, easedHeight, wanted.z);
+        var now = HighestClear(head, at, lowest);
+        if (now < at.y)
+        {
+            at.y = now;
+            easedHeight = now;
+        }
+        if (Blocked(head, at, out var hit))
+        {
+            // no clear place at this distance: move in along the line, short of what is in the way
+            var line = at - head;
+            var length = line.magnitude;
+            var keep = Mathf.Max(hit - Margin, 0.5f);
+            if (length > 1E-4f && keep < length)
+            {
+                at = head + line * (keep / length);
+            }
+        }
+        return at;
+    }
+
+    /// <summary>
+    /// The pitch (degrees down) at most, for the camera at <paramref name="camera"/> with a vertical field of
+    /// view of <paramref name="fieldOfView"/>, that keeps the top of the runner's head (<paramref name="top"/>
+    /// above his feet) <see cref="FrameMargin"/> below the top of the picture.
+    /// </summary>
+    public float PitchToKeepInView(Vector3 feet, float top, Vector3 camera, float fieldOfView)
+    {
+        var head = feet + new Vector3(0f, top, 0f);
+        var dz = head.z - camera.z;
+        if (dz <= 0.1f)
+        {
+            return 90f;
+        }
+        var up = MathF.Atan2(head.y - camera.y, dz) * Mathf.Rad2Deg;
+        return fieldOfView * 0.5f - FrameMargin - up;
+    }
+
+    /// <summary>The highest camera height, at most <paramref name="at"/>'s, from which head and chest are both in sight.</summary>
+    private float HighestClear(Vector3 head, Vector3 at, float lowest)
+    {
+        if (InSight(head, at) || at.y <= lowest)
+        {
+            return at.y;
+        }
+        if (!InSight(head, new Vector3(at.x, lowest, at.z)))
+        {
+            return at.y; // nowhere lower is better: the line is cut short instead
+        }
+        var lo = lowest;
+        var hi = at.y;
+        for (var i = 0; i < Bisections; i++)
+        {
+            var mid = (lo + hi) * 0.5f;
+            if (InSight(head, new Vector3(at.x, mid, at.z)))
+            {
+                lo = mid;
+            }
+            else
+            {
+                hi = mid;
+            }
+        }
+        return lo;
+    }
+
+    private bool InSight(Vector3 head, Vector3 camera) =>
+        !Blocked(head, camera, out _) && !Blocked(head - new Vector3(0f, _chestBelowHead, 0f), camera, out _) &&
+        !Blocked(camera, camera + new Vector3(0f, Margin, 0f), out _); // and not pressed against a roof
+
+    /// <summary>Whether a solid lies on the line from the head to <paramref name="camera"/> or within the margin beyond it.</summary>
+    private bool Blocked(Vector3 head, Vector3 camera, out float distance)
+    {
+        var line = camera - head;
+        var length = line.magnitude;
+        distance = 0f;
+        if (length < 1E-4f)
+        {
+            return false;
+        }
+        var n = Physics.RaycastNonAlloc(head, line / length, _hits, length + Margin);
+        var found = false;
+        distance = float.MaxValue;
+        for (var i = 0; i < n; i++)
+        {
+            var hit = _hits[i];
+            if (hit.collider.isTrigger || hit.collider == ignore || hit.distance >= distance)
+            {
+                continue;
+            }
+            distance = hit.distance;
+            found = true;
+        }
+        return found;
+    }
+}
