@@ -23,6 +23,7 @@ public sealed class Autopilot : Component
     private float _nextLaneChange;
     private float _nextClick;
     private bool _pointerDown;
+    private Button? _rewardButton;
     private float _distractedUntil;
     private System.Random? _slips;
 
@@ -79,8 +80,8 @@ public sealed class Autopilot : Component
         }
         else if (globals.currentGameState is "OnOpeningScene" or null)
         {
-            // an update prompt freezes the menu: "later" first
-            PressButton(input, Time.timeScale == 0f ? "LaterButton" : "Play");
+            // an update prompt freezes the menu: "later" first; a rewarded video on offer is watched before the next run
+            PressButton(input, Time.timeScale == 0f ? "LaterButton" : RewardOffered() ? "RewardVideoButton" : "Play");
         }
         else if (globals.currentGameState == "onPauseGame")
         {
@@ -296,6 +297,15 @@ public sealed class Autopilot : Component
     /// Presses the shown button whose name holds <paramref name="nameFragment"/>: with its key when it
     /// has one (a window host rewrites the pointer from the real mouse every frame), else with a tap.
     /// </summary>
+    private bool RewardOffered()
+    {
+        if (_rewardButton == null || !_rewardButton.isAlive)
+        {
+            _rewardButton = GameObject.Find("RewardVideoButton")?.GetComponent<Button>(); // again after a scene load
+        }
+        return _rewardButton != null && _rewardButton.isAlive && _rewardButton.interactable && _rewardButton.gameObject.activeInHierarchy;
+    }
+
     private void PressButton(InputState input, string nameFragment)
     {
         if (Time.unscaledTime < _nextClick)
