@@ -16,16 +16,46 @@ public sealed class GraphicQuality : Component
     public const int MediumLevel = QualitySettings.Medium;
     public const int HighLevel = QualitySettings.High;
 
+    /// <summary>Below high quality the fog closes in by this share, and the camera draws no further than the fog.</summary>
+    public const float NearerFog = 0.8f;
+
+    private float _fogStart = -1f;
+    private float _fogEnd;
+    private float _farClip;
+
     protected override void Start() => GraQualityByPlaPre();
 
-    /// <summary>Shows the level in use.</summary>
-    public void GraQualityByPlaPre() =>
-        SetLabel(QualitySettings.GetQualityLevel() switch
+    /// <summary>Shows the level in use and sets the scene's fog and draw distance for it.</summary>
+    public void GraQualityByPlaPre()
+    {
+        var level = QualitySettings.GetQualityLevel();
+        SetLabel(level switch
         {
             >= HighLevel => "High",
             MediumLevel => "Mediam",
             _ => "Low",
         });
+        ApplyDistances(level);
+    }
+
+    private void ApplyDistances(int level)
+    {
+        var camera = Camera.main;
+        if (_fogStart < 0f)
+        {
+            // the scene's own look is the high one
+            _fogStart = RenderSettings.fogStartDistance;
+            _fogEnd = RenderSettings.fogEndDistance;
+            _farClip = camera?.farClipPlane ?? 0f;
+        }
+        var share = level >= HighLevel ? 1f : NearerFog;
+        RenderSettings.fogStartDistance = _fogStart * share;
+        RenderSettings.fogEndDistance = _fogEnd * share;
+        if (camera != null && _farClip > 0f)
+        {
+            camera.farClipPlane = level >= HighLevel ? _farClip : MathF.Min(_farClip, _fogEnd * share + 20f);
+        }
+    }
 
     public void Mediam() => Store(0, MediumLevel);
 

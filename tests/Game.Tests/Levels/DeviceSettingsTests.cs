@@ -165,3 +165,25 @@ public sealed class DeviceSettingsTests
         Assert.Equal(0, f.rt.errorCount);
     }
 }
+
+public sealed class QualityLookTests
+{
+    [Fact]
+    public void Medium_brings_the_fog_and_the_draw_distance_nearer_and_high_gives_back_the_scene_s_own()
+    {
+        using var f = new MainSceneFixture(beforeLoad: () => EngineRuntime.Current.screen.qualityLevel = QualitySettings.High);
+        f.rt.RunFrames(2);
+        var fogEnd = RenderSettings.fogEndDistance;
+        var far = Camera.main!.farClipPlane;
+        f.ButtonNamed("SettingsButton").Click();
+        f.rt.RunFrames(2);
+        f.ButtonNamed("MediumButton").Click();
+        Assert.Equal(QualitySettings.Medium, QualitySettings.GetQualityLevel());
+        Assert.Equal(fogEnd * GraphicQuality.NearerFog, RenderSettings.fogEndDistance, 3);
+        Assert.True(Camera.main!.farClipPlane < far && Camera.main.farClipPlane >= RenderSettings.fogEndDistance);
+        Assert.Equal("Mediam", GameObject.Find("GraphicsValue")!.GetComponent<Text>()!.text);
+        f.ButtonNamed("HighButton").Click();
+        Assert.Equal((fogEnd, far), (RenderSettings.fogEndDistance, Camera.main.farClipPlane));
+        Assert.Equal(QualitySettings.High, f.rt.preferences.GetInt(QualitySettings.PreferenceKey));
+    }
+}
