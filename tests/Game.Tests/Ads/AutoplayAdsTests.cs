@@ -38,3 +38,26 @@ public sealed class AutoplayAdsTests
         Assert.Equal(0, rig.runtime.errorCount);
     }
 }
+
+public sealed class RewardButtonTests
+{
+    [Fact]
+    public void The_menu_s_reward_button_is_still_offered_after_the_menu_was_hidden_for_a_run()
+    {
+        using var rig = new AdRig { now = new DateTime(AppVersion.BuildYear, AppVersion.BuildMonth, 10) }; // no update prompt
+        GameBuild.Register(rig.runtime);
+        rig.runtime.LoadScene(MainScene.Name);
+        rig.Run(0.2f);
+        var menu = GameObject.Find("MenuPanel")!;
+        var button = GameObject.Find("RewardVideoButton")!.GetComponent<Button>()!;
+        menu.SetActive(false); // a run
+        rig.Run(12f); // the video loads meanwhile
+        menu.SetActive(true);
+        rig.Run(0.6f);
+        Assert.True(button.interactable);
+        button.Click();
+        rig.RunUntil(() => rig.network.showing == null && Prefs.rwdLimit.Get() == 1, 30f);
+        Assert.Equal(AdsPart.RewardCoins, Prefs.totalCoins.Get());
+        Assert.False(button.interactable);
+    }
+}

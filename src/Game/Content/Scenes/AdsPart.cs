@@ -65,17 +65,18 @@ public static class AdsPart
         return null;
     }
 
-    /// <summary>The menu's rewarded-video button (bottom right): enabled while a video is loaded and today's three are not used up.</summary>
+    /// <summary>The menu's rewarded-video button (above the totals): enabled while a video is loaded and today's three are not used up.</summary>
     private static void RewardButton(MainSceneUi ui, AudioController audio)
     {
-        var button = UiKit.Button("RewardVideoButton", ui.menuPanel.transform, $"WATCH AD  +{RewardCoins}", new Vector2(1f, 0f),
-            new Vector2(-24f, 24f), new Vector2(300f, 80f), 30);
+        var button = UiKit.Button("RewardVideoButton", ui.menuPanel.transform, $"WATCH AD  +{RewardCoins}", new Vector2(0f, 0f),
+            new Vector2(24f, 214f), new Vector2(340f, 70f), 30);
         button.interactable = false;
-        var paid = UiKit.Label("RewardPaidLabel", ui.menuPanel.transform, $"+{RewardCoins} COINS!", 30, new Vector2(1f, 0f),
-            new Vector2(-24f, 112f), new Vector2(300f, 44f));
+        var paid = UiKit.Label("RewardPaidLabel", ui.menuPanel.transform, $"+{RewardCoins} COINS!", 30, new Vector2(0f, 0f),
+            new Vector2(24f, 290f), new Vector2(340f, 44f));
         paid.color = Gold;
         paid.gameObject.SetActive(false);
-        var give = button.gameObject.AddComponent<GiveRwds>();
+        // the poll lives on an object that stays active: the menu's own is switched off during a run, which would end it
+        var give = new GameObject("RewardVideo").AddComponent<GiveRwds>();
         give.btnIntr = button;
         give.txt = paid;
         give.GiveValue = RewardCoins;
