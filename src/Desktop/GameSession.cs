@@ -109,7 +109,7 @@ internal sealed class GameSession : IDisposable
         AdStats.Register(network);
         GameBuild.Register(runtime);
         ShowcaseBuild.Register();
-        var scene = options.Scene ?? GameBuild.FirstScene;
+        var scene = GameBuild.SceneByNameOrNumber(options.Scene ?? GameBuild.FirstScene);
         if (!SceneManager.IsInBuild(scene))
         {
             error.WriteLine($"error: there is no scene \"{scene}\". Scenes: {string.Join(", ", SceneManager.sceneNamesInBuild)}.");

@@ -48,6 +48,15 @@ public static class PrefKeys
     /// <summary>Ring position of the next write, 0 to 4.</summary>
     public const string preValue = "preValue";
 
+    /// <summary>Levels finished (each finish of a level scene counts one).</summary>
+    public const string levelsFinished = "levelsFinished";
+
+    /// <summary>Steps bought of the world-B level group, 0 to 7.</summary>
+    public const string LvlGroupB = "LvlGroupB";
+
+    /// <summary>Steps bought of the world-C level group, 0 to 7; offered once the world-B group is complete.</summary>
+    public const string LvlGroupC = "LvlGroupC";
+
     /// <summary>Day of the month of the last daily reset.</summary>
     public const string prevDay = "prevDay";
 
@@ -102,6 +111,10 @@ public static class PrefKeys
     /// <summary>"key." + action + "." + slot: the key code bound to one slot of a game action.</summary>
     public static string keyBinding(GameAction action, int slot) =>
         "key." + action + "." + slot.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>"LvlOpen" + build number: the key of one level item in the level menu, 0 locked, non-zero open.</summary>
+    public static string levelOpen(int buildNumber) =>
+        "LvlOpen" + buildNumber.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>"character" + ID + "_unlocked": 1 once the character with that ID was bought.</summary>
     public static string characterUnlocked(int characterID) =>

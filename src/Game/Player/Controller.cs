@@ -778,7 +778,7 @@ public sealed partial class Controller : Component
         {
             HandleSwipe(TouchController.SwipeDirection.Left);
         }
-        if ((ActionMap.Down(GameAction.Fire) || ActionMap.Down(GameAction.Karate)) && player != null) // the karate tap
+        if (ActionMap.Down(GameAction.Fire) && player != null)
         {
             CharacterObstacle.onClick(player.transform.position);
         }

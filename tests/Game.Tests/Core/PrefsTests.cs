@@ -14,6 +14,7 @@ public sealed class PrefsTests
         { "dayNotifs", 0 }, { "limits", 0 }, { "CarQuickAValue", 0 }, { "CarQuickARandomValue", 0 },
         { "BultSped", 0 }, { "GraphicQuality", 0 }, { "GQSetup", 0 }, { "BuyOflineValue", 0 }, { "InternetValue", 0 },
         { "prevDate", 0 },
+        { "levelsFinished", 0 },
     };
 
     [Theory]

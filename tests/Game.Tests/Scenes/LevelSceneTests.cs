@@ -6,16 +6,27 @@ namespace SavannaSprint.Game.Tests.Scenes;
 public sealed class LevelSceneTests
 {
     [Theory]
-    [InlineData("jungle", "jungle_", false)]
-    [InlineData("CANYON", "canyon_", false)]
-    [InlineData("nowhere", "savanna_", true)]
-    public void A_level_row_lays_the_track_of_its_theme_and_opens_on_the_menu(string theme, string prefix, bool warned)
+    [InlineData(LevelTheme.Jungle, "jungle_", false)]
+    [InlineData(LevelTheme.Canyon, "canyon_", false)]
+    [InlineData((LevelTheme)99, "savanna_", true)]
+    public void A_level_row_lays_the_track_of_its_theme_and_opens_on_the_menu(LevelTheme theme, string prefix, bool warned)
     {
         using var rt = new EngineRuntime();
         GameBuild.Register(rt);
-        var row = new LevelRow(1, "Level1", theme);
-        SceneManager.AddToBuild(row.buildIndex, row.name, _ => MainScene.Build(new SceneBuildContext(rt, row)));
-        rt.LoadScene(row.name);
+        var row = new LevelRow
+        {
+            build = 1,
+            title = "Theme probe",
+            world = 0,
+            theme = theme,
+            length = 1500f,
+            startSpeed = 30f,
+            topSpeed = 40f,
+            coins = 0,
+            setPieces = Array.Empty<SetPieceUse>(),
+        };
+        SceneManager.AddToBuild(90, "ThemeProbe", _ => MainScene.Build(new SceneBuildContext(rt, row)));
+        rt.LoadScene("ThemeProbe");
         rt.Step(1f / 60f);
 
         var generator = GameGlobals.Instance.trackGenerator!;

@@ -13,7 +13,7 @@ public sealed class AutoplaySoakTests
     public AutoplaySoakTests(ITestOutputHelper output) => _out = output;
 
     [Fact]
-    public void Four_minutes_of_autoplay_start_and_end_runs_log_no_error_and_keep_the_totals()
+    public void Ten_minutes_of_autoplay_start_and_end_runs_log_no_error_and_keep_the_totals()
     {
         var log = new CaptureLog();
         using var rt = new EngineRuntime(new EngineServices { log = log, seed = 11 });
@@ -27,7 +27,7 @@ public sealed class AutoplaySoakTests
         long runBytes = 0;
         var runFrames = 0;
         var objectsInMenu = new List<int>();
-        for (var i = 0; i < 4 * 60 * 60; i++)
+        for (var i = 0; i < 10 * 60 * 60; i++) // with fights, bombs and the magnet a run can last minutes
         {
             var globals = GameGlobals.InstanceOrNull;
             var measuring = globals != null && globals.isInGamePlay();

@@ -14,10 +14,11 @@ public static class TrackPart
         var theme = TrackTheme.Savanna;
         if (ctx.level != null)
         {
-            theme = TrackTheme.Named(ctx.level.theme) ?? theme;
-            if (!string.Equals(theme.name, ctx.level.theme, StringComparison.OrdinalIgnoreCase))
+            var named = ctx.level.theme.ToString();
+            theme = TrackTheme.Named(named) ?? theme;
+            if (!string.Equals(theme.name, named, StringComparison.OrdinalIgnoreCase))
             {
-                Debug.LogWarning($"Level \"{ctx.level.name}\" names the unknown track theme \"{ctx.level.theme}\"; it runs on the savanna.");
+                Debug.LogWarning($"Level \"{ctx.level.title}\" names the unknown track theme \"{named}\"; it runs on the savanna.");
             }
         }
         TrackContent.Build(generator, theme);
