@@ -11,8 +11,8 @@ public sealed class ButtonKey : Component
     public KeyCode key = KeyCode.Return;
     public KeyCode alternativeKey = KeyCode.None;
 
-    /// <summary>A virtual button (such as the gamepad's "Fire1") that presses it too; empty for none.</summary>
-    public string virtualButton = "";
+    /// <summary>When set, the keys bound to this action press the button (instead of the two keys above).</summary>
+    public GameAction action = GameAction.None;
 
     private Button? _button;
 
@@ -24,8 +24,10 @@ public sealed class ButtonKey : Component
         {
             return;
         }
-        if (Pressed(key) || (alternativeKey != KeyCode.None && Pressed(alternativeKey)) ||
-            (virtualButton.Length > 0 && Input.GetButtonDown(virtualButton)))
+        var pressed = action != GameAction.None
+            ? ActionMap.Down(action) && !(UiNavigation.focused != null && Input.GetKeyDown(KeyCode.Return))
+            : Pressed(key) || (alternativeKey != KeyCode.None && Pressed(alternativeKey));
+        if (pressed)
         {
             _button.Click();
         }

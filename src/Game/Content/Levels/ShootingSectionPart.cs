@@ -34,8 +34,7 @@ public static class ShootingSectionPart
         button.gameObject.rectTransform!.pivot = new Vector2(1f, 0f);
         button.navigable = false;
         var key = button.gameObject.AddComponent<ButtonKey>();
-        key.key = CarModeScreen.FireKey;
-        key.virtualButton = "Fire1";
+        key.action = GameAction.Fire; // F (unless rebound) and the gamepad's X
         button.onClick.Add(gun, nameof(plyerShoting.Fire), g => g.Fire());
         button.gameObject.SetActive(false);
         ShotControls.fireButton = button;

@@ -17,8 +17,8 @@ public sealed class CarModeScreen : Component
     public GameObject resultPanel = null!;
     public TrigCarWinBool finish = null!;
 
-    /// <summary>The key that fires a rocket.</summary>
-    public const KeyCode FireKey = KeyCode.F;
+    /// <summary>The first key bound to firing (F unless rebound).</summary>
+    public static KeyCode FireKey => ActionMap.Key(GameAction.Fire, 0);
 
     /// <summary>The result screens shown in this program's car runs (the play-again button counts on across reloads).</summary>
     public sealed class Runs
@@ -66,8 +66,7 @@ public sealed class CarModeScreen : Component
         button.gameObject.rectTransform!.pivot = new Vector2(1f, 0f);
         button.navigable = false;
         var key = button.gameObject.AddComponent<ButtonKey>();
-        key.key = FireKey;
-        key.virtualButton = "Fire1";
+        key.action = GameAction.Fire; // F (unless rebound) and the gamepad's X
         gauge.RockateBTobj = button.gameObject;
         ShotControls.fireButton = button;
         gauge.ShootValues = UiKit.Label("RocketCount", frame.transform, "", 32, new Vector2(0f, 0.5f), new Vector2(-46f, 0f), new Vector2(80f, 40f));
