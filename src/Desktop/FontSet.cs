@@ -3,8 +3,9 @@ using Raylib_cs;
 namespace SavannaSprint.Desktop;
 
 /// <summary>
-/// The UI font: a bold sans-serif TrueType font of the system when one is found (Latin letters with
-/// accents), drawn from one 64-pixel atlas with mipmaps; else the drawing library's built-in font.
+/// The UI font: the bold sans-serif face shipped with the game (<see cref="ShippedFont"/>), else a
+/// bold sans-serif TrueType font of the system (Latin letters with accents), drawn from one 64-pixel
+/// atlas with mipmaps; the drawing library's built-in font only when neither loads.
 /// </summary>
 internal sealed unsafe class FontSet : IDisposable
 {
@@ -23,46 +24,59 @@ internal sealed unsafe class FontSet : IDisposable
         "/Library/Fonts/Arial Bold.ttf",
     };
 
-    private readonly bool _owned;
+    private bool _owned;
 
     public FontSet()
     {
         Font = Raylib.GetFontDefault();
+        var codepoints = new List<int>();
+        for (var c = 32; c < 127; c++)
+        {
+            codepoints.Add(c);
+        }
+        for (var c = 160; c < 384; c++)
+        {
+            codepoints.Add(c);
+        }
+        var cps = codepoints.ToArray();
+        if (ShippedFont.Read(ShippedFont.BoldFace, out var problem) is { } ttf && Use(Raylib.LoadFontFromMemory(".ttf", ttf, AtlasSize, cps, cps.Length)))
+        {
+            Source = "shipped " + ShippedFont.BoldFace.TrimStart('/');
+            return;
+        }
+        Problem = problem ?? "the shipped font did not load";
         foreach (var path in Candidates)
         {
-            if (!File.Exists(path))
+            if (File.Exists(path) && Use(Raylib.LoadFontEx(path, AtlasSize, cps, cps.Length)))
             {
-                continue;
-            }
-            var codepoints = new List<int>();
-            for (var c = 32; c < 127; c++)
-            {
-                codepoints.Add(c);
-            }
-            for (var c = 160; c < 384; c++)
-            {
-                codepoints.Add(c);
-            }
-            var cps = codepoints.ToArray();
-            var font = Raylib.LoadFontEx(path, AtlasSize, cps, cps.Length);
-            if (Raylib.IsFontValid(font) && font.GlyphCount > 0 && font.Texture.Id != 0)
-            {
-                var tex = font.Texture;
-                Raylib.GenTextureMipmaps(&tex);
-                font.Texture = tex;
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-                Font = font;
                 Source = path;
-                _owned = true;
                 break;
             }
         }
     }
 
-    public Font Font { get; }
+    private bool Use(Font font)
+    {
+        if (!Raylib.IsFontValid(font) || font.GlyphCount <= 0 || font.Texture.Id == 0)
+        {
+            return false;
+        }
+        var tex = font.Texture;
+        Raylib.GenTextureMipmaps(&tex);
+        font.Texture = tex;
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        Font = font;
+        _owned = true;
+        return true;
+    }
 
-    /// <summary>The font file in use; null for the built-in font.</summary>
+    public Font Font { get; private set; }
+
+    /// <summary>The font in use; null for the built-in font.</summary>
     public string? Source { get; }
+
+    /// <summary>Why the shipped font is not the one in use (null when it is).</summary>
+    public string? Problem { get; }
 
     /// <summary>Space between letters for a size in pixels.</summary>
     public float Spacing(float size) => _owned ? size * 0.01f : size / 10f;

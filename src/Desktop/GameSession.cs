@@ -94,7 +94,7 @@ internal sealed class GameSession : IDisposable
         var runtime = new EngineRuntime(services);
         GameBuild.Register(runtime);
         ShowcaseBuild.Register();
-        var scene = options.Scene ?? GameBuild.FirstScene;
+        var scene = GameBuild.SceneByNameOrNumber(options.Scene ?? GameBuild.FirstScene);
         if (!SceneManager.IsInBuild(scene))
         {
             error.WriteLine($"error: there is no scene \"{scene}\". Scenes: {string.Join(", ", SceneManager.sceneNamesInBuild)}.");

@@ -70,8 +70,22 @@ internal sealed unsafe class MeshCache : IDisposable
         new Span<float>(gpu.TexCoords, n * 2).Clear();
         MeshConverter.Fill(mesh, new Span<float>(gpu.Vertices, n * 3), new Span<float>(gpu.Normals, n * 3), new Span<byte>(gpu.Colors, n * 4));
         Raylib.UploadMesh(&gpu, false);
+        // drawing reads the card's buffers only: the copies in memory go (the engine keeps its own mesh)
+        FreeArrays(ref gpu);
         e.gpu = gpu;
         e.valid = true;
+    }
+
+    private static void FreeArrays(ref Mesh gpu)
+    {
+        Raylib.MemFree(gpu.Vertices);
+        Raylib.MemFree(gpu.Normals);
+        Raylib.MemFree(gpu.Colors);
+        Raylib.MemFree(gpu.TexCoords);
+        gpu.Vertices = null;
+        gpu.Normals = null;
+        gpu.Colors = null;
+        gpu.TexCoords = null;
     }
 
     private static void Release(Entry e)

@@ -19,7 +19,7 @@ public static class OptionsParser
         var height = SizeOption("--height", "Window height in pixels.", DesktopOptions.DefaultHeight);
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen." };
         var seed = new Option<int?>("--seed") { Description = "Seed of the game's random numbers.", HelpName = "N" };
-        var scene = new Option<string?>("--scene") { Description = "Scene to start in (default: the game's first scene).", HelpName = "NAME" };
+        var scene = new Option<string?>("--scene") { Description = "Scene to start in, by name or build number (a level: 1 to 46); default: the game's first scene.", HelpName = "NAME" };
         var mute = new Option<bool>("--mute") { Description = "No sound; the audio device is not opened." };
         var headless = new Option<bool>("--headless")
         {

@@ -42,6 +42,7 @@ internal sealed class WindowHost
         var textures = new TextureCache();
         var renderer = new SceneRenderer(textures);
         var ui = new UiRenderer(textures);
+        _session.FileLog.Write(LogLevel.Info, $"UI font: {ui.FontSource ?? "the drawing library's built-in font"}.");
         if (!renderer.ShadersValid)
         {
             _session.Log.Write(LogLevel.Warning, "The world shaders did not compile; the picture may be wrong (see the log file).");

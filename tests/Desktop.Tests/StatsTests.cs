@@ -2,6 +2,7 @@ using System.Text.Json;
 
 namespace SavannaSprint.Desktop.Tests;
 
+[Collection(TimedCollection.Name)]
 public sealed class StatsTests
 {
     [Theory]

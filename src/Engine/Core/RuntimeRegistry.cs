@@ -17,8 +17,9 @@ namespace SavannaSprint.Engine;
 /// // any other state (a small class with a parameterless constructor), for the scene or for the runtime:
 /// private static Totals totals => RuntimeScoped&lt;Totals&gt;.value;
 /// </code>
-/// <para>Each kind of slot is keyed by its type (a list by its element type), so a class keeps
-/// its own private holder type when it needs more than one list of the same kind of object.</para>
+/// <para>Each slot is keyed by its facade and type (a list by its element type), so a class keeps
+/// its own private holder type when it needs more than one list of the same kind of object. A read
+/// is an array look-up in the runtime of the current thread and allocates nothing.</para>
 /// </summary>
 public sealed class RuntimeRegistry
 {
@@ -33,10 +34,18 @@ public sealed class RuntimeRegistry
     internal static int NextRuntimeSlot() => Interlocked.Increment(ref _nextRuntime);
 
     /// <summary>The <typeparamref name="T"/> kept for the loaded scenes, made on first use.</summary>
-    public T Scene<T>() where T : class, new() => Get<T>(ref _scene, SlotOf<T>.scene);
+    public T Scene<T>() where T : class, new() => SceneScoped<T>.In(this);
 
     /// <summary>The <typeparamref name="T"/> kept for the runtime's life, made on first use.</summary>
-    public T Runtime<T>() where T : class, new() => Get<T>(ref _runtime, SlotOf<T>.runtime);
+    public T Runtime<T>() where T : class, new() => RuntimeScoped<T>.In(this);
+
+    internal object? GetScene(int slot) => (uint)slot < (uint)_scene.Length ? _scene[slot] : null;
+
+    internal object? GetRuntime(int slot) => (uint)slot < (uint)_runtime.Length ? _runtime[slot] : null;
+
+    internal void SetScene(int slot, object? value) => Set(ref _scene, slot, value);
+
+    internal void SetRuntime(int slot, object? value) => Set(ref _runtime, slot, value);
 
     /// <summary>Drops everything kept for the scene (the scenes were unloaded).</summary>
     internal void ClearScene() => Array.Clear(_scene);
@@ -48,38 +57,52 @@ public sealed class RuntimeRegistry
         Array.Clear(_runtime);
     }
 
-    private static T Get<T>(ref object?[] slots, int slot) where T : class, new()
+    private static void Set(ref object?[] slots, int slot, object? value)
     {
         if (slot >= slots.Length)
         {
             Array.Resize(ref slots, Math.Max(slot + 1, slots.Length * 2));
         }
-        if (slots[slot] is T value)
-        {
-            return value;
-        }
-        value = new T();
         slots[slot] = value;
-        return value;
-    }
-
-    private static class SlotOf<T>
-    {
-        internal static readonly int scene = NextSceneSlot();
-        internal static readonly int runtime = NextRuntimeSlot();
     }
 }
 
 /// <summary>A <typeparamref name="T"/> kept for the current runtime's loaded scenes (see <see cref="RuntimeRegistry"/>).</summary>
 public static class SceneScoped<T> where T : class, new()
 {
-    public static T value => EngineRuntime.Current.registry.Scene<T>();
+    private static readonly int Slot = RuntimeRegistry.NextSceneSlot();
+
+    public static T value => In(EngineRuntime.Current.registry);
+
+    internal static T In(RuntimeRegistry registry)
+    {
+        if (registry.GetScene(Slot) is T value)
+        {
+            return value;
+        }
+        value = new T();
+        registry.SetScene(Slot, value);
+        return value;
+    }
 }
 
 /// <summary>A <typeparamref name="T"/> kept for the current runtime's life (see <see cref="RuntimeRegistry"/>).</summary>
 public static class RuntimeScoped<T> where T : class, new()
 {
-    public static T value => EngineRuntime.Current.registry.Runtime<T>();
+    private static readonly int Slot = RuntimeRegistry.NextRuntimeSlot();
+
+    public static T value => In(EngineRuntime.Current.registry);
+
+    internal static T In(RuntimeRegistry registry)
+    {
+        if (registry.GetRuntime(Slot) is T value)
+        {
+            return value;
+        }
+        value = new T();
+        registry.SetRuntime(Slot, value);
+        return value;
+    }
 }
 
 /// <summary>
@@ -88,22 +111,12 @@ public static class RuntimeScoped<T> where T : class, new()
 /// </summary>
 public static class SceneSingle<T> where T : class
 {
+    private static readonly int Slot = RuntimeRegistry.NextSceneSlot();
+
     public static T? value
     {
-        get => EngineRuntime.CurrentOrNull?.registry.Scene<Holder>().value;
-        set
-        {
-            var rt = EngineRuntime.CurrentOrNull;
-            if (rt != null)
-            {
-                rt.registry.Scene<Holder>().value = value;
-            }
-        }
-    }
-
-    private sealed class Holder
-    {
-        public T? value;
+        get => EngineRuntime.CurrentOrNull?.registry.GetScene(Slot) as T;
+        set => EngineRuntime.CurrentOrNull?.registry.SetScene(Slot, value);
     }
 }
 
@@ -113,27 +126,32 @@ public static class SceneSingle<T> where T : class
 /// </summary>
 public static class RuntimeSingle<T> where T : class
 {
+    private static readonly int Slot = RuntimeRegistry.NextRuntimeSlot();
+
     public static T? value
     {
-        get => EngineRuntime.CurrentOrNull?.registry.Runtime<Holder>().value;
-        set
-        {
-            var rt = EngineRuntime.CurrentOrNull;
-            if (rt != null)
-            {
-                rt.registry.Runtime<Holder>().value = value;
-            }
-        }
-    }
-
-    private sealed class Holder
-    {
-        public T? value;
+        get => EngineRuntime.CurrentOrNull?.registry.GetRuntime(Slot) as T;
+        set => EngineRuntime.CurrentOrNull?.registry.SetRuntime(Slot, value);
     }
 }
 
 /// <summary>A list of live <typeparamref name="T"/> objects kept for the current runtime's loaded scenes (see <see cref="RuntimeRegistry"/>).</summary>
 public static class SceneList<T>
 {
-    public static List<T> items => EngineRuntime.Current.registry.Scene<List<T>>();
+    private static readonly int Slot = RuntimeRegistry.NextSceneSlot();
+
+    public static List<T> items
+    {
+        get
+        {
+            var registry = EngineRuntime.Current.registry;
+            if (registry.GetScene(Slot) is List<T> list)
+            {
+                return list;
+            }
+            list = new List<T>();
+            registry.SetScene(Slot, list);
+            return list;
+        }
+    }
 }

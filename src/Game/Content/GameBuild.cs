@@ -17,12 +17,38 @@ public static class GameBuild
         ArgumentNullException.ThrowIfNull(runtime);
         SceneManager.AddToBuild(LoaderScene.BuildIndex, LoaderScene.Name, _ => LoaderScene.Build());
         SceneManager.AddToBuild(MainScene.BuildIndex, MainScene.Name, _ => MainScene.Build(new SceneBuildContext(runtime)));
+        LevelScene.Register(runtime);
         SceneManager.AddToBuild(TutorialScene.BuildIndex, TutorialScene.Name, _ => TutorialScene.Build(new SceneBuildContext(runtime)));
 
         // the runs of this program, for the end-of-program report
         RunReport.AddField("runsPlayed", () => RunTotals.runsPlayed);
         RunReport.AddField("coinsCollected", () => RunTotals.coinsCollected);
         RunReport.AddField("bestScore", () => RunTotals.bestScore);
+        RunReport.AddField("levelAttempts", () => LevelTotals.attempts);
+        RunReport.AddField("levelsFinished", () => LevelTotals.finished);
+        RunReport.AddField("levelCrashes", () => LevelTotals.crashed);
         RunReport.AddField("meanScore", () => RunTotals.runsPlayed == 0 ? 0.0 : Math.Round((double)RunTotals.scoreTotal / RunTotals.runsPlayed, 1));
+    }
+
+    /// <summary>
+    /// The name of the scene that <paramref name="nameOrNumber"/> means: a scene name as it is, or the
+    /// build number of the loading scene, a level ("7" is the level scene "Level7") or "Main";
+    /// anything else is returned unchanged (and is then an unknown scene).
+    /// </summary>
+    public static string SceneByNameOrNumber(string nameOrNumber)
+    {
+        ArgumentNullException.ThrowIfNull(nameOrNumber);
+        if (SceneManager.IsInBuild(nameOrNumber) ||
+            !int.TryParse(nameOrNumber, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var number))
+        {
+            return nameOrNumber;
+        }
+        return number switch
+        {
+            LoaderScene.BuildIndex => LoaderScene.Name,
+            MainScene.BuildIndex => MainScene.Name,
+            >= 1 and <= LevelTable.Count => LevelRow.SceneName(number),
+            _ => nameOrNumber,
+        };
     }
 }

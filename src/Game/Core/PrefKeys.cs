@@ -48,6 +48,15 @@ public static class PrefKeys
     /// <summary>Ring position of the next write, 0 to 4.</summary>
     public const string preValue = "preValue";
 
+    /// <summary>Levels finished (each finish of a level scene counts one).</summary>
+    public const string levelsFinished = "levelsFinished";
+
+    /// <summary>Steps bought of the world-B level group, 0 to 7.</summary>
+    public const string LvlGroupB = "LvlGroupB";
+
+    /// <summary>Steps bought of the world-C level group, 0 to 7; offered once the world-B group is complete.</summary>
+    public const string LvlGroupC = "LvlGroupC";
+
     /// <summary>Day of the month of the last daily reset.</summary>
     public const string prevDay = "prevDay";
 
@@ -86,6 +95,10 @@ public static class PrefKeys
 
     /// <summary>Newest published version number (a float); 0 means none stored.</summary>
     public const string newAppVersion = "newAppVersion";
+
+    /// <summary>"LvlOpen" + build number: the key of one level item in the level menu, 0 locked, non-zero open.</summary>
+    public static string levelOpen(int buildNumber) =>
+        "LvlOpen" + buildNumber.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>"character" + ID + "_unlocked": 1 once the character with that ID was bought.</summary>
     public static string characterUnlocked(int characterID) =>

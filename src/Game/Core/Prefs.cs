@@ -74,6 +74,9 @@ public static class Prefs
     /// <summary>Ring position of the next write, 0 to 4.</summary>
     public static readonly IntPref preValue = Fixed(PrefKeys.preValue, 0);
 
+    /// <summary>Levels finished.</summary>
+    public static readonly IntPref levelsFinished = Fixed(PrefKeys.levelsFinished, 0);
+
     /// <summary>Day of the month (1 to 31) of the last daily reset.</summary>
     public static readonly IntPref prevDay = Fixed(PrefKeys.prevDay, 0);
 

@@ -85,6 +85,10 @@ public sealed class Autopilot : Component
         {
             PressButton(input, "Resume");
         }
+        else if (globals.currentGameState == LevelScene.FinishState)
+        {
+            PressButton(input, "NextLevel");
+        }
     }
 
     private void Drive(GameGlobals globals, InputState input)

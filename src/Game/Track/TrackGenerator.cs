@@ -59,6 +59,7 @@ public sealed class TrackGenerator : Component
     private readonly List<GameObject> _recycledInjected = new();
     private bool _warnedNoPowerupController;
     private bool _warnedBadPiece;
+    private readonly List<GameObject> _retiredPieces = new();
 
     /// <summary>Copies of <see cref="fixTrack"/> made because no pooled piece qualified (never recycled).</summary>
     public int fallbackCopiesMade { get; private set; }
@@ -130,8 +131,17 @@ public sealed class TrackGenerator : Component
 
     private void StartVariant(List<GameObject?> starts, List<GameObject?> regular, List<GameObject?> objects)
     {
+        RetireLaidPieces();
         ClearPools();
         BuildPools(starts, regular, objects);
+        if (tracksRoot != null)
+        {
+            // back under the root (after its clearing), so that everything reading the laid track still sees them
+            foreach (var piece in _retiredPieces)
+            {
+                piece.transform.SetParent(tracksRoot.transform, true);
+            }
+        }
     }
 
     /// <summary>Forgets the pools and destroys every copy under the two roots (at the end of the frame).</summary>
@@ -473,6 +483,51 @@ public sealed class TrackGenerator : Component
         disposeTrackPoolBehind(startTrackPool);
         disposeTrackPoolBehind(trackPool);
         disposeTrackPoolBehind(injectedTrackPool);
+        for (var i = _retiredPieces.Count - 1; i >= 0; i--)
+        {
+            var piece = _retiredPieces[i];
+            var t = piece.isAlive ? piece.GetComponent<Track>() : null;
+            if (t == null || pz > piece.transform.position.z + t.zSize + RecycleMargin)
+            {
+                Destroy(piece);
+                _retiredPieces.RemoveAt(i);
+            }
+        }
+    }
+
+    /// <summary>
+    /// A switch of the track set during a run keeps the pieces laid so far (the runner is on one of
+    /// them): they are out of the root while it is cleared, leave the pools, and are destroyed once
+    /// behind the runner, or at the next reset. Outside a run nothing is kept.
+    /// </summary>
+    private void RetireLaidPieces()
+    {
+        if (tracksRoot == null || GameGlobals.InstanceOrNull?.isInGamePlay() != true)
+        {
+            return; // outside a run the switch clears the laid track too
+        }
+        var root = tracksRoot.transform;
+        for (var i = root.childCount - 1; i >= 0; i--)
+        {
+            var piece = root.GetChild(i).gameObject;
+            if (piece.activeSelf && piece.transform.position.z > rootPos.z + 1f)
+            {
+                piece.transform.SetParent(null, true);
+                if (!_retiredPieces.Contains(piece))
+                {
+                    _retiredPieces.Add(piece);
+                }
+            }
+        }
+    }
+
+    private void DestroyRetiredPieces()
+    {
+        foreach (var piece in _retiredPieces)
+        {
+            Destroy(piece);
+        }
+        _retiredPieces.Clear();
     }
 
     /// <summary>Recycles the pieces of one pool that are in use and lie behind the player; injected ones are then destroyed.</summary>
@@ -588,6 +643,7 @@ public sealed class TrackGenerator : Component
         startTrackPlaced = false;
         tutorialTrackPlaced = Prefs.tutorial.IsSet;
         trackCurrentZ = 0f;
+        DestroyRetiredPieces();
         disposeAllTracks();
     }
 

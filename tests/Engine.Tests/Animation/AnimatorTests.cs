@@ -1,5 +1,6 @@
 namespace SavannaSprint.Engine.Tests.Animation;
 
+[Collection(TimedCollection.Name)]
 public sealed class AnimatorTests : IDisposable
 {
     private static readonly Vector3 HipsBind = new(0f, 1f, 0f);

@@ -4,6 +4,7 @@ using Xunit.Abstractions;
 namespace SavannaSprint.Engine.Tests.Core;
 
 /// <summary>A busy scene whose components allocate nothing: the engine's frame must not allocate either.</summary>
+[Collection(TimedCollection.Name)]
 public sealed class FrameAllocationTests : EngineTest
 {
     private readonly ITestOutputHelper _output;

@@ -1,5 +1,6 @@
 namespace SavannaSprint.Engine.Tests.Rendering;
 
+[Collection(TimedCollection.Name)]
 public sealed class ParticleSystemTests : EngineTest
 {
     private ParticleSystem Make(Action<ParticleSystem> setup)

@@ -1,5 +1,6 @@
 namespace SavannaSprint.Engine.Tests.Tweens;
 
+[Collection(TimedCollection.Name)]
 public sealed class TweenerTests : IDisposable
 {
     private const float Frame = 0.1f;

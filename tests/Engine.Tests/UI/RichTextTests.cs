@@ -2,6 +2,7 @@ using System.Text;
 
 namespace SavannaSprint.Engine.Tests.UI;
 
+[Collection(TimedCollection.Name)]
 public sealed class RichTextTests
 {
     /// <summary>Runs as "text@RRGGBBAA" joined by '|'.</summary>

@@ -1,5 +1,6 @@
 namespace SavannaSprint.Engine.Tests.UI;
 
+[Collection(TimedCollection.Name)]
 public sealed class UiInputTests : IDisposable
 {
     private static readonly Vector2 Centre = new(640f, 360f);

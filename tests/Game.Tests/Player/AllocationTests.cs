@@ -1,5 +1,6 @@
 namespace SavannaSprint.Game.Tests.Player;
 
+[Collection(TimedCollection.Name)]
 public sealed class AllocationTests
 {
     [Fact]

@@ -2,6 +2,7 @@ using SavannaSprint.Engine;
 
 namespace SavannaSprint.Game.Tests.Scenes;
 
+[Collection(TimedCollection.Name)]
 public sealed class MainSceneEffectTests
 {
     private static Transform EffectsRoot => GameObject.Find("EffetcsRoot")!.transform;

@@ -23,6 +23,7 @@ public sealed class MainSceneSmokeTests
     }
 }
 
+[Collection(TimedCollection.Name)]
 public sealed class MainSceneAllocationTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using Xunit.Abstractions;
 namespace SavannaSprint.Game.Tests.Soak;
 
 /// <summary>The autopilot plays the real game from the loading scene on, as the program does with --autoplay.</summary>
+[Collection(TimedCollection.Name)]
 public sealed class AutoplaySoakTests
 {
     private const float Frame = 1f / 60f;

@@ -29,7 +29,8 @@ public static class MainScene
     /// <summary>The high score a first run aims at.</summary>
     public const int MinimumHighScore = CorePart.MinimumHighScore;
 
-    public static void Build(SceneBuildContext ctx)
+    /// <summary>Builds the scene and hands back its main parts (a level lays its row over them).</summary>
+    public static MainSceneParts Build(SceneBuildContext ctx)
     {
         PersistentObjectPart.Build(); // the run-wide object, when the game starts here
         LookPart.Build(ctx);
@@ -43,7 +44,12 @@ public static class MainScene
         ShopScreen.Build(ctx, ui, camera); // before the core: the runner's first reset asks the shop for its model
         var core = CorePart.Build(ctx, runner, camera, sounds, ui);
         TrackPart.Build(ctx, core.trackGenerator);
-        StatesPart.Build(ctx, core, ui, villains, podium);
+        var states = StatesPart.Build(ctx, core, ui, villains, podium);
         MenuTutorialPart.Build(ctx, ui); // first-time players go to the tutorial
+        if (ctx.level == null)
+        {
+            LevelMenuScreen.Build(ctx, ui, core.audio);
+        }
+        return new MainSceneParts(core, states, ui, camera);
     }
 }

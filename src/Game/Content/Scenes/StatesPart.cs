@@ -10,7 +10,8 @@ namespace SavannaSprint.Game;
 /// </summary>
 public static class StatesPart
 {
-    public static void Build(SceneBuildContext ctx, CorePart core, MainSceneUi ui, ChasingVillains villains, GameObject stand)
+    /// <summary>Builds the states and returns their root "GameStates".</summary>
+    public static Transform Build(SceneBuildContext ctx, CorePart core, MainSceneUi ui, ChasingVillains villains, GameObject stand)
     {
         var globals = core.globals;
         var controller = core.controller;
@@ -192,6 +193,7 @@ public static class StatesPart
         sceneStart.Events!
             .Add(achievements, nameof(Achievements.Reset), a => a.Reset())
             .Add(globals, nameof(GameGlobals.checkAutoStart), g => g.checkAutoStart());
+        return states;
     }
 
     private static GameState State(Transform parent, string name) => new GameObject(name, parent).AddComponent<GameState>();

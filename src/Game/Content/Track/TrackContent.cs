@@ -17,14 +17,17 @@ public static class TrackContent
     /// generator's template lists. Call it while building the scene, before the generator is created;
     /// called on a generator that already exists, it builds the generator's pools again.
     /// </summary>
-    public static void Build(TrackGenerator generator)
+    public static void Build(TrackGenerator generator) => Build(generator, TrackTheme.Savanna);
+
+    /// <summary>The same, with the default lists laid in <paramref name="theme"/> (a level's own theme).</summary>
+    internal static void Build(TrackGenerator generator, TrackTheme theme)
     {
         ArgumentNullException.ThrowIfNull(generator);
         Root(TracksRoot);
         Root(TrackObjectsRoot);
 
         var objects = TrackObjectTemplates.BuildAll();
-        (generator.startTracks, generator.tracks) = TrackPieceTemplates.Variant(TrackTheme.Savanna);
+        (generator.startTracks, generator.tracks) = TrackPieceTemplates.Variant(theme);
         generator.trackObjects = objects;
         (generator.startTracksA, generator.tracksA) = TrackPieceTemplates.Variant(TrackTheme.Jungle);
         generator.trackObjectsA = new List<GameObject?>(objects);

@@ -109,4 +109,11 @@ internal sealed class TrackTheme
         spectator = Color.FromHex(0xD9A066),
         bird = Color.FromHex(0x4A3A30),
     };
+
+    /// <summary>Every theme, the default one first.</summary>
+    public static readonly TrackTheme[] All = { Savanna, Jungle, Farm, Dusk, Canyon };
+
+    /// <summary>The theme called <paramref name="name"/> (any letter case), or null.</summary>
+    public static TrackTheme? Named(string? name) =>
+        Array.Find(All, t => string.Equals(t.name, name, StringComparison.OrdinalIgnoreCase));
 }

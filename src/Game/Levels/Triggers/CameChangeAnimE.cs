@@ -1,0 +1,49 @@
+using SavannaSprint.Engine;
+
+namespace SavannaSprint.Game;
+
+/// <summary>Ramps the follow camera up towards its targets while the runner is inside (tag only).</summary>
+public sealed class CameChangeAnimE : Component
+{
+    public GameObject? Globals;
+    public CameraController? cameraController;
+    public float distanceEndValue;
+    public float distanceDelay;
+    public float heightEndValue;
+    public float heightDelay;
+    public float rotationXEndValue;
+    public float rotationXDelay;
+
+    protected override void Start()
+    {
+        Globals = TriggerTest.Globals();
+        cameraController = Globals?.GetComponent<CameraController>();
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var c = cameraController;
+        if (c == null || !TriggerTest.IsPlayer(other))
+        {
+            return;
+        }
+        c.startIncrese = true;
+        c.distanceEndValue = distanceEndValue;
+        c.distanceDelay = distanceDelay;
+        c.heightEndValue = heightEndValue;
+        c.heightDelay = heightDelay;
+        c.rotationXEndValue = rotationXEndValue;
+        c.rotationXDelay = rotationXDelay;
+        c.distancebool = true;
+        c.heightbool = true;
+        c.rotationXbool = true;
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (cameraController != null && TriggerTest.IsPlayer(other))
+        {
+            cameraController.startIncrese = false;
+        }
+    }
+}
