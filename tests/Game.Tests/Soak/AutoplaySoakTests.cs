@@ -27,6 +27,8 @@ public sealed class AutoplaySoakTests
         long runBytes = 0;
         var runFrames = 0;
         var objectsInMenu = new List<int>();
+        var lastTotalScore = 0;
+        int? newHighScore = null; // the saved score of the last run that beat the high score while it ran
         for (var i = 0; i < 4 * 60 * 60; i++)
         {
             var globals = GameGlobals.InstanceOrNull;
@@ -38,6 +40,15 @@ public sealed class AutoplaySoakTests
             {
                 runBytes += GC.GetAllocatedBytesForCurrentThread() - before;
                 runFrames++;
+            }
+            var totalScore = Preferences.GetInt("totalScore");
+            if (totalScore != lastTotalScore)
+            {
+                if (globals?.achievements is { highScoreRecordedPanelTrig: true })
+                {
+                    newHighScore = totalScore - lastTotalScore;
+                }
+                lastTotalScore = totalScore;
             }
             var state = globals?.currentGameState ?? "";
             if (state != last)
@@ -67,7 +78,10 @@ public sealed class AutoplaySoakTests
         Assert.Equal(RunTotals.coinsCollected, Preferences.GetInt("totalCoins"));
         Assert.Equal(RunTotals.scoreTotal, Preferences.GetInt("totalScore"));
         var minimum = GameGlobals.Instance.achievements!.minimumHighScore;
-        Assert.Equal(Math.Max(RunTotals.bestScore, minimum), Preferences.GetInt("highscore"));
+        // a run's saved score (with its coin bonus) becomes the high score when its running score beat
+        // the high score during the run
+        Assert.Equal(newHighScore ?? minimum, Preferences.GetInt("highscore"));
+        Assert.True(Preferences.GetInt("highscore") <= Math.Max(RunTotals.bestScore, minimum));
         // every return to the menu finds the same scene: nothing piles up from run to run
         Assert.True(objectsInMenu.Count < 2 || objectsInMenu.Max() - objectsInMenu.Min() < 50, string.Join(", ", objectsInMenu));
     }
