@@ -229,6 +229,23 @@ public sealed class TutorialTests
         Assert.Equal(TutorialSideBump.Phase.Done, bump.phase);
     }
 
+    [Theory]
+    [InlineData("handSwipe", "A / D  or  LEFT / RIGHT")]
+    [InlineData("handStumble", "mind the sides !")]
+    [InlineData("handTap", "click, or S / DOWN")]
+    public void A_hand_step_shows_the_hand_with_its_key_and_the_next_message_hides_it(string step, string key)
+    {
+        using var rt = Start(scene: TutorialScene.Name);
+        rt.Step(Frame);
+        Tutorial.OnPlayerEnter(Step(step), PlayerCollider);
+        Assert.True(Tutorial.handIcon!.activeSelf);
+        Assert.Equal(key, Tutorial.lblKey!.text);
+        Tutorial.OnPlayerExit(Step(step), PlayerCollider);
+        Tutorial.OnPlayerEnter(Step("stumbled"), PlayerCollider);
+        Assert.False(Tutorial.handIcon.activeSelf);
+        Assert.Equal("OUCH ! A stumble sets the chasers on you !", Message.text);
+    }
+
     [Fact]
     public void After_a_crash_the_bale_cart_bumps_the_runner_again_on_the_next_passage()
     {
