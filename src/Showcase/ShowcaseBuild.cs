@@ -4,7 +4,7 @@ namespace SavannaSprint.Showcase;
 
 /// <summary>
 /// The show-and-tell scenes, outside the game's own build list: the look-around demo at 60 and its
-/// crowd at 61, the art gallery at 62 to 64, the track previews from 70, the scripted moments of "Main" from 90.
+/// crowd at 61, the art gallery at 62 to 64, the track previews from 70, the scripted moments of the pickups from 80, the scripted moments of "Main" from 90.
 /// </summary>
 public static class ShowcaseBuild
 {
@@ -16,5 +16,6 @@ public static class ShowcaseBuild
         ArtGallery.Register();
         TrackPreviewScene.Register();
         ShotScenes.Register();
+        PickupsShowcase.Register();
     }
 }

@@ -28,6 +28,7 @@ public static class GameBuild
         RunReport.AddField("levelsFinished", () => LevelTotals.finished);
         RunReport.AddField("levelCrashes", () => LevelTotals.crashed);
         RunReport.AddField("meanScore", () => RunTotals.runsPlayed == 0 ? 0.0 : Math.Round((double)RunTotals.scoreTotal / RunTotals.runsPlayed, 1));
+        PickupTotals.Register();
     }
 
     /// <summary>

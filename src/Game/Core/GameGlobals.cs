@@ -211,7 +211,11 @@ public sealed class GameGlobals : Component
         CharacterObstacle.hanlePause(isPaused);
     }
 
-    public void handleDeath() => CharacterObstacle.handleDeath();
+    public void handleDeath()
+    {
+        CharacterObstacle.handleDeath();
+        powerupController?.handleDeath();
+    }
 
     public void disableMovingObstacles()
     {

@@ -33,7 +33,10 @@ public sealed class Coin : Component
         }
     }
 
-    public void pickUp()
+    public void pickUp() => pickUp(true);
+
+    /// <summary>Collects the coin; <paramref name="withEffect"/> false leaves out the sparkle (coins the magnet pulls in a stream).</summary>
+    public void pickUp(bool withEffect)
     {
         var globals = GameGlobals.InstanceOrNull;
         if (globals == null)
@@ -54,7 +57,10 @@ public sealed class Coin : Component
         {
             achievements.currentCoins += 1;
         }
-        globals.controller?.doAnEffect(Controller.EffetcType.PointPickup);
+        if (withEffect)
+        {
+            globals.controller?.doAnEffect(Controller.EffetcType.PointPickup);
+        }
         globals.audioController?.playSoundPitched("PowerupCoin", audioPitch > 0f ? audioPitch : 1f);
         audioPitch = 0f;
     }

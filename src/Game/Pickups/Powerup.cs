@@ -3,8 +3,8 @@ using SavannaSprint.Engine;
 namespace SavannaSprint.Game;
 
 /// <summary>
-/// A power-up or pickable the runner collects. Collecting it puts it back in the pool with a poof;
-/// what each kind then does (the magnet, letters, fruits) comes with the power-up work.
+/// A power-up or pickable the runner collects. Collecting it puts it back in the pool with a poof,
+/// then its kind (<see cref="PowerupKinds"/>) does what it does: the magnet, the bomb, a letter, a fruit.
 /// </summary>
 public sealed class Powerup : Component
 {
@@ -22,5 +22,16 @@ public sealed class Powerup : Component
         globals.trackGenerator?.returnToPool(gameObject);
         globals.audioController?.playSound("PowerupPoof", false);
         globals.controller?.doAnEffect(Controller.EffetcType.PowerupPickUp);
+        var kind = trackObject != null ? PowerupKinds.ForObjectType(trackObject.objectType) : null;
+        var controller = globals.powerupController;
+        if (kind == null || controller == null)
+        {
+            return;
+        }
+        if (kind.isPowerUp)
+        {
+            PickupTotals.powerupsCollected++;
+        }
+        kind.onCollected(controller, this);
     }
 }

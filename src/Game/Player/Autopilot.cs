@@ -37,11 +37,22 @@ public sealed class Autopilot : Component
     public int jumps { get; private set; }
     public int rolls { get; private set; }
 
+    /// <summary>Karate taps at fighters ahead in the runner's lane.</summary>
+    public int karateTaps { get; private set; }
+
+    /// <summary>Fighters met in the runner's lane (rolled into or kicked).</summary>
+    public int fightersMet { get; private set; }
+
+    private float _nextKarate;
+
     private enum Kind
     {
         None,
         Jump,
         Roll,
+
+        /// <summary>A fighter: roll into it or kick it.</summary>
+        Fight,
         Block,
     }
 
@@ -142,6 +153,24 @@ public sealed class Autopilot : Component
             rolls++;
             return;
         }
+        if (here.kind == Kind.Fight)
+        {
+            // a fighter in the lane: kick as soon as it is near (inside its zone), roll into it at the last moment
+            if (here.distance < 30f && Time.time >= _nextKarate)
+            {
+                input.TapKey(KarateInput.KarateKey);
+                karateTaps++;
+                _nextKarate = Time.time + 1f;
+                fightersMet++;
+                return;
+            }
+            if (here.distance < reaction + 2f && !c.isRolling && !c.isJumping)
+            {
+                input.TapKey(KeyCode.DownArrow);
+                rolls++;
+                return;
+            }
+        }
         if (here.kind == Kind.None && Time.time >= _nextLaneChange)
         {
             // nothing in the way: drift towards coins in a clear neighbouring lane
@@ -192,6 +221,7 @@ public sealed class Autopilot : Component
             {
                 Kind.None => 10000f + _coinsAhead[l + 1],
                 Kind.Block => t.distance,
+                Kind.Fight => 8000f + t.distance, // a fighter to beat is worth going for
                 _ => 5000f + t.distance, // a jump or a roll is fine
             };
         }
@@ -221,32 +251,38 @@ public sealed class Autopilot : Component
             return;
         }
         var tracks = root.transform;
-        var window = new Bounds(new Vector3(0f, 0f, pz + (lookahead - 1f) * 0.5f), new Vector3(1E6f, 1E6f, lookahead + 1f));
+        // three times as deep: a running animal seen at its body closes in up to three times as fast as the road
+        var depth = lookahead * 3f;
+        var window = new Bounds(new Vector3(0f, 0f, pz + (depth - 1f) * 0.5f), new Vector3(1E6f, 1E6f, depth + 1f));
         Physics.OverlapBounds(window, _colliders);
         foreach (var col in _colliders)
         {
-            if ((col.CompareTag("obstacle") || col.CompareTag("powerup")) && OnLaidTrackObject(col.transform, tracks))
+            if ((col.CompareTag("obstacle") || col.CompareTag("powerup")) && LaidTrackObject(col.transform, tracks) is { } record)
             {
-                Consider(col, pz, lookahead);
+                var group = record.objectGroup;
+                var mover = group is TrackObject.ObjectGroup.MovingObstaclesSingle or TrackObject.ObjectGroup.MovingObstaclesTrail3
+                    or TrackObject.ObjectGroup.MovingObstaclesTrail5 ? record.GetComponent<MovingObstacle>() : null;
+                Consider(col, pz, lookahead, mover, group == TrackObject.ObjectGroup.CharacterObstacles,
+                    group is TrackObject.ObjectGroup.PowerUps or TrackObject.ObjectGroup.Pickables);
             }
         }
     }
 
-    /// <summary>Whether <paramref name="t"/> is part of a track object (not a place holder) under a piece's "trackObjects".</summary>
-    private static bool OnLaidTrackObject(Transform t, Transform tracks)
+    /// <summary>The record of the track object (not a place holder) under a piece's "trackObjects" that <paramref name="t"/> is part of, or null.</summary>
+    private static TrackObject? LaidTrackObject(Transform t, Transform tracks)
     {
         for (var obj = t; obj.parent is { } holder; obj = holder)
         {
             if (holder.parent is { } piece && piece.parent == tracks && holder.gameObject.name == "trackObjects")
             {
                 var record = obj.GetComponent<TrackObject>();
-                return record != null && !record.placeHolder;
+                return record != null && !record.placeHolder ? record : null;
             }
         }
-        return false;
+        return null;
     }
 
-    private void Consider(Collider col, float pz, float lookahead)
+    private void Consider(Collider col, float pz, float lookahead, MovingObstacle? mover, bool fighter, bool powerup)
     {
         if (!col.enabled)
         {
@@ -254,6 +290,11 @@ public sealed class Autopilot : Component
         }
         var b = col.bounds;
         var distance = b.min.z - pz;
+        if (mover != null && !mover.resumeMotion)
+        {
+            // a running animal closes in (1 + speed) times as fast as the road: it meets the runner at its anchor
+            distance /= 1f + MathF.Max(mover.speed, 0f);
+        }
         if (b.max.z < pz - 1f || distance > lookahead)
         {
             return;
@@ -272,10 +313,13 @@ public sealed class Autopilot : Component
             }
             if (isCoin)
             {
-                _coinsAhead[l] += 1f / (1f + MathF.Max(distance, 0f) * 0.02f);
+                // power-ups, letters and fruits are worth a handful of coins
+                _coinsAhead[l] += (powerup ? 6f : 1f) / (1f + MathF.Max(distance, 0f) * 0.02f);
                 continue;
             }
-            var kind = b.min.y > 1.6f ? Kind.Roll : b.max.y <= 4.5f && b.size.z < 14f ? Kind.Jump : Kind.Block;
+            var kind = fighter ? Kind.Fight
+                : mover != null ? Kind.Block
+                : b.min.y > 1.6f ? Kind.Roll : b.max.y <= 4.5f && b.size.z < 14f ? Kind.Jump : Kind.Block;
             var d = MathF.Max(distance, 0f);
             ref var threat = ref _threats[l];
             if (d < threat.distance - 1f)

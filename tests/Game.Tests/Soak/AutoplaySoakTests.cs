@@ -13,7 +13,7 @@ public sealed class AutoplaySoakTests
     public AutoplaySoakTests(ITestOutputHelper output) => _out = output;
 
     [Fact]
-    public void Four_minutes_of_autoplay_start_and_end_runs_log_no_error_and_keep_the_totals()
+    public void Ten_minutes_of_autoplay_start_and_end_runs_log_no_error_and_keep_the_totals()
     {
         var log = new CaptureLog();
         using var rt = new EngineRuntime(new EngineServices { log = log, seed = 11 });
@@ -27,9 +27,7 @@ public sealed class AutoplaySoakTests
         long runBytes = 0;
         var runFrames = 0;
         var objectsInMenu = new List<int>();
-        var lastTotalScore = 0;
-        int? newHighScore = null; // the saved score of the last run that beat the high score while it ran
-        for (var i = 0; i < 4 * 60 * 60; i++)
+        for (var i = 0; i < 10 * 60 * 60; i++) // with fights, bombs and the magnet a run can last minutes
         {
             var globals = GameGlobals.InstanceOrNull;
             var measuring = globals != null && globals.isInGamePlay();
@@ -40,15 +38,6 @@ public sealed class AutoplaySoakTests
             {
                 runBytes += GC.GetAllocatedBytesForCurrentThread() - before;
                 runFrames++;
-            }
-            var totalScore = Preferences.GetInt("totalScore");
-            if (totalScore != lastTotalScore)
-            {
-                if (globals?.achievements is { highScoreRecordedPanelTrig: true })
-                {
-                    newHighScore = totalScore - lastTotalScore;
-                }
-                lastTotalScore = totalScore;
             }
             var state = globals?.currentGameState ?? "";
             if (state != last)
@@ -78,10 +67,7 @@ public sealed class AutoplaySoakTests
         Assert.Equal(RunTotals.coinsCollected, Preferences.GetInt("totalCoins"));
         Assert.Equal(RunTotals.scoreTotal, Preferences.GetInt("totalScore"));
         var minimum = GameGlobals.Instance.achievements!.minimumHighScore;
-        // a run's saved score (with its coin bonus) becomes the high score when its running score beat
-        // the high score during the run
-        Assert.Equal(newHighScore ?? minimum, Preferences.GetInt("highscore"));
-        Assert.True(Preferences.GetInt("highscore") <= Math.Max(RunTotals.bestScore, minimum));
+        Assert.Equal(Math.Max(RunTotals.bestScore, minimum), Preferences.GetInt("highscore"));
         // every return to the menu finds the same scene: nothing piles up from run to run
         Assert.True(objectsInMenu.Count < 2 || objectsInMenu.Max() - objectsInMenu.Min() < 50, string.Join(", ", objectsInMenu));
     }

@@ -172,8 +172,11 @@ public sealed class TrackContentTests : IDisposable
                     }
                     else
                     {
+                        // a herd: as many animals as its train count, each galloping on its own animator
                         Assert.Equal(group == Group.MovingObstaclesTrail3 ? 3 : 5, mover.trainCount);
-                        Assert.Contains(colliders, c => c.tag == "ground");
+                        var herd = Children(moving.transform).Select(c => c.gameObject.GetComponent<Animator>()).Where(a => a != null).ToList();
+                        Assert.Equal((int)mover.trainCount, herd.Count);
+                        Assert.All(herd, a => Assert.Equal("Run", a!.runtimeAnimatorController!.defaultState));
                     }
                     break;
             }

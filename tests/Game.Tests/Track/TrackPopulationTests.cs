@@ -105,7 +105,7 @@ public sealed class TrackPopulationTests
     public void Obstacles_and_enemies_get_their_place_holder_parameters_when_the_holder_names_their_group()
     {
         var animal = Object("zebra", Type.MovingZebra, Group.MovingObstaclesSingle);
-        animal.AddComponent<MovingObstacle>();
+        animal.AddComponent<MovingObstacle>().lockSpeed = true; // an unlocked one draws a new speed when it starts
         var enemy = Object("monke", Type.StaticMonke, Group.CharacterObstacles);
         enemy.AddComponent<CharacterObstacle>();
         using var f = Pools(animal, enemy);

@@ -44,6 +44,7 @@ public static class MainScene
         ShopScreen.Build(ctx, ui, camera); // before the core: the runner's first reset asks the shop for its model
         var core = CorePart.Build(ctx, runner, camera, sounds, ui);
         TrackPart.Build(ctx, core.trackGenerator);
+        PickupsPart.Build(ctx, core, ui);
         var states = StatesPart.Build(ctx, core, ui, villains, podium);
         MenuTutorialPart.Build(ctx, ui); // first-time players go to the tutorial
         if (ctx.level == null)

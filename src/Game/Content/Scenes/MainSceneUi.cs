@@ -26,6 +26,14 @@ public sealed class MainSceneUi
     public Text highScoreHudCounter = null!;
     public GameObject pausePanel = null!;
     public Button resumeButton = null!;
+    public Button restartButton = null!;
+    public Button pauseHomeButton = null!;
+    public ToggleButton pauseSoundToggle = null!;
+    public Button retryButton = null!;
+    public Button gameOverHomeButton = null!;
+    public RunSumLabel runSum = null!;
+    public RunSumLabel highScoreSum = null!;
+    public BestCaption menuBestCaption = null!;
     public GameObject highScorePanel = null!;
     public Text highScorePanelScore = null!;
     public Text highScoreRunScore = null!;

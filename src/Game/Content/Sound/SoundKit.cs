@@ -38,7 +38,16 @@ public static class SoundKit
         Define("PlayerDeath", SoundGroup.PlayerEffect, false, 0.9f, SoundEffects.PlayerDeath),
         Define("PlayerKarateMulti", SoundGroup.PlayerEffect, false, 0.8f, SoundEffects.PlayerKarateMulti),
 
+        Define("PlayerKarateSingle1", SoundGroup.PlayerEffect, false, 0.8f, r => CombatSounds.PlayerKarateSingle(r, 1)),
+        Define("PlayerKarateSingle2", SoundGroup.PlayerEffect, false, 0.8f, r => CombatSounds.PlayerKarateSingle(r, 2)),
+        Define("PlayerKarateSingle3", SoundGroup.PlayerEffect, false, 0.8f, r => CombatSounds.PlayerKarateSingle(r, 3)),
+        Define("PlayerKarateSingle4", SoundGroup.PlayerEffect, false, 0.8f, r => CombatSounds.PlayerKarateSingle(r, 4)),
+
         Define("VillainHit", SoundGroup.VillainEffect, false, 0.8f, SoundEffects.VillainHit),
+        Define("VillainHit1", SoundGroup.VillainEffect, false, 0.8f, r => CombatSounds.VillainHit(r, 1)),
+        Define("VillainHit2", SoundGroup.VillainEffect, false, 0.8f, r => CombatSounds.VillainHit(r, 2)),
+        Define("VillainHit3", SoundGroup.VillainEffect, false, 0.8f, r => CombatSounds.VillainHit(r, 3)),
+        Define("AnimalGallop", SoundGroup.VillainEffect, true, 0.6f, CombatSounds.AnimalGallop),
 
         Define("PowerupCoin", SoundGroup.Powerup, false, 0.55f, SoundEffects.PowerupCoin),
         Define("PowerupDefault", SoundGroup.Powerup, false, 0.6f, SoundEffects.PowerupDefault),
@@ -49,6 +58,7 @@ public static class SoundKit
         Define("PowerupPoof", SoundGroup.Powerup, false, 0.7f, SoundEffects.PowerupPoof),
         Define("PowerupVacuumLoop", SoundGroup.Powerup, true, 0.5f, SoundEffects.PowerupVacuumLoop),
         Define("PowerupVacuumEnd", SoundGroup.Powerup, false, 0.5f, SoundEffects.PowerupVacuumEnd),
+        Define("PowerupBomb", SoundGroup.Powerup, false, 0.9f, CombatSounds.PowerupBomb),
 
         Define("UIQuestion", SoundGroup.UiEffect, false, 0.7f, SoundEffects.UIQuestion),
         Define("UITap", SoundGroup.UiEffect, false, 0.6f, SoundEffects.UITap),

@@ -39,9 +39,9 @@ internal static class TrackObjectTemplates
             Vacuum(), Bomb(), Letter(), Fruit(),
             HurdleFence(), LogHurdle(), BannerGate(), VineGate(), MidBar(), BambooBar(),
             Croco(), Parwet(),
-            Enemy("monke", Type.StaticMonke, AnimalKind.Monkey, 1.6f),
-            Enemy("gruba", Type.StaticGruba, AnimalKind.Gruba, 1.6f),
-            Enemy("waba", Type.StaticWaba, AnimalKind.Waba, 1.9f),
+            Enemy("monke", Type.StaticMonke, 0, 1f),
+            Enemy("gruba", Type.StaticGruba, 1, 1.05f),
+            Enemy("waba", Type.StaticWaba, 2, 1.15f),
             Tunnel("tunnelCenter", Type.TunnelCenter, TrackKit.LaneCentre),
             Tunnel("tunnelRight", Type.TunnelRight, TrackKit.LaneRight),
             Tunnel("tunnelLeft", Type.TunnelLeft, TrackKit.LaneLeft),
@@ -64,12 +64,12 @@ internal static class TrackObjectTemplates
         {
             list.Add(Animal(type, kind, name, scale));
         }
-        list.Add(Trail(Type.TrailYellow3, Group.MovingObstaclesTrail3, 3, bales[0].bale, bales[0].band));
-        list.Add(Trail(Type.TrailGreen3, Group.MovingObstaclesTrail3, 3, bales[1].bale, bales[1].band));
-        list.Add(Trail(Type.TrailGray3, Group.MovingObstaclesTrail3, 3, bales[2].bale, bales[2].band));
-        list.Add(Trail(Type.TrailYellow5, Group.MovingObstaclesTrail5, 5, bales[0].bale, bales[0].band));
-        list.Add(Trail(Type.TrailGreen5, Group.MovingObstaclesTrail5, 5, bales[1].bale, bales[1].band));
-        list.Add(Trail(Type.TrailGray5, Group.MovingObstaclesTrail5, 5, bales[2].bale, bales[2].band));
+        list.Add(Trail(Type.TrailYellow3, Group.MovingObstaclesTrail3, 3));
+        list.Add(Trail(Type.TrailGreen3, Group.MovingObstaclesTrail3, 3));
+        list.Add(Trail(Type.TrailGray3, Group.MovingObstaclesTrail3, 3));
+        list.Add(Trail(Type.TrailYellow5, Group.MovingObstaclesTrail5, 5));
+        list.Add(Trail(Type.TrailGreen5, Group.MovingObstaclesTrail5, 5));
+        list.Add(Trail(Type.TrailGray5, Group.MovingObstaclesTrail5, 5));
         return list;
     }
 
@@ -312,40 +312,26 @@ internal static class TrackObjectTemplates
         return root;
     }
 
-    /// <summary>An enemy fighter: "obstacle" (its model, animator and solid body) and "trigger" (its zone ahead of it).</summary>
-    private static GameObject Enemy(string name, Type type, AnimalKind kind, float scale)
+    /// <summary>
+    /// An enemy fighter, one of the karate villains: "obstacle" (the model with its animator and solid
+    /// body, facing the runner) and "trigger" (its zone: all three lanes from 70 units before it to just past it).
+    /// </summary>
+    private static GameObject Enemy(string name, Type type, int variant, float scale)
     {
         var root = Root(name, type, Group.CharacterObstacles, name);
-        root.AddComponent<CharacterObstacle>();
-        var obstacle = Models.Animal(kind, root.transform);
+        var enemy = root.AddComponent<CharacterObstacle>();
+        var obstacle = Models.Villain(root.transform, variant);
         Place(obstacle, Obstacle, Vector3.zero, scale, 180f);
         obstacle.tag = Obstacle;
-        var animator = obstacle.GetComponent<Animator>()!;
-        animator.runtimeAnimatorController = EnemyController(kind, animator.runtimeAnimatorController!);
         var b = TrackKit.LocalBounds(obstacle.transform, obstacle);
         var box = obstacle.AddComponent<BoxCollider>();
         box.center = new Vector3(0f, b.center.y, b.center.z);
         box.size = new Vector3(MathF.Max(b.size.x, 2.4f / scale), b.size.y, MathF.Max(b.size.z, 1.6f / scale));
-        TrackKit.Trigger(root.transform, "trigger", new Vector3(0f, 3f, -16f), new Vector3(27f, 6f, 32f), GameObject.Untagged);
+        enemy.obstacleCollider = box;
+        var zone = TrackKit.Trigger(root.transform, "trigger", new Vector3(0f, 3f, -32f), new Vector3(30f, 6f, 76f), GameObject.Untagged);
+        zone.gameObject.AddComponent<ColliderTrigger>();
+        enemy.hitEffect = CombatArt.HitBurst();
         return root;
-    }
-
-    /// <summary>The fighter's states, played with the model's own clips: idle while waiting, cheer to taunt, run when hit.</summary>
-    private static AnimatorController EnemyController(AnimalKind kind, AnimatorController own) =>
-        ContentCache.Shared.Get("controller:fighter:" + kind, () => NewEnemyController(kind, own));
-
-    private static AnimatorController NewEnemyController(AnimalKind kind, AnimatorController own)
-    {
-        AnimationClip Clip(string state) => (own.FindState(state) ?? own.FindState("idle") ?? own.states[0]).clip;
-        var c = new AnimatorController(kind + " fighter");
-        c.AddState("characterObstacleIdle", Clip("idle"));
-        c.AddState("characterObstacleReady", Clip("cheer"));
-        c.AddState("close1", Clip("cheer"));
-        c.AddState("close2", Clip("run"));
-        c.AddState("hit", Clip("idle"));
-        c.AddState("hitBalance", Clip("idle"));
-        c.defaultState = "characterObstacleIdle";
-        return c;
     }
 
     // ---- tunnels and ramps -----------------------------------------------------------------------
@@ -485,10 +471,12 @@ internal static class TrackObjectTemplates
     {
         var root = Root(name, type, Group.MovingObstaclesSingle, name);
         var mover = root.AddComponent<MovingObstacle>();
+        mover.type = MovingObstacle.movingObstacleTypes.Single;
         mover.speed = 1f;
         mover.trainCount = 1;
         var moving = TrackKit.Child(root.transform, "movingMesh", Vector3.zero);
         moving.tag = Obstacle;
+        Hooves(moving);
         var model = Models.Animal(kind, moving.transform);
         Place(model, Obstacle, Vector3.zero, scale, 180f);
         var b = TrackKit.LocalBounds(moving.transform, model);
@@ -498,53 +486,88 @@ internal static class TrackObjectTemplates
         return root;
     }
 
-    private static GameObject Trail(Type type, Group group, int cars, Color bale, Color band)
+    /// <summary>The hooves every running animal's "movingMesh" plays, louder as it comes near.</summary>
+    private static AudioClip Gallop => ContentCache.Shared.Get("sound:AnimalGallop", () => SoundKit.Build("AnimalGallop"));
+
+    private static void Hooves(GameObject moving)
+    {
+        var source = moving.AddComponent<AudioSource>();
+        source.clip = Gallop;
+        source.loop = true;
+        source.volume = 0f;
+        source.playOnAwake = false;
+    }
+
+    /// <summary>The animals of a herd, by the colour in the type's name: tawny gazelles, striped zebras, grey elephants and rhinos.</summary>
+    private static AnimalKind[] Herd(Type type, int cars)
+    {
+        var name = type.ToString();
+        AnimalKind[] cycle = name.Contains("Yellow", StringComparison.Ordinal) ? [AnimalKind.Gazelle, AnimalKind.Gazelle, AnimalKind.Lion]
+            : name.Contains("Green", StringComparison.Ordinal) ? [AnimalKind.Zebra, AnimalKind.Zebra, AnimalKind.Giraffe]
+            : [AnimalKind.Elephant, AnimalKind.Rhino, AnimalKind.Hippo];
+        var kinds = new AnimalKind[cars];
+        for (var i = 0; i < cars; i++)
+        {
+            kinds[i] = cycle[i % cycle.Length];
+        }
+        return kinds;
+    }
+
+    /// <summary>A herd animal's controller: the model's own clips with the run as the default, so it gallops from the moment it shows.</summary>
+    private static AnimatorController HerdController(AnimalKind kind, AnimatorController own) =>
+        ContentCache.Shared.Get("controller:herd:" + kind, () => NewHerdController(kind, own));
+
+    private static AnimatorController NewHerdController(AnimalKind kind, AnimatorController own)
+    {
+        var c = new AnimatorController(kind + " herd");
+        foreach (var state in own.states)
+        {
+            c.AddState(state.name, state.clip);
+        }
+        c.defaultState = "Run";
+        return c;
+    }
+
+    /// <summary>
+    /// A herd of <paramref name="cars"/> animals running nose to tail towards the player: the leader at the
+    /// anchor, the others behind it along +z, each galloping on its own animator at a slightly different
+    /// pace, one body collider over the whole herd on "movingMesh".
+    /// </summary>
+    private static GameObject Trail(Type type, Group group, int cars)
     {
         var name = char.ToLowerInvariant(type.ToString()[0]) + type.ToString()[1..];
         var root = Root(name, type, group, name);
         var mover = root.AddComponent<MovingObstacle>();
+        mover.type = MovingObstacle.movingObstacleTypes.Trail;
         mover.trainCount = cars;
         mover.speed = 1f;
         var moving = TrackKit.Child(root.transform, "movingMesh", Vector3.zero);
         moving.tag = Obstacle;
-        const float carLength = 10f;
-        var length = cars * carLength + 6f;
-        var b = new MeshBuilder();
-        // the tractor leads, facing the player (towards -z)
-        var tractor = Color.FromHex(0x2F7D3A);
-        b.Box(new Vector3(5f, 2.4f, 5f), tractor, new Vector3(0f, 2.2f, 2.6f));
-        b.Box(new Vector3(4.4f, 2.2f, 2.8f), Color.FromHex(0x9FD3E8), new Vector3(0f, 4.4f, 3.6f));
-        b.Box(new Vector3(4.8f, 0.3f, 3.2f), tractor, new Vector3(0f, 5.6f, 3.6f));
-        b.Box(new Vector3(0.5f, 1.6f, 0.5f), Color.FromHex(0x333333), new Vector3(0f, 3.6f, 0.4f));
-        foreach (var x in new[] { -2.7f, 2.7f })
+        Hooves(moving);
+        var random = new System.Random(cars * 31 + (int)type);
+        var z = 0f;
+        var width = 2f;
+        var height = 1f;
+        var kinds = Herd(type, cars);
+        for (var i = 0; i < kinds.Length; i++)
         {
-            b.Cylinder(1.5f, 0.9f, Color.FromHex(0x2A2A2A), new Vector3(x, 1.5f, 4.3f), new Vector3(0f, 0f, 90f), 8);
-            b.Cylinder(0.9f, 0.7f, Color.FromHex(0x2A2A2A), new Vector3(x, 0.9f, 1f), new Vector3(0f, 0f, 90f), 8);
+            var kind = kinds[i];
+            var model = Models.Animal(kind, moving.transform);
+            var scale = kind is AnimalKind.Elephant or AnimalKind.Giraffe ? 1.1f : 1.25f;
+            Place(model, "animal" + i, Vector3.zero, scale, 180f);
+            var b = TrackKit.LocalBounds(moving.transform, model);
+            // the leader's nose at the anchor, each follower a stride behind the one before
+            model.transform.localPosition = new Vector3((float)(random.NextDouble() - 0.5) * 0.8f, 0f, z - b.min.z);
+            z += b.size.z + 1.2f;
+            width = MathF.Max(width, b.size.x);
+            height = MathF.Max(height, b.size.y);
+            var animator = model.GetComponent<Animator>()!;
+            animator.runtimeAnimatorController = HerdController(kind, animator.runtimeAnimatorController!);
+            animator.speed = 0.9f + (float)random.NextDouble() * 0.2f;
         }
-        for (var i = 0; i < cars; i++)
-        {
-            var z0 = 6f + i * carLength;
-            b.Box(new Vector3(TrackKit.LaneFill, 0.5f, carLength - 0.6f), Wood, new Vector3(0f, 1.2f, z0 + carLength * 0.5f));
-            foreach (var x in new[] { -3.2f, 3.2f })
-            {
-                b.Cylinder(0.7f, 0.6f, Color.FromHex(0x2A2A2A), new Vector3(x, 0.7f, z0 + 2.2f), new Vector3(0f, 0f, 90f), 7);
-                b.Cylinder(0.7f, 0.6f, Color.FromHex(0x2A2A2A), new Vector3(x, 0.7f, z0 + carLength - 2.2f), new Vector3(0f, 0f, 90f), 7);
-            }
-            for (var k = 0; k < 2; k++)
-            {
-                var z = z0 + 0.3f + (k + 0.5f) * (carLength - 0.6f) / 2f;
-                b.Box(new Vector3(TrackKit.LaneFill - 0.2f, BaleHeight - 1.45f, (carLength - 0.6f) / 2f - 0.15f), k % 2 == 0 ? bale : Palette.Shade(bale, 0.93f), new Vector3(0f, 1.45f + (BaleHeight - 1.45f) * 0.5f + 0.01f, z));
-                b.Box(new Vector3(0.35f, BaleHeight - 1.4f, (carLength - 0.6f) / 2f - 0.05f), band, new Vector3(0f, 1.45f + (BaleHeight - 1.45f) * 0.5f, z));
-            }
-        }
-        TrackKit.AddVisual(moving, b.ToMesh(name));
         var body = moving.AddComponent<BoxCollider>();
-        body.center = new Vector3(0f, (BaleHeight - 0.4f) * 0.5f, length * 0.5f);
-        body.size = new Vector3(TrackKit.LaneFill, BaleHeight - 0.4f, length);
-        var cab = moving.AddComponent<BoxCollider>();
-        cab.center = new Vector3(0f, 2.9f, 3f);
-        cab.size = new Vector3(5.2f, 5.8f, 6f);
-        TrackKit.Solid(moving.transform, "top", new Vector3(0f, BaleHeight - 0.2f, 6f + cars * carLength * 0.5f), new Vector3(TrackKit.LaneFill, 0.4f, cars * carLength), Ground);
+        body.center = new Vector3(0f, height * 0.5f, (z - 1.2f) * 0.5f);
+        body.size = new Vector3(MathF.Min(width, TrackKit.LaneFill), height, z - 1.2f);
         return root;
     }
 }

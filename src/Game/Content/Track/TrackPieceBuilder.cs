@@ -129,9 +129,10 @@ internal sealed class TrackPieceBuilder
         return h;
     }
 
-    public GameObject Fighter(float x, float z, bool lastWarrior, bool singleWarrior)
+    /// <summary>A karate fighter: any of the group, or exactly <paramref name="type"/> when one is named.</summary>
+    public GameObject Fighter(float x, float z, bool lastWarrior, bool singleWarrior, Type? type = null)
     {
-        var h = Any(Group.CharacterObstacles, Type.StaticMonke, x, z);
+        var h = type is { } t ? Exact(Group.CharacterObstacles, t, x, z) : Any(Group.CharacterObstacles, Type.StaticMonke, x, z);
         var c = h.AddComponent<CharacterObstacle>();
         c.lastWarrior = lastWarrior;
         c.singleWarrior = singleWarrior;

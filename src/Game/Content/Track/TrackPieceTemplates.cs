@@ -85,6 +85,7 @@ internal static class TrackPieceTemplates
         p.Curve(C, hurdle);
         p.Line(L, 8f, 40f);
         p.Coin(R, 20f);
+        p.Exact(Group.Pickables, Type.PickableFruit, R, 44f);
         return p.root;
     }
 
@@ -93,6 +94,7 @@ internal static class TrackPieceTemplates
         p.Any(Group.Bales1, Type.BaleYellow1, L, 20f);
         p.Exact(Group.Barriers, Type.BarrierUp, R, 36f);
         p.Line(C, 5f, 45f);
+        p.Exact(Group.Pickables, Type.PickableLetter, R, 50f);
         return p.root;
     }
 
@@ -101,6 +103,7 @@ internal static class TrackPieceTemplates
         p.Put(Type.StaticCroco, C, 28f);
         p.Line(L, 6f, 40f);
         p.Line(R, 14f, 32f, 8f, Shape.LeftCurved);
+        p.Exact(Group.Pickables, Type.PickableFruit, C, 50f);
         return p.root;
     }
 
@@ -110,6 +113,7 @@ internal static class TrackPieceTemplates
         p.Line(C, 24f, 16f, 5f);
         p.Exact(Group.Barriers, Type.BarrierUp, L, 16f);
         p.Line(R, 5f, 45f);
+        p.Exact(Group.Pickables, Type.PickableLetter, L, 44f);
         return p.root;
     }
 
@@ -131,6 +135,7 @@ internal static class TrackPieceTemplates
         p.Line(L, 12f, 26f);
         p.Line(R, 12f, 26f);
         p.Line(C, 44f, 10f, 5f);
+        p.Exact(Group.Pickables, Type.PickableFruit, L, 48f);
         return p.root;
     }
 
@@ -150,15 +155,18 @@ internal static class TrackPieceTemplates
         p.Exact(Group.Barriers, Type.BarrierUp, C, 24f);
         p.Line(R, 5f, 45f);
         p.Line(C, 32f, 20f);
+        p.Fighter(R, 58f, true, true, Type.StaticGruba);
+        p.Exact(Group.Pickables, Type.PickableLetter, R, 56f);
         return p.root;
     }
 
     private static GameObject Warrior(TrackPieceBuilder p)
     {
-        p.Fighter(C, 42f, true, true);
+        p.Fighter(C, 42f, true, true, Type.StaticMonke);
         p.Any(Group.Barriers, Type.BarrierUp, R, 20f);
         p.Line(L, 5f, 45f);
         p.Line(C, 8f, 24f);
+        p.Exact(Group.Pickables, Type.PickableFruit, R, 46f);
         return p.root;
     }
 
@@ -201,6 +209,7 @@ internal static class TrackPieceTemplates
         p.Curve(C, middle);
         p.Any(Group.Bales1, Type.BaleGray1, L, 45f);
         p.Line(R, 5f, 18f);
+        p.Exact(Group.Pickables, Type.PickableLetter, R, 48f);
         return p.root;
     }
 
@@ -209,7 +218,7 @@ internal static class TrackPieceTemplates
         p.Put(Type.Ramp, L, 2f);
         p.Any(Group.Bales5, Type.BaleGreen5, L, 2f + TrackObjectTemplates.RampLength);
         p.Line(L, 24f, 24f, 8f, Shape.None, TrackObjectTemplates.BaleHeight);
-        p.Fighter(C, 36f, false, true);
+        p.Fighter(C, 36f, false, true, Type.StaticWaba);
         p.Runner(Group.MovingObstaclesTrail5, Type.TrailGray5, R, 50f, 1.1f, 5);
         p.Line(C, 6f, 22f);
         return p.root;
@@ -267,6 +276,7 @@ internal static class TrackPieceTemplates
         p.Line(R, 5f, 20f);
         p.Any(Group.Bales1, Type.BaleYellow1, C, 30f);
         p.Any(Group.PowerUps, Type.PowerupVacuum, R, 44f);
+        p.Exact(Group.Pickables, Type.PickableFruit, C, 48f);
         return p.root;
     }
 
@@ -275,6 +285,7 @@ internal static class TrackPieceTemplates
         p.Line(L, 5f, 36f);
         p.Any(Group.Bales1, Type.BaleYellow1, C, 24f);
         p.Line(R, 10f, 30f);
+        p.Exact(Group.Pickables, Type.PickableFruit, C, 44f);
         return p.root;
     }
 

@@ -1,0 +1,171 @@
+using SavannaSprint.Engine;
+
+namespace SavannaSprint.Game;
+
+/// <summary>Population: pooled objects put at the place holders of a laid piece.</summary>
+public sealed partial class TrackGenerator
+{
+    /// <summary>Puts a pooled object at every place holder among the direct children of <paramref name="trackObjectsRoot"/>.</summary>
+    public void populateTrackObjects(GameObject? trackObjectsRoot)
+    {
+        if (trackObjectsRoot == null)
+        {
+            Debug.LogWarning("trackObjectsRoot yok");
+            return;
+        }
+        var root = trackObjectsRoot.transform;
+        for (var i = 0; i < root.childCount; i++)
+        {
+            var child = root.GetChild(i).gameObject;
+            var ph = child.GetComponent<TrackObject>();
+            if (ph == null || !ph.placeHolder)
+            {
+                continue;
+            }
+            if (ph.objectGroup != TrackObject.ObjectGroup.None)
+            {
+                var chosen = ph.disableShuffle ? getRandomTrackObjectByType(ph.objectType) : getRandomTrackObjectByGroup(ph.objectGroup);
+                if (chosen == null)
+                {
+                    Debug.LogWarning("Shuffled Item not found" + child.name);
+                    continue;
+                }
+                if ((ph.objectGroup == TrackObject.ObjectGroup.PowerUps || ph.objectGroup == TrackObject.ObjectGroup.Pickables)
+                    && !checkPowerUpSpawning(chosen))
+                {
+                    continue;
+                }
+                // fighters and running animals are configured and started before they are put down
+                TrackObjectKinds.ForGroup(ph.objectGroup)?.activate(child, chosen);
+                PutDown(chosen, child);
+            }
+            else
+            {
+                var chosen = getRandomTrackObjectByType(ph.objectType);
+                if (chosen == null)
+                {
+                    Debug.LogWarning("Regular Item not found" + child.name);
+                    continue;
+                }
+                PutDown(chosen, child);
+                // coin lines, curves and moving coins are laid once they stand in their place
+                TrackObjectKinds.ForType(ph.objectType).kind?.activate(child, chosen);
+            }
+        }
+    }
+
+    /// <summary>Puts a chosen object down at a place holder: beside it under "trackObjects", at its world position.</summary>
+    private static void PutDown(GameObject chosen, GameObject placeHolder)
+    {
+        chosen.transform.SetParent(placeHolder.transform.parent, true);
+        chosen.transform.position = placeHolder.transform.position;
+    }
+
+    /// <summary>Takes a random free pooled object of this type (activated and marked in use), or null.</summary>
+    public GameObject? getRandomTrackObjectByType(TrackObject.ObjectType objectType)
+    {
+        var candidates = _objectCandidates;
+        candidates.Clear();
+        foreach (var obj in trackObjectPool)
+        {
+            var record = obj.GetComponent<TrackObject>();
+            if (record != null && !record.positioned && record.objectType == objectType)
+            {
+                candidates.Add(obj);
+            }
+        }
+        return TakeCandidate(candidates);
+    }
+
+    /// <summary>Takes a random free pooled object of this group (activated and marked in use), or null.</summary>
+    public GameObject? getRandomTrackObjectByGroup(TrackObject.ObjectGroup objectGroup)
+    {
+        var candidates = _objectCandidates;
+        candidates.Clear();
+        foreach (var obj in trackObjectPool)
+        {
+            var record = obj.GetComponent<TrackObject>();
+            if (record != null && !record.positioned && record.objectGroup == objectGroup)
+            {
+                candidates.Add(obj);
+            }
+        }
+        return TakeCandidate(candidates);
+    }
+
+    private static GameObject? TakeCandidate(List<GameObject> candidates)
+    {
+        if (candidates.Count == 0)
+        {
+            return null;
+        }
+        var chosen = candidates[Engine.Random.Range(0, candidates.Count)];
+        candidates.Clear();
+        chosen.GetComponent<TrackObject>()!.positioned = true;
+        chosen.SetActive(true);
+        return chosen;
+    }
+
+    /// <summary>Asks the power-up controller whether <paramref name="obj"/> may appear now; if not, it goes back to the pool.</summary>
+    public bool checkPowerUpSpawning(GameObject obj)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        var record = obj.GetComponent<TrackObject>();
+        powerUpTypes? type = record != null ? TrackObjectKinds.ForType(record.objectType).powerup?.powerUpType : null;
+        if (type is { } p)
+        {
+            var controller = PowerupControllerOrNull();
+            if (controller != null)
+            {
+                controller.peakPowerUp(p);
+                if (controller.isPowerUpCanSpawn(p))
+                {
+                    return true;
+                }
+            }
+        }
+        returnToPool(obj);
+        return false;
+    }
+
+    /// <summary>Stops a placed object through its kind (type and group) and hands it back to the pool.</summary>
+    public void recycleObject(GameObject obj)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        var record = obj.GetComponent<TrackObject>();
+        if (record != null)
+        {
+            TrackObjectKinds.ForType(record.objectType).kind?.deactivate(obj);
+            TrackObjectKinds.ForGroup(record.objectGroup)?.deactivate(obj);
+        }
+        returnToPool(obj);
+    }
+
+    /// <summary>Hands a track object back: not in use, under the objects root, at the park position, switched off.</summary>
+    public void returnToPool(GameObject obj)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        var record = obj.GetComponent<TrackObject>();
+        if (record != null)
+        {
+            record.positioned = false;
+        }
+        obj.transform.SetParent(trackObjectsRoot?.transform, true);
+        obj.transform.position = rootPos;
+        obj.SetActive(false);
+    }
+
+    private PowerupController? PowerupControllerOrNull()
+    {
+        var globals = GameGlobals.InstanceOrNull;
+        var controller = globals != null && globals.isAlive && globals.powerupController != null && globals.powerupController.isAlive
+            ? globals.powerupController
+            : GetComponent<PowerupController>();
+        if (controller == null && !_warnedNoPowerupController)
+        {
+            _warnedNoPowerupController = true;
+            Debug.LogWarning("TrackGenerator: no power-up controller; power-ups and pickables are not placed.");
+        }
+        return controller;
+    }
+}
