@@ -11,8 +11,8 @@ public static class CarMenuPart
 {
     public static CarQuickA Build(SceneBuildContext ctx, MainSceneUi ui, CorePart core)
     {
-        var button = UiKit.Button("CarQuickA", ui.menuPanel.transform, "", TopLeft, new Vector2(24f, -112f), new Vector2(220f, 96f));
-        UiKit.Label("CarCaption", button.transform, "CAR", 36, Top, new Vector2(0f, -6f), new Vector2(210f, 46f)).color = Color.white;
+        var button = UiKit.Button("CarQuickA", ui.menuPanel.transform, "", TopLeft, new Vector2(24f, -192f), new Vector2(220f, 90f));
+        UiKit.Label("CarCaption", button.transform, "CAR", 34, Top, new Vector2(0f, -4f), new Vector2(210f, 44f)).color = Color.white;
         var label = UiKit.Label("LockUnlockText", button.transform, "", 26, Bottom, new Vector2(0f, 6f), new Vector2(210f, 38f));
         label.color = Gold;
         var car = button.gameObject.AddComponent<CarQuickA>();
