@@ -25,7 +25,7 @@ public static class MainSceneSounds
             roots[i] = new GameObject(RootNames[i], sounds.transform);
         }
         var recipes = SoundKit.Recipes;
-        var clips = ctx.content.Get("sounds:all", SoundKit.BuildAll);
+        var clips = ctx.content.Get(ContentWarmup.SoundsRecipe, SoundKit.BuildAll);
         for (var i = 0; i < recipes.Count; i++)
         {
             var recipe = recipes[i];
