@@ -7,14 +7,14 @@ namespace SavannaSprint.Showcase;
 /// <summary>
 /// Scripted moments of the scene "Main" for looking at the picture (before and after a change):
 /// the camera deep in a tunnel, the camera just past a banner gate rolled under, the quit dialog,
-/// the pause screen and the end of a run. Each is "Main" with a <see cref="ShotScript"/> that plays
+/// the pause screen, the end of a run and a new high score on the podium. Each is "Main" with a <see cref="ShotScript"/> that plays
 /// up to its moment; start one with <c>--scene NAME</c>.
 /// </summary>
 public static class ShotScenes
 {
     public const int BuildIndex = 90;
 
-    public static readonly string[] Names = { "ShotTunnel", "ShotGate", "ShotQuit", "ShotPause", "ShotGameOver" };
+    public static readonly string[] Names = { "ShotTunnel", "ShotGate", "ShotQuit", "ShotPause", "ShotGameOver", "ShotHighScore" };
 
     public static void Register()
     {

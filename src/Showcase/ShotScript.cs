@@ -18,6 +18,7 @@ public sealed class ShotScript : Component
         Quit,
         Pause,
         GameOver,
+        HighScore,
     }
 
     public Moment moment;
@@ -63,6 +64,10 @@ public sealed class ShotScript : Component
                 _ => TrackObject.ObjectType.BarrierUp,
             };
             _obstacleZ = pz + 26f;
+            if (moment == Moment.HighScore && globals.achievements != null)
+            {
+                globals.achievements.currentScore = 900; // past the first target of 800
+            }
             var obj = globals.trackGenerator?.getRandomTrackObjectByType(type);
             if (obj != null)
             {

@@ -11,8 +11,6 @@ namespace SavannaSprint.Game;
 /// </summary>
 public static class ContentWarmup
 {
-    public const string SoundsRecipe = "sounds:all";
-
     private static int _started;
 
     /// <summary>Whether <see cref="Start"/> has run in this process.</summary>
@@ -27,7 +25,7 @@ public static class ContentWarmup
         }
 
         var content = ContentCache.Shared;
-        Task.Run(() => Try(() => content.Get(SoundsRecipe, SoundKit.BuildAll)));
+        Task.Run(() => Try(() => content.Get(MainSceneSounds.ClipsRecipe, SoundKit.BuildAll)));
         foreach (var theme in TrackTheme.All)
         {
             Task.Run(() => Try(() => TrackMeshes.Warm(theme)));

@@ -3,7 +3,12 @@ using SavannaSprint.Engine;
 
 namespace SavannaSprint.Game;
 
-/// <summary>The loading scene's driver: shows the black panel, runs its callbacks after a delay, and loads "Main" with a progress bar.</summary>
+/// <summary>
+/// The loading scene's driver: shows the black panel, runs its callbacks after a delay, and loads
+/// "Main" with a progress bar. The heavy content the game shares between scenes (sounds, models) is
+/// built first, one piece a frame in <see cref="warmUpSteps"/>, so that the bar moves with the work
+/// instead of running to its end at once and then standing while the scene is built.
+/// </summary>
 public sealed class Loader : Component
 {
     public const string GameScene = "Main";
@@ -12,6 +17,15 @@ public sealed class Loader : Component
     public Image? progressBar;
     public EventList loaderState = new();
     public float loaderDelay;
+
+    /// <summary>Content built before the scene, one step a frame; together they fill <see cref="WarmUpShare"/> of the bar.</summary>
+    public List<Action> warmUpSteps = new();
+
+    /// <summary>Share of the bar the warm-up fills; the scene's own load fills the rest.</summary>
+    public const float WarmUpShare = 0.75f;
+
+    /// <summary>Share of the scene's part of the bar filled before its build; the rest is the build itself.</summary>
+    public const float SceneBuildShare = 0.8f;
 
     private Action? _execute;
 
@@ -29,15 +43,36 @@ public sealed class Loader : Component
 
     private IEnumerator LoadRoutine()
     {
+        var share = warmUpSteps.Count > 0 ? WarmUpShare : 0f;
+        for (var i = 0; i < warmUpSteps.Count; i++)
+        {
+            try
+            {
+                warmUpSteps[i]();
+            }
+            catch (Exception e)
+            {
+                Debug.LogError($"Loading: a piece of content could not be built ahead: {e.Message}");
+            }
+            Fill(share * (i + 1) / warmUpSteps.Count);
+            yield return null;
+        }
         var load = SceneManager.LoadSceneAsync(GameScene);
         load.allowSceneActivation = true;
         while (!load.isDone)
         {
-            if (progressBar != null)
-            {
-                progressBar.fillAmount = load.progress / 0.9f;
-            }
+            // the last stretch is the scene's own build, in the frame that ends the load: the bar
+            // stops short of its end until then rather than standing full while the work goes on
+            Fill(share + (1f - share) * SceneBuildShare * load.progress / 0.9f);
             yield return null;
+        }
+    }
+
+    private void Fill(float amount)
+    {
+        if (progressBar != null)
+        {
+            progressBar.fillAmount = Mathf.Clamp01(amount);
         }
     }
 }

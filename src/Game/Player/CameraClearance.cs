@@ -150,7 +150,9 @@ public sealed class CameraClearance
         for (var i = 0; i < n; i++)
         {
             var hit = _hits[i];
-            if (hit.collider.isTrigger || hit.collider == ignore || hit.distance >= distance)
+            // the runner's own bodies (his mover, and the mover a chosen character's model carries,
+            // which stands on the podium at a new high score) never block the view of him
+            if (hit.collider.isTrigger || hit.collider == ignore || hit.collider is CharacterMover || hit.distance >= distance)
             {
                 continue;
             }

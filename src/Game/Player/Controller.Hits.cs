@@ -92,8 +92,7 @@ public sealed partial class Controller
         var hit = analizeHit(other);
         var o = other.bounds;
         var runnerX = player != null ? player.transform.position.x : 0f;
-        var capsuleZ = characterCollider != null ? characterCollider.bounds.center.z
-            : player != null ? player.transform.position.z : 0f;
+        var capsuleZ = RunnerBounds().center.z;
         var outcome = HitDecision.Decide((HitLocation)hit[0], (HitLocation)hit[1], (HitLocation)hit[2], trackMovementLast,
             runnerX, o.center.x, capsuleZ, o.min.z, other.gameObject.name == "movingMesh");
         if (outcome.movingMeshCrash)
@@ -118,11 +117,28 @@ public sealed partial class Controller
     public int[] analizeHit(Collider other)
     {
         var result = new int[3];
-        var c = characterCollider != null ? characterCollider.bounds : new Bounds(transform.position, Vector3.zero);
+        var c = RunnerBounds();
         var pz = player != null ? player.transform.position.z : 0f;
         HitDecision.Analyze(c, other.bounds, pz, obstacleCornerOffset, hitXOffset, hitMinOffset, hitMaxOffset,
             hitZOffset, laneWidth, result);
         return result;
+    }
+
+    /// <summary>
+    /// The runner's volume for the hit analysis: the trigger capsule, or without one the mover of
+    /// "Player" (and at the least the point where "Player" stands), never the core object's place.
+    /// </summary>
+    private Bounds RunnerBounds()
+    {
+        if (characterCollider != null)
+        {
+            return characterCollider.bounds;
+        }
+        if (characterController != null)
+        {
+            return characterController.bounds;
+        }
+        return new Bounds(player != null ? player.transform.position : transform.position, Vector3.zero);
     }
 
     /// <summary>A stumble (camera shake, pain, the stumble event) and, at the front, the end of the run.</summary>

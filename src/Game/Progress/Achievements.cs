@@ -112,7 +112,9 @@ public sealed class Achievements : Component
 
         if (!scoresLock)
         {
-            if (currentScore > highScore - 450)
+            // the run is measured as it is stored: its score plus the coin bonus
+            var runScore = this.runScore;
+            if (runScore > highScore - 450)
             {
                 if (!highScoreOpenPanelTrig)
                 {
@@ -120,13 +122,13 @@ public sealed class Achievements : Component
                     highScoreHudPanel?.SetActive(true);
                     highScoreHudTween?.PlayForward();
                 }
-                var missing = highScore - currentScore;
+                var missing = highScore - runScore;
                 if (missing > 0)
                 {
                     _labels.Show(lblHudHighScoreCountert, missing);
                 }
             }
-            if (!highScoreRecordedPanelTrig && currentScore > highScore)
+            if (!highScoreRecordedPanelTrig && runScore > highScore)
             {
                 highScoreRecordedPanelTrig = true;
                 globals.audioController?.playSound("PowerupLetterComplete", false);
@@ -149,7 +151,7 @@ public sealed class Achievements : Component
     /// </summary>
     public void saveScores()
     {
-        var runScore = Saturating.Add(currentScore, Saturating.Multiply(bonusCoins, currentCoins));
+        var runScore = this.runScore;
         RunTotals.RecordRun(currentCoins, runScore);
         Prefs.totalCoins.Set(Saturating.Add(totalCoins, currentCoins));
         Prefs.totalScore.Set(Saturating.Add(totalScore, runScore));
@@ -183,11 +185,18 @@ public sealed class Achievements : Component
         }
     }
 
+    /// <summary>
+    /// The run's score as it is stored: the score plus <see cref="bonusCoins"/> points a coin. The
+    /// high score is such a sum, so a run is measured against it by the same sum; comparing the
+    /// score alone let a run with many coins end above the best without becoming it.
+    /// </summary>
+    public int runScore => Saturating.Add(currentScore, Saturating.Multiply(bonusCoins, currentCoins));
+
     /// <summary>Whether this run's score beats the stored high score (or the minimum when none is stored).</summary>
     public bool isHighScoreRecorded()
     {
         var stored = Prefs.highscore.Get();
-        return stored > 0 ? currentScore > stored : currentScore > minimumHighScore;
+        return stored > 0 ? runScore > stored : runScore > minimumHighScore;
     }
 
     public void setHighScoreLabel() => _labels.Show(highScoreHudText, currentScore);

@@ -73,16 +73,37 @@ public sealed class AchievementsTests
     }
 
     [Theory]
-    [InlineData(0, 301, true)]   // none stored: compared with the minimum (300)
-    [InlineData(0, 300, false)]
-    [InlineData(800, 801, true)]
-    [InlineData(800, 800, false)]
-    public void High_score_query(int stored, int score, bool expected)
+    [InlineData(0, 301, 0, true)]   // none stored: compared with the minimum (300)
+    [InlineData(0, 300, 0, false)]
+    [InlineData(800, 801, 0, true)]
+    [InlineData(800, 800, 0, false)]
+    [InlineData(800, 700, 51, true)] // the stored best is a score plus 2 a coin: 700 + 102 beats it
+    [InlineData(800, 700, 50, false)]
+    public void High_score_query(int stored, int score, int coins, bool expected)
     {
         using var f = new ScoreFixture(minimumHighScore: 300);
         Preferences.SetInt("highscore", stored);
         f.achievements.currentScore = score;
+        f.achievements.currentCoins = coins;
         Assert.Equal(expected, f.achievements.isHighScoreRecorded());
+    }
+
+    [Fact]
+    public void A_run_that_beats_the_best_by_its_coins_becomes_the_best()
+    {
+        using var f = new ScoreFixture(storedHighScore: 1000);
+        f.Play();
+        f.achievements.hudScoreUpdateDelay = 1000f;
+        f.achievements.currentScore = 900;
+        f.achievements.currentCoins = 40; // 900 + 80 = 980: not yet
+        f.Steps(1);
+        Assert.False(f.achievements.highScoreRecordedPanelTrig);
+        Assert.Equal("20", f.labels["countdown"].text);
+        f.achievements.currentCoins = 51; // 900 + 102 = 1002
+        f.Steps(1);
+        Assert.True(f.achievements.highScoreRecordedPanelTrig);
+        f.achievements.saveScores();
+        Assert.Equal(1002, Preferences.GetInt("highscore"));
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using System.Collections;
 using SavannaSprint.Engine;
 
 namespace SavannaSprint.Game;
@@ -5,7 +6,8 @@ namespace SavannaSprint.Game;
 /// <summary>
 /// The villains of the scene "Main", on the object "villians" that stays on the runner: in the
 /// critical mode they run just behind him (catching up when it begins, falling back when it ends),
-/// and at the end of a run without a new high score they stand beside him and cheer.
+/// and at the end of a run without a new high score they run in from behind (or from the chase) to
+/// stand beside him and cheer.
 /// </summary>
 public sealed class ChasingVillains : Component
 {
@@ -26,6 +28,12 @@ public sealed class ChasingVillains : Component
 
     /// <summary>Moves <see cref="chasers"/> from <see cref="FallBackDistance"/> to <see cref="ChaseDistance"/> behind the runner.</summary>
     public TweenPosition? catchUp;
+
+    /// <summary>Seconds the villains take to run in from behind to their places beside the fallen runner.</summary>
+    public const float RunInTime = 0.45f;
+
+    private Routine? _runIn;
+    private Vector3[] _runFrom = Array.Empty<Vector3>();
 
     public bool isShown => chasers != null && chasers.activeSelf;
 
@@ -57,26 +65,59 @@ public sealed class ChasingVillains : Component
         }
     }
 
-    /// <summary>Shows them beside the runner, facing the camera, cheering.</summary>
+    /// <summary>They run in to their places beside the runner (from where they chased, or from far behind), then face the camera and cheer.</summary>
     public void Cheer()
     {
         if (chasers == null)
         {
             return;
         }
+        var wasShown = chasers.activeSelf;
         isCheering = true;
         if (catchUp != null)
         {
             catchUp.enabled = false;
         }
+        var behind = wasShown ? chasers.transform.localPosition : new Vector3(0f, 0f, -FallBackDistance);
+        if (_runFrom.Length != villains.Length)
+        {
+            _runFrom = new Vector3[villains.Length];
+        }
+        for (var i = 0; i < villains.Length; i++)
+        {
+            _runFrom[i] = behind + (i < chasePlaces.Length ? chasePlaces[i] : Vector3.zero);
+        }
         chasers.SetActive(true);
         chasers.transform.localPosition = Vector3.zero;
+        Formation(_runFrom, Quaternion.identity, "run");
+        StopRoutine(_runIn);
+        _runIn = StartRoutine(RunIn());
+    }
+
+    private IEnumerator RunIn()
+    {
+        var start = Time.time;
+        while (Time.time - start < RunInTime)
+        {
+            var t = Mathf.Clamp01((Time.time - start) / RunInTime);
+            for (var i = 0; i < villains.Length && i < cheerPlaces.Length; i++)
+            {
+                if (villains[i] != null)
+                {
+                    villains[i].transform.localPosition = Vector3.Lerp(_runFrom[i], cheerPlaces[i], t);
+                }
+            }
+            yield return null;
+        }
+        _runIn = null;
         Formation(cheerPlaces, Quaternion.Euler(0f, 180f, 0f), "cheer");
     }
 
     public void Hide()
     {
         isCheering = false;
+        StopRoutine(_runIn);
+        _runIn = null;
         if (catchUp != null)
         {
             catchUp.enabled = false;

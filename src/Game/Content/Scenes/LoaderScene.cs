@@ -11,6 +11,28 @@ public static class LoaderScene
     /// <summary>Seconds the black panel shows before the load starts.</summary>
     public const float Delay = 0.3f;
 
+    /// <summary>The shared content of "Main", built ahead one piece a frame: the sounds, the characters' states, the track of every theme, every animal.</summary>
+    private static void WarmUp(List<Action> steps)
+    {
+        steps.Add(() => ContentCache.Shared.Get(MainSceneSounds.ClipsRecipe, SoundKit.BuildAll));
+        steps.Add(() => _ = Models.RunnerController);
+        steps.Add(() => _ = Models.VillainController);
+        foreach (var theme in new[] { TrackTheme.Savanna, TrackTheme.Jungle, TrackTheme.Farm, TrackTheme.Dusk, TrackTheme.Canyon })
+        {
+            // the pieces' floors and roadside meshes are kept by theme and length for the scene's own pieces
+            steps.Add(() => TrackPieceTemplates.Variant(theme));
+        }
+        foreach (var kind in Enum.GetValues<AnimalKind>())
+        {
+            // built under a template, an animal's model is kept for every later copy
+            steps.Add(() =>
+            {
+                var holder = GameObject.CreateTemplate("warm up " + kind);
+                Models.Animal(kind, holder.transform);
+            });
+        }
+    }
+
     public static void Build()
     {
         ContentWarmup.Start(); // the sounds and track meshes build while the panel shows
@@ -36,5 +58,6 @@ public static class LoaderScene
         loader.progressBar = bar;
         loader.loaderDelay = Delay;
         loader.loaderState.Add(loader, nameof(Loader.loadGame), l => l.loadGame());
+        WarmUp(loader.warmUpSteps);
     }
 }

@@ -7,7 +7,7 @@ namespace SavannaSprint.Game;
 /// the feet on landing ("puff"), a golden sparkle for a coin ("point"), a big dust and star burst on a
 /// crash ("death"), an orange puff with small stars on a stumble ("stumple"), a cyan ring for a
 /// power-up ("powerup"), a floating number ("quickscore", one child of "pointsGroup" per number) and a
-/// confetti burst in front of the camera ("cameraExplosion"). Every effect lives at least as long as
+/// shower of small confetti in front of the high-score podium ("cameraExplosion"). Every effect lives at least as long as
 /// its longest particle.
 /// </summary>
 public static class MainSceneEffects
@@ -207,27 +207,30 @@ public static class MainSceneEffects
         return Finish(template, 1.05f);
     }
 
-    /// <summary>Confetti bursting forward from just in front of the camera, in four colours.</summary>
+    /// <summary>
+    /// Confetti for a new high score: small pieces in four colours, tossed up a little way in front
+    /// of the podium (the effect stands just ahead of the camera; its emitters stand further on, above
+    /// the dancer's head) and drifting down across it.
+    /// </summary>
     private static GameObject Confetti(ref int seed)
     {
         var template = Template("cameraExplosion");
-        template.transform.localRotation = Quaternion.Euler(90f, 0f, 0f); // the emitters' up axis looks ahead
         foreach (var rgb in new uint[] { 0xFFD54A, 0xE8742A, 0x6FD3F0, 0xF06A9A })
         {
-            var bits = Burst(template, "confetti", ref seed, Vector3.zero);
+            var bits = Burst(template, "confetti", ref seed, new Vector3(0f, 2.6f, 5.5f));
             bits.renderMode = ParticleRenderMode.Cube;
-            bits.burstCount = 18;
-            bits.spreadAngle = 50f;
-            bits.startSpeed = 13f;
-            bits.variation = 0.45f;
-            bits.startLifetime = 1.4f;
-            bits.startSize = 0.22f;
-            bits.endSizeScale = 0.7f;
-            bits.gravityModifier = 0.9f;
-            bits.shapeRadius = 0.4f;
+            bits.burstCount = 26;
+            bits.spreadAngle = 70f;
+            bits.startSpeed = 2.2f;
+            bits.variation = 0.5f;
+            bits.startLifetime = 2.6f;
+            bits.startSize = 0.11f;
+            bits.endSizeScale = 0.9f;
+            bits.gravityModifier = 0.3f;
+            bits.shapeRadius = 2.4f;
             var c = Color.FromHex(rgb);
             bits.startColor = c;
-            bits.endColor = new Color(c.r, c.g, c.b, 0.2f);
+            bits.endColor = new Color(c.r, c.g, c.b, 0.3f);
         }
         return Finish(template);
     }

@@ -3,7 +3,7 @@ using SavannaSprint.Engine;
 namespace SavannaSprint.Game;
 
 /// <summary>
-/// The menu's 3D score board above the left roadside: "SCORE" in letter blocks and the lifetime score
+/// The menu's 3D score board above the left curb, in front of the trees: "SCORE" in letter blocks and the lifetime score
 /// in digit blocks below it, rebuilt whenever the menu opens.
 /// </summary>
 public static class MainSceneScoreBoard
@@ -13,8 +13,9 @@ public static class MainSceneScoreBoard
     public static ScoreBoard Build(SceneBuildContext ctx)
     {
         var board = new GameObject("ScoreBoard");
-        // turned to face the camera: the board's rows run along its −x, which then reads left to right
-        board.transform.SetPositionAndRotation(new Vector3(-21f, 5f, 14f), Quaternion.Euler(0f, 160f, 0f));
+        // turned to face the camera: the board's rows run along its −x, which then reads left to right;
+        // it stands over the left curb, nearer the camera than the roadside trees, so none hides it
+        board.transform.SetPositionAndRotation(new Vector3(-8.5f, 4.4f, 6f), Quaternion.Euler(0f, 158f, 0f));
         board.transform.localScale = Vector3.one * BoardScale;
         new GameObject("letters", board.transform);
         new GameObject("score", board.transform).transform.localPosition = new Vector3(-0.15f, -0.45f, 0f);

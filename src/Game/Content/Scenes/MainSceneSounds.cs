@@ -9,6 +9,9 @@ namespace SavannaSprint.Game;
 /// </summary>
 public static class MainSceneSounds
 {
+    /// <summary>The recipe under which the synthesized clips are kept for every scene.</summary>
+    public const string ClipsRecipe = "sounds:all";
+
     /// <summary>Root names, in the order of <see cref="SoundGroup"/>.</summary>
     public static readonly string[] RootNames =
     {
@@ -25,7 +28,7 @@ public static class MainSceneSounds
             roots[i] = new GameObject(RootNames[i], sounds.transform);
         }
         var recipes = SoundKit.Recipes;
-        var clips = ctx.content.Get(ContentWarmup.SoundsRecipe, SoundKit.BuildAll);
+        var clips = ctx.content.Get(ClipsRecipe, SoundKit.BuildAll);
         for (var i = 0; i < recipes.Count; i++)
         {
             var recipe = recipes[i];

@@ -26,6 +26,14 @@ public sealed class MainSceneUi
     public Text highScoreHudCounter = null!;
     public GameObject pausePanel = null!;
     public Button resumeButton = null!;
+    public Button restartButton = null!;
+    public Button pauseHomeButton = null!;
+    public ToggleButton pauseSoundToggle = null!;
+    public Button retryButton = null!;
+    public Button gameOverHomeButton = null!;
+    public RunSumLabel runSum = null!;
+    public RunSumLabel highScoreSum = null!;
+    public BestCaption menuBestCaption = null!;
     public GameObject highScorePanel = null!;
     public Text highScorePanelScore = null!;
     public Text highScoreRunScore = null!;
@@ -65,5 +73,12 @@ public sealed class MainSceneUi
         var k = button.gameObject.AddComponent<ButtonKey>();
         k.key = key;
         k.alternativeKey = alternative;
+    }
+
+    /// <summary>Lets the keys bound to <paramref name="action"/> press a button.</summary>
+    internal static void KeyFor(Button button, GameAction action)
+    {
+        var k = button.gameObject.AddComponent<ButtonKey>();
+        k.action = action;
     }
 }

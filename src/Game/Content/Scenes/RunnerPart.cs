@@ -24,6 +24,8 @@ public sealed class RunnerPart
         mover.center = new Vector3(0f, 1.75f, 0.04f);
         mover.slopeLimit = 45f;
         mover.stepOffset = 0.3f;
+        var shadow = player.AddComponent<BlobShadow>(); // follows the runner, fading as he jumps
+        shadow.radius = 1.3f;
         var model = Models.Runner(player.transform);
         model.name = "playerController";
         model.tag = "ChangeWith";

@@ -112,6 +112,7 @@ public static class StatesPart
             .Add(villains, nameof(ChasingVillains.Hide), v => v.Hide())
             .Add(ui.gameOverLabel, "SetActive(false)", o => o.SetActive(false))
             .Add(ui.highScoreHudPanel, "SetActive(false)", o => o.SetActive(false))
+            .Add(core.trackGenerator, nameof(PodiumClearing), g => PodiumClearing.Clear(g, stand.transform.parent!))
             .Add(stand, "SetActive(true)", o => o.SetActive(true))
             .Add(globals, nameof(GameGlobals.movePlayerToHighScoreArea), g => g.movePlayerToHighScoreArea())
             .Add(achievements, nameof(Achievements.updateHighScorePanelScore), a => a.updateHighScorePanelScore())
@@ -185,6 +186,7 @@ public static class StatesPart
         ui.resumeButton.onClick.Add(resume, nameof(GameState.ExecuteAll), s => s.ExecuteAll());
         ui.soundToggle.onToggleOn.Add(audio, "muteGame(false)", a => a.muteGame(false));
         ui.soundToggle.onToggleOff.Add(audio, "muteGame(true)", a => a.muteGame(true));
+        RunScreensFlow.Wire(core, ui, running, backToMenu);
 
         // ---- the entry into the scene: the last object, so it starts after everything else --------
         // (the score keeper reads the totals again, so that a first start aims at the minimum high score)
@@ -192,6 +194,7 @@ public static class StatesPart
         sceneStart.executeOnStart = true;
         sceneStart.Events!
             .Add(achievements, nameof(Achievements.Reset), a => a.Reset())
+            .Add(core.trackGenerator, nameof(TrackGenerator.GenerateTracks), g => g.GenerateTracks()) // the world in the first frame
             .Add(globals, nameof(GameGlobals.checkAutoStart), g => g.checkAutoStart());
         return states;
     }

@@ -27,6 +27,7 @@ public static class TrackContent
         Root(TrackObjectsRoot);
 
         var objects = TrackObjectTemplates.BuildAll();
+        ObstacleShadows.Add(objects);
         (generator.startTracks, generator.tracks) = TrackPieceTemplates.Variant(theme);
         generator.trackObjects = objects;
         (generator.startTracksA, generator.tracksA) = TrackPieceTemplates.Variant(TrackTheme.Jungle);
