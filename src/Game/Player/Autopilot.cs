@@ -8,7 +8,7 @@ namespace SavannaSprint.Game;
 /// steers towards coins, and starts a new run after each game over. For soak runs, benchmarks and
 /// the attract mode.
 /// </summary>
-public sealed class Autopilot : Component
+public sealed partial class Autopilot : Component
 {
     private const float LaneHalfWidth = 1.6f;
     private const float LaneChangeCooldown = 0.35f;
@@ -115,6 +115,10 @@ public sealed class Autopilot : Component
         var pz = c.player.transform.position.z;
         var speed = MathF.Max(c.currentLevelSpeed, 5f);
         Scan(generator, pz, speed * 1.4f + 12f);
+        if (c.CarMode || ShotControls.ready != null)
+        {
+            ScanCourse(input, c, pz, speed * 1.4f + 12f);
+        }
 
         var lane = Math.Clamp(c.trackIndexTarget, -1, 1);
         var here = _threats[lane + 1];

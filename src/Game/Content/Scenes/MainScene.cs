@@ -53,6 +53,7 @@ public static class MainScene
         if (ctx.level == null)
         {
             LevelMenuScreen.Build(ctx, ui, core.audio);
+            CarMenuPart.Build(ctx, ui, core); // the car button
         }
         return new MainSceneParts(core, states, ui, camera);
     }
