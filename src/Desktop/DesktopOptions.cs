@@ -33,6 +33,12 @@ public sealed record DesktopOptions
     /// <summary>An autopilot plays: starts runs from the menu, dodges, jumps, rolls and collects.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>How the simulated ad network serves: normal, nofill (every load fails) or off.</summary>
+    public string Ads { get; init; } = "normal";
+
+    /// <summary>Simulates a device with no network route.</summary>
+    public bool Offline { get; init; }
+
     /// <summary>JSON report of the run, written at exit.</summary>
     public string? StatsPath { get; init; }
 

@@ -19,8 +19,11 @@ internal sealed class GameSession : IDisposable
     private volatile string? _stopReason;
     private bool _finished;
 
-    private GameSession(DesktopOptions options, string dataDir, FileLog fileLog, FileStream? claim, ILog log, EngineRuntime runtime, string scene)
+    private GameSession(DesktopOptions options, string dataDir, FileLog fileLog, FileStream? claim, ILog log, EngineRuntime runtime, string scene,
+        AdHost ads, GamepadRumble rumble)
     {
+        Ads = ads;
+        Rumble = rumble;
         _options = options;
         DataDir = dataDir;
         _fileLog = fileLog;
@@ -36,6 +39,12 @@ internal sealed class GameSession : IDisposable
     public ILog FileLog => _fileLog;
     public EngineRuntime Runtime { get; }
     public RunStats Stats { get; }
+
+    /// <summary>The ad network's tick between frames and the game held under a full-screen advert; hosts step the game through it.</summary>
+    public AdHost Ads { get; }
+
+    /// <summary>The gamepad's rumble, which the window host switches on once it has a window.</summary>
+    public GamepadRumble Rumble { get; }
 
     /// <summary>Speed and memory figures of the report (the hosts feed each frame).</summary>
     public RunFigures Figures { get; } = new();
@@ -80,18 +89,24 @@ internal sealed class GameSession : IDisposable
 
         var log = new TeeLog(new ConsoleLog(), fileLog);
         var reachability = new Reachability();
+        Func<bool> reachable = options.Offline ? () => false : reachability.IsReachable;
+        var rumble = new GamepadRumble();
         var services = new EngineServices
         {
             log = log,
             localNow = () => DateTime.Now,
-            internetReachable = reachability.IsReachable,
+            internetReachable = reachable,
             openUrl = LinkOpener.Open,
+            vibrate = rumble.Vibrate,
             seed = options.Seed ?? Environment.TickCount,
             preferencesPath = Path.Combine(dataDir, DataFolder.PreferencesFileName),
             screenWidth = options.Width,
             screenHeight = options.Height,
         };
         var runtime = new EngineRuntime(services);
+        var network = new AdNetwork(AdNetworkSettings.ForMode(options.Ads) ?? new AdNetworkSettings(), services.seed ^ 0x5AD5, reachable);
+        AdNetwork.Install(runtime, network);
+        AdStats.Register(network);
         GameBuild.Register(runtime);
         ShowcaseBuild.Register();
         var scene = GameBuild.SceneByNameOrNumber(options.Scene ?? GameBuild.FirstScene);
@@ -104,7 +119,7 @@ internal sealed class GameSession : IDisposable
             exitCode = OptionsParser.UsageError;
             return null;
         }
-        fileLog.Write(LogLevel.Info, $"Savanna Sprint starting: scene {scene}, seed {services.seed}, data folder {dataDir}");
+        fileLog.Write(LogLevel.Info, $"Savanna Sprint starting: scene {scene}, seed {services.seed}, data folder {dataDir}, ads {options.Ads}{(options.Offline ? ", offline" : "")}");
         notSaving ??= runtime.preferences.savingOffReason;
         if (notSaving != null)
         {
@@ -112,7 +127,7 @@ internal sealed class GameSession : IDisposable
             error.WriteLine("warning: progress will not be saved: " + notSaving);
             fileLog.Write(LogLevel.Warning, "progress will not be saved: " + notSaving);
         }
-        return new GameSession(options, dataDir, fileLog, claim, log, runtime, scene);
+        return new GameSession(options, dataDir, fileLog, claim, log, runtime, scene, new AdHost(runtime, network, options.Autoplay), rumble);
     }
 
     /// <summary>The log file grows from run to run; past a megabyte it is kept as ".old" and a new one begun.</summary>

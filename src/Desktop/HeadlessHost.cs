@@ -22,7 +22,7 @@ internal static class HeadlessHost
         while (!runtime.quitRequested && !session.CancelRequested && (options.Frames is not { } n || frames < n))
         {
             var t0 = Stopwatch.GetTimestamp();
-            runtime.Step(FrameSeconds);
+            session.Ads.Frame(FrameSeconds);
             var ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             session.Stats.AddFrame(ms, ms);
             session.Figures.Frame();

@@ -73,9 +73,18 @@ public static class OptionsParser
             HelpName = "PATH",
         };
 
+        var ads = new Option<string>("--ads")
+        {
+            Description = "How the simulated ad network serves: normal, nofill (every load fails) or off.",
+            HelpName = "MODE",
+            DefaultValueFactory = _ => Game.AdNetworkSettings.Normal,
+        };
+        ads.AcceptOnlyFromAmong(Game.AdNetworkSettings.Modes);
+        var offline = new Option<bool>("--offline") { Description = "Simulate no network route (the game plays offline)." };
+
         var root = new RootCommand("Savanna Sprint: run along three lanes of an endless savanna track.")
         {
-            dataDir, width, height, fullscreen, seed, scene, mute, headless, autoplay, frames, screenshot, stats, fps, quality,
+            dataDir, width, height, fullscreen, seed, scene, mute, headless, autoplay, frames, screenshot, stats, fps, quality, ads, offline,
         };
         root.Validators.Add(r =>
         {
@@ -129,6 +138,8 @@ public static class OptionsParser
             StatsPath = parsed.GetValue(stats),
             Fps = parsed.GetValue(fps),
             Quality = parsed.GetValue(quality) is { } q ? GraphicsQuality.Parse(q) : null,
+            Ads = parsed.GetValue(ads) ?? Game.AdNetworkSettings.Normal,
+            Offline = parsed.GetValue(offline),
         }, 0, "");
     }
 

@@ -131,9 +131,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.BeginShaderMode(_shaders.Batch);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        DrawShadows(scan, camPos, maxDistance);
+        // below high quality, shadows and particles are drawn near the camera only
+        var high = runtime.screen.qualityLevel >= QualitySettings.High;
+        DrawShadows(scan, camPos, high ? maxDistance : maxDistance * 0.4f);
         DrawSprites(scan, camPos, maxDistance, frame);
-        DrawParticles(scan, ct, camPos, maxDistance);
+        DrawParticles(scan, ct, camPos, high ? maxDistance : maxDistance * 0.5f);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();

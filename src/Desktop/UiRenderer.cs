@@ -126,6 +126,10 @@ internal sealed unsafe class UiRenderer : IDisposable
             return;
         }
         var color = image.color;
+        if (image.gameObject.GetComponent<Button>() is { } button && ReferenceEquals(button.targetGraphic, image))
+        {
+            color *= button.tint; // pressed or not interactable
+        }
         color.a *= alpha;
         if (color.a <= 0.002f)
         {

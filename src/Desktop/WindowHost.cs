@@ -17,6 +17,7 @@ internal sealed class WindowHost
     private readonly GameSession _session;
     private readonly RaylibInput _input = new();
     private readonly SceneScan _scan = new();
+    private AdOverlay _ads = null!;
     private AudioMirror? _audio;
     private bool _audioOpen;
     private bool _focused = true;
@@ -47,6 +48,8 @@ internal sealed class WindowHost
         {
             _session.Log.Write(LogLevel.Warning, "The world shaders did not compile; the picture may be wrong (see the log file).");
         }
+        _ads = new AdOverlay();
+        _session.Rumble.Available = true;
         WriteScreen(runtime);
         _session.LoadFirstScene();
 
@@ -68,10 +71,17 @@ internal sealed class WindowHost
                     break;
                 }
                 HandleWindow(runtime);
-                _input.Feed(runtime.input, Raylib.GetScreenHeight());
+                if (_ads.HandleInput(_session.Ads.network))
+                {
+                    _input.ReleaseAll(runtime.input); // the advert takes the input while it covers the game
+                }
+                else
+                {
+                    _input.Feed(runtime.input, Raylib.GetScreenHeight());
+                }
                 var dt = frame == 0 ? 1f / 60f : Raylib.GetFrameTime();
                 var s0 = Stopwatch.GetTimestamp();
-                runtime.Step(dt);
+                _session.Ads.Frame(dt);
                 var stepMs = Stopwatch.GetElapsedTime(s0).TotalMilliseconds;
                 _scan.Scan(runtime);
                 _audio?.Sync(_scan, frame);
@@ -108,7 +118,10 @@ internal sealed class WindowHost
             {
                 _session.FileLog.Write(LogLevel.Info, $"Sound: {_audio.VoiceCount} voices at the end, {_audio.Resyncs} restarts to follow the engine's clock.");
             }
+            _session.FileLog.Write(LogLevel.Info, $"Vibration: {_session.Rumble.Requests} pulses asked for, {_session.Rumble.Played} played on a gamepad.");
+            _session.Rumble.Available = false;
             _session.Finish(headless: false, _endReason);
+            _ads.Dispose();
             _audio?.Dispose();
             ui.Dispose();
             renderer.Dispose();
@@ -125,6 +138,7 @@ internal sealed class WindowHost
         Raylib.BeginDrawing();
         renderer.Draw(runtime, _scan, frame);
         ui.Draw(_scan, Raylib.GetScreenHeight(), frame);
+        _ads.Draw(_session.Ads.network);
         if (screenshotPath != null)
         {
             WriteScreenshot(screenshotPath);
@@ -218,6 +232,8 @@ internal sealed class WindowHost
             }
             runtime.Pause(!focused);
         }
+        // the ad network hears of the window going to the background (focus lost or minimised) and coming back
+        _session.Ads.network.SetForeground(focused && !Raylib.IsWindowMinimized());
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
             SetFullScreen(!Raylib.IsWindowFullscreen());

@@ -81,3 +81,26 @@ public sealed class OptionsParserTests
         }
     }
 }
+
+public sealed class AdOptionsTests
+{
+    [Theory]
+    [InlineData("", "normal", false)]
+    [InlineData("--ads nofill", "nofill", false)]
+    [InlineData("--ads off --offline", "off", true)]
+    public void The_ad_network_mode_and_offline_are_read(string args, string mode, bool offline)
+    {
+        var r = OptionsParser.Parse(args.Length == 0 ? Array.Empty<string>() : args.Split(' '));
+        Assert.False(r.ShouldExit);
+        Assert.Equal((mode, offline), (r.Options!.Ads, r.Options.Offline));
+    }
+
+    [Fact]
+    public void An_unknown_ad_mode_exits_with_status_two_and_names_the_option()
+    {
+        var r = OptionsParser.Parse(new[] { "--ads", "lots" });
+        Assert.True(r.ShouldExit);
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains("lots", r.Message, StringComparison.Ordinal);
+    }
+}

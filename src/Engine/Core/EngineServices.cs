@@ -9,7 +9,7 @@ public sealed class EngineServices
     public ILog log { get; init; } = new CaptureLog();
 
     /// <summary>The local date and time of the device.</summary>
-    public Func<DateTime> localNow { get; init; } = () => new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local);
+    public Func<DateTime> localNow { get; init; } = () => new DateTime(2026, 12, 24, 12, 0, 0, DateTimeKind.Local);
 
     /// <summary>Whether the internet is reachable.</summary>
     public Func<bool> internetReachable { get; init; } = () => false;

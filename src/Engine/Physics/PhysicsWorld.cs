@@ -498,9 +498,62 @@ public sealed class PhysicsWorld
             rb.velocity = v;
             if (v.x != 0f || v.y != 0f || v.z != 0f)
             {
-                rb.transform.position += v * dt;
+                var travel = v * dt;
+                if (rb.collisionDetectionMode == CollisionDetectionMode.Continuous)
+                {
+                    travel = Sweep(rb, travel);
+                }
+                rb.transform.position += travel;
             }
         }
+    }
+
+    /// <summary>
+    /// A continuous body that would cross more than its own half size in one step looks along its
+    /// path first: when a solid lies on the way, the body's front stops just inside its near face, so the pair
+    /// test of this step meets it (pushes it out and reports the collision) instead of the body
+    /// jumping past a thin wall between two steps.
+    /// </summary>
+    private const float SweepOverlap = 0.02f;
+
+    private Vector3 Sweep(Rigidbody rb, Vector3 travel)
+    {
+        var own = rb.sweepCollider;
+        if (own == null || !own.isAlive || own.gameObject != rb.gameObject)
+        {
+            own = rb.sweepCollider = rb.GetComponent<Collider>();
+        }
+        if (own == null || !own.registered || own.isTrigger)
+        {
+            return travel;
+        }
+        var box = own.shape.bounds;
+        var half = MathF.Min(box.extents.x, MathF.Min(box.extents.y, box.extents.z));
+        var length = travel.magnitude;
+        if (length <= half)
+        {
+            return travel;
+        }
+        var origin = box.center;
+        CollectRayHits(origin, travel, length + half, false);
+        var nearest = float.PositiveInfinity;
+        foreach (var h in _rayHits)
+        {
+            var c = h.collider;
+            if (c == own || c.body == rb || SameLine(c.transform, rb.transform) || h.distance >= nearest)
+            {
+                continue;
+            }
+            nearest = h.distance;
+        }
+        _rayHits.Clear();
+        if (float.IsPositiveInfinity(nearest))
+        {
+            return travel;
+        }
+        // stop with the body's front just inside the face met, so the step's pair test finds the contact
+        var stop = MathF.Min(length, MathF.Max(0f, nearest - half) + SweepOverlap);
+        return travel * (stop / length);
     }
 
     private void CompactBodies()

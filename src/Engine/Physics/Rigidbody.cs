@@ -25,7 +25,9 @@ public enum ForceMode
 /// A body moved by the physics step: each step its velocity takes gravity (when <see cref="useGravity"/>)
 /// and the forces added since the last step, is damped by <see cref="drag"/>, and moves the object.
 /// Its solid colliders are pushed out of the solids they run into and report OnCollisionEnter.
-/// Kinematic bodies are not moved; they only make their colliders take part in contacts.
+/// Kinematic bodies are not moved; they only make their colliders take part in contacts. A body in
+/// <see cref="CollisionDetectionMode.Continuous"/> mode looks along its path each step, so a fast one
+/// meets a thin solid instead of jumping past it.
 /// Rotation is not simulated (<see cref="angularDrag"/> and <see cref="angularVelocity"/> are kept as settings).
 /// </summary>
 public sealed class Rigidbody : Component
@@ -43,6 +45,7 @@ public sealed class Rigidbody : Component
     internal Vector3 pendingForce;
     internal bool registered;
     internal bool listed;
+    internal Collider? sweepCollider;
 
     /// <summary>World position of the body (its object's position).</summary>
     public Vector3 position

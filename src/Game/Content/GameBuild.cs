@@ -17,6 +17,7 @@ public static class GameBuild
         ArgumentNullException.ThrowIfNull(runtime);
         SceneManager.AddToBuild(LoaderScene.BuildIndex, LoaderScene.Name, _ => LoaderScene.Build());
         SceneManager.AddToBuild(MainScene.BuildIndex, MainScene.Name, _ => MainScene.Build(new SceneBuildContext(runtime)));
+        SceneManager.AddToBuild(CarScene.BuildIndex, CarScene.Name, _ => CarScene.Build(new SceneBuildContext(runtime)));
         LevelScene.Register(runtime);
         SceneManager.AddToBuild(TutorialScene.BuildIndex, TutorialScene.Name, _ => TutorialScene.Build(new SceneBuildContext(runtime)));
 
@@ -24,6 +25,10 @@ public static class GameBuild
         RunReport.AddField("runsPlayed", () => RunTotals.runsPlayed);
         RunReport.AddField("coinsCollected", () => RunTotals.coinsCollected);
         RunReport.AddField("bestScore", () => RunTotals.bestScore);
+        RunReport.AddField("rocketsFired", () => ShotTally.current.rocketsFired);
+        RunReport.AddField("targetsDestroyed", () => ShotTally.current.targetsDestroyed);
+        RunReport.AddField("carWins", () => RuntimeScoped<CarModeScreen.Runs>.value.wins);
+        RunReport.AddField("carLosses", () => RuntimeScoped<CarModeScreen.Runs>.value.losses);
         RunReport.AddField("levelAttempts", () => LevelTotals.attempts);
         RunReport.AddField("levelsFinished", () => LevelTotals.finished);
         RunReport.AddField("levelCrashes", () => LevelTotals.crashed);
@@ -48,6 +53,7 @@ public static class GameBuild
         {
             LoaderScene.BuildIndex => LoaderScene.Name,
             MainScene.BuildIndex => MainScene.Name,
+            CarScene.BuildIndex => CarScene.Name,
             >= 1 and <= LevelTable.Count => LevelRow.SceneName(number),
             _ => nameOrNumber,
         };

@@ -11,6 +11,9 @@ public sealed class ButtonKey : Component
     public KeyCode key = KeyCode.Return;
     public KeyCode alternativeKey = KeyCode.None;
 
+    /// <summary>When set, the keys bound to this action press the button (instead of the two keys above).</summary>
+    public GameAction action = GameAction.None;
+
     private Button? _button;
 
     protected override void Awake() => _button = GetComponent<Button>();
@@ -21,7 +24,10 @@ public sealed class ButtonKey : Component
         {
             return;
         }
-        if (Pressed(key) || (alternativeKey != KeyCode.None && Pressed(alternativeKey)))
+        var pressed = action != GameAction.None
+            ? ActionMap.Down(action) && !(UiNavigation.focused != null && Input.GetKeyDown(KeyCode.Return))
+            : Pressed(key) || (alternativeKey != KeyCode.None && Pressed(alternativeKey));
+        if (pressed)
         {
             _button.Click();
         }

@@ -109,7 +109,7 @@ public sealed class GameGlobals : Component
             return;
         }
         // a screen with a close button (the shop) takes Escape itself
-        if (Input.GetKey(KeyCode.Escape) && backButtonDelay <= 0 && UiNavigation.cancelButton == null)
+        if (ActionMap.Held(GameAction.Back) && backButtonDelay <= 0 && UiNavigation.cancelButton == null)
         {
             backButtonDelay = BackButtonFrames;
             switch (currentGameState)

@@ -96,6 +96,22 @@ public static class PrefKeys
     /// <summary>Newest published version number (a float); 0 means none stored.</summary>
     public const string newAppVersion = "newAppVersion";
 
+    /// <summary>The full local date (yyyymmdd) of the last daily reset; 0 until one was stored.</summary>
+    public const string prevDate = "prevDate";
+
+    /// <summary>Sound effects volume, 0 to 1 (a float; absent: full).</summary>
+    public const string soundVolume = "soundVolume";
+
+    /// <summary>Music volume, 0 to 1 (a float; absent: full).</summary>
+    public const string musicVolume = "musicVolume";
+
+    /// <summary>The default key of the last in-house banner picture shown.</summary>
+    public const string AdsB1 = "AdsB1";
+
+    /// <summary>"key." + action + "." + slot: the key code bound to one slot of a game action.</summary>
+    public static string keyBinding(GameAction action, int slot) =>
+        "key." + action + "." + slot.ToString(CultureInfo.InvariantCulture);
+
     /// <summary>"LvlOpen" + build number: the key of one level item in the level menu, 0 locked, non-zero open.</summary>
     public static string levelOpen(int buildNumber) =>
         "LvlOpen" + buildNumber.ToString(CultureInfo.InvariantCulture);

@@ -116,6 +116,18 @@ public static class Prefs
     /// <summary>Newest published version number; 0 means none stored.</summary>
     public static readonly FloatPref newAppVersion = new(PrefKeys.newAppVersion, 0f);
 
+    /// <summary>The full local date (yyyymmdd) of the last daily reset; 0 until one was stored.</summary>
+    public static readonly IntPref prevDate = Fixed(PrefKeys.prevDate, 0);
+
+    /// <summary>Sound effects volume, 0 to 1.</summary>
+    public static readonly FloatPref soundVolume = new(PrefKeys.soundVolume, 1f);
+
+    /// <summary>Music volume, 0 to 1.</summary>
+    public static readonly FloatPref musicVolume = new(PrefKeys.musicVolume, 1f);
+
+    /// <summary>The key code bound to one slot of a game action (absent: the action's default key).</summary>
+    public static IntPref keyBinding(GameAction action, int slot) => Named(PrefKeys.keyBinding(action, slot));
+
     /// <summary>Every fixed integer key, in catalogue order.</summary>
     public static IReadOnlyList<IntPref> fixedInts => FixedInts;
 

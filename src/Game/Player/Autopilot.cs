@@ -8,7 +8,7 @@ namespace SavannaSprint.Game;
 /// steers towards coins, and starts a new run after each game over. For soak runs, benchmarks and
 /// the attract mode.
 /// </summary>
-public sealed class Autopilot : Component
+public sealed partial class Autopilot : Component
 {
     private const float LaneHalfWidth = 1.6f;
     private const float LaneChangeCooldown = 0.35f;
@@ -23,6 +23,7 @@ public sealed class Autopilot : Component
     private float _nextLaneChange;
     private float _nextClick;
     private bool _pointerDown;
+    private Button? _rewardButton;
     private float _distractedUntil;
     private System.Random? _slips;
 
@@ -90,7 +91,8 @@ public sealed class Autopilot : Component
         }
         else if (globals.currentGameState is "OnOpeningScene" or null)
         {
-            PressButton(input, "Play");
+            // an update prompt freezes the menu: "later" first; a rewarded video on offer is watched before the next run
+            PressButton(input, Time.timeScale == 0f ? "LaterButton" : RewardOffered() ? "RewardVideoButton" : "Play");
         }
         else if (globals.currentGameState == "onPauseGame")
         {
@@ -113,6 +115,10 @@ public sealed class Autopilot : Component
         var pz = c.player.transform.position.z;
         var speed = MathF.Max(c.currentLevelSpeed, 5f);
         Scan(generator, pz, speed * 1.4f + 12f);
+        if (c.CarMode || ShotControls.ready != null)
+        {
+            ScanCourse(input, c, pz, speed * 1.4f + 12f);
+        }
 
         var lane = Math.Clamp(c.trackIndexTarget, -1, 1);
         var here = _threats[lane + 1];
@@ -143,13 +149,13 @@ public sealed class Autopilot : Component
         }
         if (here.kind == Kind.Jump && here.distance < reaction && !c.isJumping)
         {
-            input.TapKey(KeyCode.UpArrow);
+            input.TapKey(ActionMap.Primary(GameAction.Jump));
             jumps++;
             return;
         }
         if (here.kind == Kind.Roll && here.distance < reaction + 2f && !c.isRolling && !c.isJumping)
         {
-            input.TapKey(KeyCode.DownArrow);
+            input.TapKey(ActionMap.Primary(GameAction.Roll));
             rolls++;
             return;
         }
@@ -229,7 +235,7 @@ public sealed class Autopilot : Component
 
     private void ChangeLane(InputState input, int direction)
     {
-        input.TapKey(direction > 0 ? KeyCode.RightArrow : KeyCode.LeftArrow);
+        input.TapKey(ActionMap.Primary(direction > 0 ? GameAction.Right : GameAction.Left));
         _nextLaneChange = Time.time + LaneChangeCooldown;
         lanesChanged++;
     }
@@ -343,6 +349,15 @@ public sealed class Autopilot : Component
     /// Presses the shown button whose name holds <paramref name="nameFragment"/>: with its key when it
     /// has one (a window host rewrites the pointer from the real mouse every frame), else with a tap.
     /// </summary>
+    private bool RewardOffered()
+    {
+        if (_rewardButton == null || !_rewardButton.isAlive)
+        {
+            _rewardButton = GameObject.Find("RewardVideoButton")?.GetComponent<Button>(); // again after a scene load
+        }
+        return _rewardButton != null && _rewardButton.isAlive && _rewardButton.interactable && _rewardButton.gameObject.activeInHierarchy;
+    }
+
     private void PressButton(InputState input, string nameFragment)
     {
         if (Time.unscaledTime < _nextClick)
@@ -364,7 +379,8 @@ public sealed class Autopilot : Component
                 var key = button.GetComponent<ButtonKey>();
                 if (key != null)
                 {
-                    input.TapKey(key.key);
+                    UiNavigation.Focus(button); // a button focused elsewhere (a notice's, say) would take the key
+                    input.TapKey(key.action != GameAction.None ? ActionMap.Primary(key.action) : key.key);
                     return;
                 }
                 var r = UiLayout.ScreenRect(rt);

@@ -67,11 +67,17 @@ public sealed partial class Controller
                     obstacle!.GetComponent<Powerup>()?.pickUp();
                 }
                 break;
+            case "obstacle" when EnemyShot(other):
+                DoStumble(other.gameObject, StumbleLocation.FrontMiddle); // a shot that reaches the character ends the run
+                break;
             case "obstacle":
                 OnObstacleContact(other, obstacle);
                 break;
         }
     }
+
+    private static bool EnemyShot(Collider other) =>
+        other.GetComponent<CarEnimiesBullet>() != null || other.GetComponent<EnimiesBullet>() != null;
 
     /// <summary>Leaving a low-ceiling zone puts the camera back at its height.</summary>
     public void OnCharacterColliderExit(Collider other)

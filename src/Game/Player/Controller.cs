@@ -762,23 +762,23 @@ public sealed partial class Controller : Component
                 HandleSwipe(swipe);
             }
         }
-        if (Input.GetKeyDown(KeyCode.W) || Input.GetKeyDown(KeyCode.UpArrow))
+        if (ActionMap.Down(GameAction.Jump))
         {
             HandleSwipe(TouchController.SwipeDirection.Up);
         }
-        else if (Input.GetKeyDown(KeyCode.S) || Input.GetKeyDown(KeyCode.DownArrow))
+        else if (ActionMap.Down(GameAction.Roll))
         {
             HandleSwipe(TouchController.SwipeDirection.Down);
         }
-        else if (Input.GetKeyDown(KeyCode.D) || Input.GetKeyDown(KeyCode.RightArrow))
+        else if (ActionMap.Down(GameAction.Right))
         {
             HandleSwipe(TouchController.SwipeDirection.Right);
         }
-        else if (Input.GetKeyDown(KeyCode.A) || Input.GetKeyDown(KeyCode.LeftArrow))
+        else if (ActionMap.Down(GameAction.Left))
         {
             HandleSwipe(TouchController.SwipeDirection.Left);
         }
-        if (Input.GetButtonDown("Fire1") && player != null)
+        if (ActionMap.Down(GameAction.Fire) && player != null)
         {
             CharacterObstacle.onClick(player.transform.position);
         }

@@ -138,6 +138,16 @@ public sealed class TutorialController : Component
                 RewindRoll();
                 Message("AWESOME !", "UICharacterSelect");
                 break;
+            case "stumbleInfo":
+                RewindRoll();
+                Message("Brushing the side of an obstacle makes you stumble", "UITap");
+                break;
+            case "handStumble": Hand(handIconSwipeLRAnim, "mind the sides !"); break;
+            case "stumbled":
+                HideHand();
+                RewindRoll();
+                Message("OUCH ! A stumble sets the chasers on you !", "UITap");
+                break;
             case "combatMode":
                 RewindRoll();
                 Message("Uh Oh! A bad guy is waiting you over there !", "UITap");

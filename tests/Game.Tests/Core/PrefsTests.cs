@@ -13,6 +13,7 @@ public sealed class PrefsTests
         { "preE", 0 }, { "preValue", 0 }, { "prevDay", 0 }, { "rwdLimit", 0 }, { "adsRepeat", 0 },
         { "dayNotifs", 0 }, { "limits", 0 }, { "CarQuickAValue", 0 }, { "CarQuickARandomValue", 0 },
         { "BultSped", 0 }, { "GraphicQuality", 0 }, { "GQSetup", 0 }, { "BuyOflineValue", 0 }, { "InternetValue", 0 },
+        { "prevDate", 0 },
         { "levelsFinished", 0 },
     };
 

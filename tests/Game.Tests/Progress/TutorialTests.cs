@@ -52,6 +52,9 @@ public sealed class TutorialTests
             var pilot = Autopilot.Attach();
             var seen = new List<string>();
             var coinsWhileLocked = 0;
+            var stumbledAfter = new List<string>(); // the last message shown before each stumble
+            globals.controller!.onStumple.Add("count", () => stumbledAfter.Add(seen.Count > 0 ? seen[^1] : ""));
+            var chased = false;
             Assert.True(RunUntil(rt, () =>
             {
                 var text = GameObject.Find("lblMessage")?.GetComponent<Text>()?.text ?? "";
@@ -59,6 +62,7 @@ public sealed class TutorialTests
                 {
                     seen.Add(text);
                 }
+                chased |= CriticalModeController.Instance?.currentState == CriticalModeState.onEnter;
                 if (globals.isAlive && globals.achievements!.scoresLock)
                 {
                     coinsWhileLocked = Math.Max(coinsWhileLocked, globals.achievements.currentCoins);
@@ -70,10 +74,15 @@ public sealed class TutorialTests
             {
                 "Welcome to Tutorial !", "Let's get learn some moves.", "Now, swipe left or right to escape obstacles", "NICE !",
                 "Swipe up for jumping over low obstacles", "GREAT !", "Swipe down for passing high obstacles", "AWESOME !",
+                "Brushing the side of an obstacle makes you stumble", "OUCH ! A stumble sets the chasers on you !",
                 "Uh Oh! A bad guy is waiting you over there !", "Swipe down for beating the enemies", "WOW! FANTASTIC!",
                 "That's it ! Now you're ready to play!",
             }, seen);
             Assert.Equal(0, coinsWhileLocked);
+
+            // the bale cart made him stumble once, in its lesson, and the chasers came; the run went on
+            Assert.Equal(new[] { "Brushing the side of an obstacle makes you stumble" }, stumbledAfter);
+            Assert.True(chased);
             Assert.False(globals.achievements!.scoresLock);
             Assert.Equal(1, Prefs.tutorial.Get());
 
@@ -183,6 +192,94 @@ public sealed class TutorialTests
         Assert.Equal(TutorialScene.Name, SceneName); // the tutorial's own PLAY runs the course again
         Tutorial.OnPlayerEnter(Step("welcome"), PlayerCollider);
         Assert.Equal("Welcome to Tutorial !", Message.text);
+    }
+
+    [Theory]
+    [InlineData("", 0)]
+    [InlineData("R", 0)]
+    [InlineData("L", 0)]
+    [InlineData("RL", 1)]
+    [InlineData("LR", -1)]
+    public void The_bale_cart_bumps_the_runner_into_a_side_stumble_from_any_lane(string moves, int laneAfter)
+    {
+        using var rt = Start(scene: TutorialScene.Name);
+        rt.Step(Frame);
+        var globals = GameGlobals.Instance;
+        var c = globals.controller!;
+        var stumbles = 0;
+        c.onStumple.Add("count", () => stumbles++);
+        foreach (var move in moves)
+        {
+            rt.input.TapKey(move == 'R' ? KeyCode.RightArrow : KeyCode.LeftArrow);
+            rt.RunSeconds(0.4f);
+        }
+        var lastMove = c.trackMovementLast;
+
+        // skip the earlier lessons: the runner is put down just before the cart in his lane
+        var bump = GameObject.FindObjectsOfType<TutorialSideBump>().Single();
+        PassTheCart(rt, c);
+
+        Assert.True(bump.brushed);
+        Assert.Equal(lastMove != 0 ? lastMove : 1, bump.side); // from the side he last moved to: the bounce takes him away
+        Assert.Equal(1, stumbles);
+        Assert.False(c.isGameOver);
+        Assert.True(globals.isInGamePlay());
+        Assert.Equal(CriticalModeState.onEnter, CriticalModeController.Instance!.currentState);
+        Assert.Equal(laneAfter, c.trackIndex);
+        Assert.Equal(TutorialSideBump.Phase.Done, bump.phase);
+    }
+
+    [Theory]
+    [InlineData("handSwipe", "A / D  or  LEFT / RIGHT")]
+    [InlineData("handStumble", "mind the sides !")]
+    [InlineData("handTap", "click, or S / DOWN")]
+    public void A_hand_step_shows_the_hand_with_its_key_and_the_next_message_hides_it(string step, string key)
+    {
+        using var rt = Start(scene: TutorialScene.Name);
+        rt.Step(Frame);
+        Tutorial.OnPlayerEnter(Step(step), PlayerCollider);
+        Assert.True(Tutorial.handIcon!.activeSelf);
+        Assert.Equal(key, Tutorial.lblKey!.text);
+        Tutorial.OnPlayerExit(Step(step), PlayerCollider);
+        Tutorial.OnPlayerEnter(Step("stumbled"), PlayerCollider);
+        Assert.False(Tutorial.handIcon.activeSelf);
+        Assert.Equal("OUCH ! A stumble sets the chasers on you !", Message.text);
+    }
+
+    [Fact]
+    public void After_a_crash_the_bale_cart_bumps_the_runner_again_on_the_next_passage()
+    {
+        using var rt = Start(scene: TutorialScene.Name);
+        rt.Step(Frame);
+        var globals = GameGlobals.Instance;
+        var c = globals.controller!;
+        var stumbles = 0;
+        c.onStumple.Add("count", () => stumbles++);
+        var bump = GameObject.FindObjectsOfType<TutorialSideBump>().Single();
+        PassTheCart(rt, c);
+        Assert.Equal(1, stumbles);
+
+        c.DoStumble(null, Controller.StumbleLocation.FrontMiddle);
+        Assert.True(RunUntil(rt, () => globals.currentGameState == GameGlobals.OnOpeningScene, 20f));
+        Click("PlayButton");
+        rt.Step(Frame);
+        Assert.Equal(TutorialSideBump.Phase.Waiting, bump.phase);
+        Assert.False(bump.cart!.activeSelf);
+
+        var before = stumbles;
+        PassTheCart(rt, c);
+        Assert.Equal(before + 1, stumbles);
+        Assert.True(bump.brushed);
+        Assert.False(c.isGameOver);
+    }
+
+    private static void PassTheCart(EngineRuntime rt, Controller c)
+    {
+        var player = c.player!;
+        var p = player.transform.position;
+        player.transform.position = new Vector3(p.x, p.y, TutorialScene.CartZ - 75f);
+        c.playerZ = player.transform.position.z;
+        Assert.True(RunUntil(rt, () => player.transform.position.z > TutorialScene.CartZ + TutorialScene.CartLength + 5f, 10f));
     }
 
     [Theory]

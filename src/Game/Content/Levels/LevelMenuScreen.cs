@@ -205,7 +205,7 @@ public static class LevelMenuScreen
         more.onClick.Add(pager, nameof(NextObjectsE.TurnPage), p => p.TurnPage());
 
         // ---- what opening and closing the menu does ---------------------------------------------------------
-        var levels = UiKit.Button("LevelsButton", ui.menuPanel.transform, "LEVELS", new Vector2(1f, 0f), new Vector2(-24f, 24f), new Vector2(260f, 90f), 40);
+        var levels = UiKit.Button("LevelsButton", ui.menuPanel.transform, "LEVELS", new Vector2(0f, 1f), new Vector2(24f, -110f), new Vector2(220f, 70f), 30);
         levels.onClick
             .Add(audio, "playSound(UITap)", a => a.playSound("UITap", false))
             .Add(ui.menuPanel, "SetActive(false)", o => o.SetActive(false))

@@ -91,12 +91,15 @@ public static class LevelScene
         enemies.generator = generator;
         enemies.Plan(row.enemies);
         var shootingRoot = new GameObject("Shooting", levelObject.transform).transform;
+        var stretches = new List<ShootingStretch>();
         foreach (var section in row.shooting)
         {
             var stretch = LevelProps.Zone("ShootingSection", shootingRoot, section.from, section.to - section.from).AddComponent<ShootingStretch>();
             stretch.from = section.from;
             stretch.to = section.to;
+            stretches.Add(stretch);
         }
+        ShootingSectionPart.Build(ctx, main, stretches);
 
         // ---- the finish line ------------------------------------------------------------------------
         var finishObject = LevelProps.Zone("Finish", levelObject.transform, row.length, 6f);
@@ -129,6 +132,7 @@ public static class LevelScene
             .Add(unlock, nameof(LUnlocked.UnlockedValue), u => u.UnlockedValue())
             .Add(hud, "SetActive(false)", o => o.SetActive(false))
             .Add(ui.finishPanel, "SetActive(true)", o => o.SetActive(true));
+        CarMenuPart.CountTowardsCar(finishState); // ten finished levels open the car mode
 
         var running = states.Find(GameGlobals.OnGameRunning)!.GetComponent<GameState>()!;
         running.Events!

@@ -46,10 +46,13 @@ public static class MainScene
         TrackPart.Build(ctx, core.trackGenerator);
         PickupsPart.Build(ctx, core, ui);
         var states = StatesPart.Build(ctx, core, ui, villains, podium);
+        AdsPart.Build(ctx, ui, core.audio);
+        SettingsScreen.Build(ctx, ui, core.audio);
         MenuTutorialPart.Build(ctx, ui); // first-time players go to the tutorial
         if (ctx.level == null)
         {
             LevelMenuScreen.Build(ctx, ui, core.audio);
+            CarMenuPart.Build(ctx, ui, core); // the car button
         }
         return new MainSceneParts(core, states, ui, camera);
     }

@@ -74,4 +74,11 @@ public sealed class MainSceneUi
         k.key = key;
         k.alternativeKey = alternative;
     }
+
+    /// <summary>Lets the keys bound to <paramref name="action"/> press a button.</summary>
+    internal static void KeyFor(Button button, GameAction action)
+    {
+        var k = button.gameObject.AddComponent<ButtonKey>();
+        k.action = action;
+    }
 }

@@ -13,7 +13,7 @@ public static class MenuScreen
         title.color = UiKit.Cream;
         UiKit.Label("Hint", ui.menuPanel.transform, "Swipe, or W A S D / arrow keys · Enter to play · M sound", 30, Top, new Vector2(0f, -200f), new Vector2(900f, 50f));
         ui.playButton = UiKit.Button("PlayButton", ui.menuPanel.transform, "PLAY", Bottom, new Vector2(0f, 110f), new Vector2(320f, 110f), 52);
-        KeyFor(ui.playButton, KeyCode.Return, KeyCode.Space);
+        KeyFor(ui.playButton, GameAction.Confirm); // Enter or Space, or the keys the player chose
         ui.soundToggle = SoundSwitch(ui.menuPanel.transform);
         KeyFor(ui.soundToggle.GetComponent<Button>()!, KeyCode.M, KeyCode.None);
         // the stored values, labelled for what they are: the best (or, before any run beat it, the

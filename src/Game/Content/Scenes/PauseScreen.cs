@@ -15,7 +15,7 @@ public static class PauseScreen
         var t = ui.pausePanel.transform;
         UiKit.Label("PausedLabel", t, "PAUSED", 80, Middle, new Vector2(0f, 150f), new Vector2(700f, 120f));
         ui.resumeButton = UiKit.Button("ResumeButton", t, "RESUME", Middle, new Vector2(0f, 20f), new Vector2(360f, 100f), 44);
-        KeyFor(ui.resumeButton, KeyCode.Return, KeyCode.Space);
+        KeyFor(ui.resumeButton, GameAction.Confirm);
         ui.restartButton = UiKit.Button("RestartButton", t, "RESTART", Middle, new Vector2(-100f, -110f), new Vector2(180f, 80f), 32);
         KeyFor(ui.restartButton, KeyCode.R, KeyCode.None);
         ui.pauseHomeButton = UiKit.Button("PauseHomeButton", t, "HOME", Middle, new Vector2(100f, -110f), new Vector2(180f, 80f), 32);

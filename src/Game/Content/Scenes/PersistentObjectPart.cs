@@ -20,6 +20,7 @@ public static class PersistentObjectPart
         go.AddComponent<DontDestroy>();
         var settings = go.AddComponent<netOnBool>();
         settings.netOn = true;
+        AdsPart.AddRunWide(go);
         return go;
     }
 }

@@ -7,8 +7,8 @@ namespace SavannaSprint.Game;
 
 /// <summary>
 /// The tutorial scene: the parts of "Main" with a course laid first — a coin line, a bale to pass
-/// by a lane change, a hurdle to jump, a gate to roll under and an enemy to beat — with a step volume
-/// before and after each lesson. The run starts at once; coins and score count again from the step
+/// by a lane change, a hurdle to jump, a gate to roll under, a bale cart that bumps the runner's side
+/// so that he stumbles, and an enemy to beat — with a step volume before and after each lesson. The run starts at once; coins and score count again from the step
 /// "ready"; past the end the "NextA" button (PLAY THE GAME) becomes pressable and running on takes
 /// the player into the game.
 /// </summary>
@@ -18,7 +18,7 @@ public static class TutorialScene
     public const int BuildIndex = 50;
 
     /// <summary>Length of the course piece laid at z = 0.</summary>
-    public const float CourseLength = 720f;
+    public const float CourseLength = 860f;
 
     /// <summary>The step volumes along the course, in the order the runner meets them.</summary>
     public static readonly (string name, float z)[] Steps =
@@ -27,15 +27,16 @@ public static class TutorialScene
         ("swipeInfo", 130f), ("handSwipe", 170f), ("great1", 236f),
         ("jumpInfo", 262f), ("handJump", 300f), ("great2", 350f),
         ("rollInfo", 378f), ("handRoll", 412f), ("great3", 468f),
-        ("combatMode", 494f), ("karate", 530f), ("handTap", 560f), ("great4", 625f),
-        ("ready", 660f),
+        ("stumbleInfo", 494f), ("handStumble", 528f), ("stumbled", 606f),
+        ("combatMode", 634f), ("karate", 670f), ("handTap", 700f), ("great4", 765f),
+        ("ready", 800f),
     ];
 
     /// <summary>Where the course ends: the "NextA" button becomes pressable and the menu tutorial counts as passed.</summary>
-    public const float EndZ = 700f;
+    public const float EndZ = 840f;
 
     /// <summary>Running on this far takes the player into the game.</summary>
-    public const float ExitZ = 820f;
+    public const float ExitZ = 960f;
 
     public static void Build(SceneBuildContext ctx)
     {
@@ -53,6 +54,7 @@ public static class TutorialScene
         StatesPart.Build(ctx, core, ui, villains, podium);
         Course(core.trackGenerator);
         Screens(core.globals);
+        SideBump();
         var tutorial = Volumes();
         core.globals.openingSceneState?.Events?.Add(tutorial, nameof(TutorialController.restartCourse), t => t.restartCourse());
         core.globals.setGameAutoStart(); // no menu first: the lesson starts at once
@@ -71,8 +73,8 @@ public static class TutorialScene
         p.Curve(C, hurdle);
         p.Exact(Group.Barriers, Type.BarrierDown, C, 450f); // roll under it
         p.Line(C, 436f, 26f, 6f);
-        p.Fighter(C, 600f, true, true); // roll into him
-        p.Line(C, 640f, 50f, 6f);
+        p.Fighter(C, 740f, true, true); // roll into him
+        p.Line(C, 780f, 50f, 6f);
         return p.root;
     }
 
@@ -82,6 +84,43 @@ public static class TutorialScene
         generator.startTracks.Add(CoursePiece());
         generator.StartTrack();
         generator.Reset();
+    }
+
+    /// <summary>Where the stumble lesson's bale cart stands along the course, and how long it is.</summary>
+    public const float CartZ = 540f;
+    public const float CartLength = 60f;
+
+    /// <summary>The stumble lesson: a long bale cart beside the runner's lane that slides into his side.</summary>
+    private static TutorialSideBump SideBump()
+    {
+        const float width = TrackKit.LaneFill, height = TrackObjectTemplates.BaleHeight - 0.4f;
+        var root = new GameObject("StumbleLesson");
+        var cart = new GameObject("baleCart", root.transform);
+        cart.transform.position = new Vector3(0f, 0f, CartZ);
+        var look = new MeshBuilder()
+            .Box(new Vector3(width, 0.5f, CartLength), Palette.Shade(Palette.BaleYellow, 0.55f), new Vector3(0f, 0.55f, CartLength * 0.5f));
+        for (var i = 0; i < 10; i++)
+        {
+            var z = CartLength * (i + 0.5f) / 10f;
+            look.Box(new Vector3(width - 0.3f, height - 0.8f, CartLength / 10f - 0.2f),
+                i % 2 == 0 ? Palette.BaleYellow : Palette.Shade(Palette.BaleYellow, 0.92f), new Vector3(0f, 0.8f + (height - 0.8f) * 0.5f, z));
+        }
+        for (var i = 0; i < 4; i++)
+        {
+            var z = 6f + i * (CartLength - 12f) / 3f;
+            look.Cylinder(0.55f, 0.4f, Palette.Shade(Palette.BaleYellow, 0.35f), new Vector3(-width * 0.5f, 0.55f, z), new Vector3(0f, 0f, 90f));
+            look.Cylinder(0.55f, 0.4f, Palette.Shade(Palette.BaleYellow, 0.35f), new Vector3(width * 0.5f, 0.55f, z), new Vector3(0f, 0f, 90f));
+        }
+        ModelParts.Attach(cart, look, "Bale cart");
+        TrackKit.Solid(cart.transform, TrackObjectTemplates.Obstacle, new Vector3(0f, height * 0.5f, CartLength * 0.5f),
+            new Vector3(width, height, CartLength), TrackObjectTemplates.Obstacle);
+        cart.SetActive(false); // shown when the runner comes near
+        var bump = root.AddComponent<TutorialSideBump>();
+        bump.cart = cart;
+        bump.halfWidth = width * 0.5f;
+        bump.placeZ = CartZ - 70f;
+        bump.bumpZ = CartZ + 22f; // alongside its middle: a side contact, not a corner
+        return bump;
     }
 
     /// <summary>The message board, the hand, the "NextA" button and the finish arch.</summary>
@@ -157,15 +196,15 @@ public static class TutorialScene
         return controllerObject.AddComponent<TutorialController>();
     }
 
-    /// <summary>A trigger across the whole road at <paramref name="z"/>.</summary>
+    /// <summary>A trigger across the whole road at <paramref name="z"/>, high enough for a runner jumping off a bale or a roof.</summary>
     private static GameObject Volume(string name, Transform? parent, float z)
     {
         var go = new GameObject(name, parent);
         go.transform.position = new Vector3(0f, 0f, z);
         var box = go.AddComponent<BoxCollider>();
         box.isTrigger = true;
-        box.center = new Vector3(0f, 4f, 0f);
-        box.size = new Vector3(34f, 8f, 2f);
+        box.center = new Vector3(0f, 20f, 0f);
+        box.size = new Vector3(34f, 40f, 2f);
         return go;
     }
 }

@@ -1,0 +1,38 @@
+using SavannaSprint.Engine;
+
+namespace SavannaSprint.Game;
+
+/// <summary>Shows the ad manager's armed interstitial at a game moment (bound in the scene).</summary>
+public sealed class InstitialAds : Component
+{
+    public AdsManager? AdsManager;
+
+    public const float Delay = 0.7f;
+
+    private Action? _showRealAds;
+
+    public void ShowAd()
+    {
+        if (Application.internetReachability == NetworkReachability.NotReachable)
+        {
+            return;
+        }
+        var go = GameObject.FindWithTag("Ads");
+        AdsManager = go?.GetComponent<AdsManager>();
+        // An armed cycle whose interstitial failed to load is let go as well: ShowAds then shows
+        // nothing and the next tick requests a fresh one (otherwise one failed load would stop the
+        // interstitials for the rest of the app run).
+        if (AdsManager != null && (AdsManager.InterOnLoad || AdsManager.EnablePoints == 2))
+        {
+            Invoke(_showRealAds ??= ShowRealAds, Delay);
+        }
+    }
+
+    public void ShowRealAds()
+    {
+        if (AdsManager != null && AdsManager.isAlive)
+        {
+            AdsManager.ShowAds();
+        }
+    }
+}
