@@ -114,7 +114,7 @@ public sealed class LevelEnemies : Component
             {
                 var lane = (first + 1 + k) % 3 - 1;
                 var x = Lanes.X(lane);
-                if (!LaneFree(objects, x, z))
+                if (!LaneFree(objects, x, z) || (e.type != Type.StaticMonke && !EscapeLane(objects, lane, z)))
                 {
                     continue;
                 }
@@ -173,6 +173,19 @@ public sealed class LevelEnemies : Component
             }
         }
         return true;
+    }
+
+    /// <summary>Whether a lane beside <paramref name="lane"/> is free there too: a running animal or a lying crocodile must leave the runner a way round.</summary>
+    private static bool EscapeLane(Transform objects, int lane, float z)
+    {
+        for (var other = -1; other <= 1; other++)
+        {
+            if (other != lane && MathF.Abs(other - lane) == 1 && LaneFree(objects, Lanes.X(other), z))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static bool Harmless(Type t) => t is Type.PointsSingle or Type.PointsLine or Type.PointsCurve or Type.PointsMovingLine
