@@ -20,6 +20,21 @@ public sealed class Animator : Component
     /// <summary>Play on the real clock instead of the scaled one (menus shown while the game is paused).</summary>
     public bool unscaledTime;
 
+    /// <summary>
+    /// Whether the bones are posed while the object is out of sight (beyond the distance the main
+    /// camera draws to, or behind it). Out of sight the time still runs, so the pose is right the
+    /// frame it comes back.
+    /// </summary>
+    public AnimatorCullingMode cullingMode = AnimatorCullingMode.CullUpdateTransforms;
+
+    /// <summary>Units the object may reach beyond its position (its size): it is out of sight only this far past the view's edges.</summary>
+    public const float CullMargin = 25f;
+
+    /// <summary>Frames on which a pose was skipped because the object was out of sight (all animators of the process).</summary>
+    public static long culledPoses => Interlocked.Read(ref _culledPoses);
+
+    private static long _culledPoses;
+
     [SceneField] private AnimatorController? _controller;
     [SceneField] private AnimatorBindPose _bindPose = new();
 
@@ -200,12 +215,42 @@ public sealed class Animator : Component
         {
             return;
         }
+        if (cullingMode == AnimatorCullingMode.CullUpdateTransforms && OutOfSight())
+        {
+            _poseDirty = true; // posed again the first frame it is back in sight
+            Interlocked.Increment(ref _culledPoses);
+            return;
+        }
         ApplyPose(state, t, _fading ? Mathf.Clamp01(_fadeElapsed / _fadeDuration) : 1f);
         _lastSampleTime = t;
         _poseDirty = false;
     }
 
     protected internal override void LateUpdate() => Advance(unscaledTime ? Time.unscaledDeltaTime : Time.deltaTime);
+
+    /// <summary>Beyond the main camera's drawing distance (its far plane, or the fog's end when nearer) or behind it, with <see cref="CullMargin"/> to spare.</summary>
+    private bool OutOfSight()
+    {
+        var camera = Camera.main;
+        if (camera == null)
+        {
+            return false;
+        }
+        var ct = camera.transform;
+        var offset = transform.position - ct.position;
+        if (Vector3.Dot(offset, ct.forward) < -CullMargin)
+        {
+            return true;
+        }
+        var reach = camera.farClipPlane;
+        var look = gameObject.runtime?.renderSettings;
+        if (look != null && look.fog && look.fogEndDistance > 0f && look.fogEndDistance < reach)
+        {
+            reach = look.fogEndDistance;
+        }
+        reach += CullMargin;
+        return offset.sqrMagnitude > reach * reach;
+    }
 
     // ---- asking -----------------------------------------------------------------------------------
 

@@ -655,7 +655,7 @@ public sealed class EngineRuntime : IDisposable
             {
                 continue;
             }
-            foreach (var c in go.components)
+            foreach (var c in go.componentList)
             {
                 if (c is T t && !c.destroyed)
                 {
@@ -728,7 +728,7 @@ public sealed class EngineRuntime : IDisposable
             {
                 continue;
             }
-            foreach (var c in go.components)
+            foreach (var c in go.componentList)
             {
                 if (c.awoken && !c.destroyed)
                 {
@@ -752,7 +752,7 @@ public sealed class EngineRuntime : IDisposable
                 continue;
             }
             go.MarkDestroyed();
-            foreach (var c in go.components)
+            foreach (var c in go.componentList)
             {
                 c.destroyed = true;
             }

@@ -198,6 +198,9 @@ public sealed class GameObject
 
     public IReadOnlyList<Component> components => _components;
 
+    /// <summary>The same list, for the engine's own walks over every object: its enumerator is not boxed.</summary>
+    internal List<Component> componentList => _components;
+
     public bool CompareTag(string otherTag) => tag == otherTag;
 
     public void SetActive(bool value)

@@ -16,6 +16,9 @@ public sealed class Canvas : Component
     /// <summary>Canvases draw (and take clicks) in ascending order; the highest is on top.</summary>
     public int sortingOrder;
 
+    /// <summary>A popup screen: while it shows buttons, keys bound to buttons of the canvases below do nothing.</summary>
+    public bool modal;
+
     /// <summary>Screen pixels per canvas unit for the current screen.</summary>
     public float scaleFactor
     {

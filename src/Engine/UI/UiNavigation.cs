@@ -45,6 +45,24 @@ public static class UiNavigation
         }
     }
 
+    /// <summary>
+    /// The topmost canvas that shows buttons to press when it is a <see cref="Canvas.modal"/> popup,
+    /// else null: such a popup keeps the keys to itself while it shows.
+    /// </summary>
+    public static Canvas? modalCanvas
+    {
+        get
+        {
+            var s = State();
+            if (s == null)
+            {
+                return null;
+            }
+            Collect(s);
+            return s.topCanvas is { modal: true } top ? top : null;
+        }
+    }
+
     /// <summary>Moves the focus to <paramref name="button"/> (null clears it).</summary>
     public static void Focus(Button? button)
     {
@@ -182,6 +200,7 @@ public static class UiNavigation
         s.collectedFrame = frame;
         s.navigable.Clear();
         s.cancel = null;
+        s.topCanvas = null;
         var canvases = s.SortedCanvases();
         for (var i = canvases.Count - 1; i >= 0; i--)
         {
@@ -193,6 +212,7 @@ public static class UiNavigation
             Walk(s, canvas.transform, canvas);
             if (s.navigable.Count > 0 || s.cancel != null)
             {
+                s.topCanvas = canvas;
                 return;
             }
         }

@@ -29,6 +29,7 @@ internal sealed class UiState
     // ---- focus navigation (UiNavigation) ----
     internal Button? focused;
     internal Button? cancel;
+    internal Canvas? topCanvas;
     internal readonly List<Button> navigable = new();
     internal int collectedFrame = -1;
     internal int navigationFrame = -1;

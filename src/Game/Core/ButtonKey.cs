@@ -15,12 +15,17 @@ public sealed class ButtonKey : Component
     public GameAction action = GameAction.None;
 
     private Button? _button;
+    private Canvas? _canvas;
 
-    protected override void Awake() => _button = GetComponent<Button>();
+    protected override void Awake()
+    {
+        _button = GetComponent<Button>();
+        _canvas = GetComponentInParent<Canvas>();
+    }
 
     protected override void Update()
     {
-        if (_button == null || !_button.interactable || DialogWindow.BlocksInput(gameObject))
+        if (_button == null || !_button.interactable || DialogWindow.BlocksInput(gameObject) || BehindAnotherScreen())
         {
             return;
         }
@@ -31,6 +36,13 @@ public sealed class ButtonKey : Component
         {
             _button.Click();
         }
+    }
+
+    // A popup on a canvas above this button's (the car mode's) takes the keys while it shows.
+    private bool BehindAnotherScreen()
+    {
+        var top = UiNavigation.modalCanvas;
+        return top != null && _canvas != null && top != _canvas;
     }
 
     // With a button focused, Enter presses that button instead (UiNavigation).

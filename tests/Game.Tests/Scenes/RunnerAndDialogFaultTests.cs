@@ -104,4 +104,22 @@ public sealed class RunnerAndDialogFaultTests
         g.Tap(KeyCode.Return); // the dialog gone, Enter plays
         Assert.Equal(GameGlobals.OnGameRunning, g.globals.currentGameState);
     }
+
+    [Fact]
+    public void Enter_answers_an_open_car_popup_and_does_not_press_play_behind_it()
+    {
+        using var f = new MainSceneFixture(clearTrack: true, beforeLoad: () =>
+        {
+            Prefs.totalCoins.Set(10);
+            Prefs.CarQuickAValue.Set(CarQuickAValue.Locked);
+        });
+        f.Tap(KeyCode.C); // the car button: too few coins, so its popup opens
+        Assert.True(Active("openUI"));
+        f.Tap(KeyCode.Return);
+        Assert.Equal(GameGlobals.OnOpeningScene, f.globals.currentGameState);
+        f.rt.RunSeconds(0.5f);
+        Assert.False(Active("openUI")); // Enter pressed the popup's OK
+        f.Tap(KeyCode.Return); // the popup gone, Enter plays
+        Assert.Equal(GameGlobals.OnGameRunning, f.globals.currentGameState);
+    }
 }

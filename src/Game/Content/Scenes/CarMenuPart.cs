@@ -21,7 +21,9 @@ public static class CarMenuPart
         KeyFor(button, KeyCode.C, KeyCode.None);
         button.onClick.Add(car, nameof(CarQuickA.BuyCarQuickA), c => c.BuyCarQuickA());
 
-        var canvas = UiKit.Canvas("Car Popups", 8).transform;
+        var popups = UiKit.Canvas("Car Popups", 8);
+        popups.modal = true; // Enter answers the popup, never Play behind it
+        var canvas = popups.transform;
         var (buy, buyTween, buyOk) = Popup("BuyCarUiPopup", canvas, "CAR MODE UNLOCKED!\nBeat the clock to the finish.");
         var (poor, poorTween, poorOk) = Popup("openUI", canvas, "NOT ENOUGH COINS\nThe car mode costs " + CarQuickA.Price + " coins.");
         car.BuyCarUiPopup = buy;

@@ -35,6 +35,7 @@ public static class LoaderScene
 
     public static void Build()
     {
+        ContentWarmup.Start(); // the sounds and track meshes build while the panel shows
         PersistentObjectPart.Build();
         var cameraObject = new GameObject("Main Camera") { tag = "MainCamera" };
         cameraObject.AddComponent<Camera>().backgroundColor = Color.black;

@@ -32,6 +32,7 @@ public static class MainScene
     /// <summary>Builds the scene and hands back its main parts (a level lays its row over them).</summary>
     public static MainSceneParts Build(SceneBuildContext ctx)
     {
+        ContentWarmup.Start(); // when the game starts here: the sounds and track meshes build beside the parts
         PersistentObjectPart.Build(); // the run-wide object, when the game starts here
         LookPart.Build(ctx);
         _ = new GameObject("EffetcsRoot");

@@ -30,21 +30,16 @@ internal sealed class TrackPieceBuilder
         track.zSize = length;
         if (theme != null)
         {
-            // the meshes are the same for every load: built once per process
-            var content = ContentCache.Shared;
-            var floorMesh = content.Get($"track:floor:{theme.name}:{length}", () => TrackScenery.Floor(theme, length));
-            var floor = TrackKit.Visual(root.transform, "floor", floorMesh, Vector3.zero);
+            var floor = TrackKit.Visual(root.transform, "floor", TrackMeshes.Floor(theme, length), Vector3.zero);
             floor.tag = TrackObjectTemplates.Ground;
             var ground = floor.AddComponent<BoxCollider>();
             ground.center = new Vector3(0f, -0.5f, length * 0.5f);
             ground.size = new Vector3(TrackScenery.RoadHalf * 2f, 1f, length);
-            TrackKit.Visual(root.transform, "scenery",
-                content.Get($"track:scenery:{theme.name}:{length}:{seed}", () => TrackScenery.Dress(theme, length, seed)), Vector3.zero);
+            TrackKit.Visual(root.transform, "scenery", TrackMeshes.Scenery(theme, length, seed), Vector3.zero);
             if (theme.style == TrackThemeStyle.Dusk)
             {
                 var lamps = TrackKit.Child(root.transform, "lamps", Vector3.zero);
-                TrackKit.AddVisual(lamps, content.Get($"track:lamps:{theme.name}:{length}:{seed}", () => TrackScenery.Lamps(theme, length, seed)),
-                    unlit: true);
+                TrackKit.AddVisual(lamps, TrackMeshes.Lamps(theme, length, seed), unlit: true);
             }
         }
         decor = TrackKit.Child(root.transform, "decor", Vector3.zero).transform;

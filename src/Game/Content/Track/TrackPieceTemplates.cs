@@ -21,9 +21,23 @@ internal static class TrackPieceTemplates
     private const float C = TrackKit.LaneCentre;
     private const float R = TrackKit.LaneRight;
 
+    /// <summary>The pieces of a variant in the order <see cref="Variant"/> builds them: name and length.</summary>
+    public static readonly (string kind, float length)[] VariantPieces =
+    [
+        ("start1", 60f), ("start2", 60f),
+        ("t1_hurdle", 55f), ("t1_bale", 55f), ("t1_croco", 55f), ("t1_gate", 55f), ("t1_balepair", 55f),
+        ("t2_tunnel", 55f), ("t2_ramp", 55f), ("t2_charge", 60f), ("t2_warrior", 55f), ("t2_balerows", 55f),
+        ("t3_trail", 60f), ("t3_stampede", 60f), ("t3_wall", 55f), ("t3_highroad", 60f), ("t3_gauntlet", 60f),
+        ("crowd", 55f), ("signs", 55f), ("birds", 55f), ("meadow", 50f),
+        ("fallback", 50f),
+    ];
+
+    /// <summary>The scenery seed of a variant's first piece; each next piece takes the next number.</summary>
+    public static int VariantSeed(TrackTheme theme) => theme.name.Length * 7919;
+
     public static (List<GameObject?> starts, List<GameObject?> regular) Variant(TrackTheme theme)
     {
-        var seed = theme.name.Length * 7919;
+        var seed = VariantSeed(theme);
         var pictures = ContentCache.Shared.Get("track:signs:" + theme.name, () => SignPictures.For(theme));
         TrackPieceBuilder P(string kind, float length) => new(theme.name + "_" + kind, length, theme, seed++);
 
