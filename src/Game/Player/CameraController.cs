@@ -101,6 +101,7 @@ public sealed class CameraController : Component
         Cut(_target, centerOffset);
         Cameramain = GameObject.Find("Main Camera");
         Maincameras = Cameramain?.GetComponent<Camera>();
+        FieldofView = FieldOfView(); // a field-of-view swell starts from the lens the camera has
     }
 
     protected override void Update()

@@ -13,7 +13,7 @@ public enum LevelTheme
 /// <summary>One set piece of a level: its kind (a name in <see cref="SetPieceCatalogue"/>) and where it starts along the course.</summary>
 public sealed record SetPieceUse(string kind, float at);
 
-/// <summary>An enemy standing by the course: its kind (a name in <see cref="SetPieceCatalogue.EnemyKinds"/>) and where it waits.</summary>
+/// <summary>An enemy on the course: its kind (a name in <see cref="LevelEnemies.Kinds"/>: a fighter, a running animal or a herd) and where it meets the runner.</summary>
 public sealed record EnemyUse(string kind, float at);
 
 /// <summary>A stretch of the course where the runner shoots (the shooting mode reads these; until then they only mark the course).</summary>

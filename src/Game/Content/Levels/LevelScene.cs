@@ -86,22 +86,10 @@ public static class LevelScene
         {
             SetPieceCatalogue.Build(context, piece);
         }
-        var enemies = new SetPieceContext
-        {
-            row = row,
-            root = new GameObject("Enemies", levelObject.transform).transform,
-            generator = generator,
-            cameraController = cameraController,
-            controller = controller,
-            achievements = achievements,
-            camera = camera,
-            cameraDefaults = context.cameraDefaults,
-            accent = context.accent,
-        };
-        foreach (var enemy in row.enemies)
-        {
-            SetPieceCatalogue.BuildEnemy(enemies, enemy);
-        }
+        // the row's fighters and running animals come from the generator's pool onto the laid road
+        var enemies = new GameObject("Enemies", levelObject.transform).AddComponent<LevelEnemies>();
+        enemies.generator = generator;
+        enemies.Plan(row.enemies);
         var shootingRoot = new GameObject("Shooting", levelObject.transform).transform;
         var stretches = new List<ShootingStretch>();
         foreach (var section in row.shooting)

@@ -27,21 +27,14 @@ public static class SetPieceCatalogue
         ["TrackSwitch"] = TrackSwitch,
     };
 
-    private static readonly Dictionary<string, AnimalKind?> Enemies = new(StringComparer.Ordinal)
-    {
-        ["Villain"] = null,
-        ["Lion"] = AnimalKind.Lion,
-        ["Crocodile"] = AnimalKind.Crocodile,
-        ["Rhino"] = AnimalKind.Rhino,
-    };
-
     public static IReadOnlyCollection<string> Kinds => Builders.Keys;
 
-    public static IReadOnlyCollection<string> EnemyKinds => Enemies.Keys;
+    /// <summary>The enemy names a row may use (see <see cref="LevelEnemies.Kinds"/>).</summary>
+    public static IReadOnlyCollection<string> EnemyKinds => (IReadOnlyCollection<string>)LevelEnemies.Kinds.Keys;
 
     public static bool IsKnown(string kind) => Builders.ContainsKey(kind);
 
-    public static bool IsKnownEnemy(string kind) => Enemies.ContainsKey(kind);
+    public static bool IsKnownEnemy(string kind) => LevelEnemies.IsKnown(kind);
 
     /// <summary>Builds one set piece of the row at <paramref name="at"/> under the level's set-piece root.</summary>
     public static GameObject Build(SetPieceContext context, SetPieceUse use)
@@ -289,6 +282,7 @@ public static class SetPieceCatalogue
         fly.entrAnim = "run";
         fly.extDesObj = parrot; // it flies off once the runner is by
         LevelProps.AddZone(parrot, z + 140f, 10f);
+        Onlooker(root, z + 160f);
     }
 
     /// <summary>A gate of flags: banners come up as the runner enters, lamps go out behind, confetti for a moment.</summary>
@@ -472,36 +466,24 @@ public static class SetPieceCatalogue
         return row.build % 2 == 0 ? options[0] : options[^1];
     }
 
-    /// <summary>An enemy waiting by the course: it wakes and attacks the air as the runner passes, and drops out behind.</summary>
-    public static GameObject BuildEnemy(SetPieceContext c, EnemyUse use)
+    /// <summary>A villain watching the parade from the roadside: it wakes and strikes the air as the runner passes, and drops out behind.</summary>
+    private static void Onlooker(Transform parent, float at)
     {
-        var root = new GameObject($"{use.kind}@{use.at:0}", c.root);
-        root.transform.position = new Vector3(0f, 0f, use.at);
-        var side = (int)use.at % 2 == 0 ? -1f : 1f;
-        var place = new Vector3(side * (LevelProps.Side - 3f), 0f, use.at + 30f);
-        GameObject enemy;
-        string wake, strike;
-        if (Enemies[use.kind] is { } kind)
-        {
-            enemy = Animal(kind, root.transform, place, side < 0 ? 90f : -90f);
-            wake = "Run";
-            strike = "Idle_Look";
-        }
-        else
-        {
-            enemy = Models.Villain(root.transform, (int)use.at % Models.VillainVariantCount);
-            enemy.transform.position = place;
-            enemy.transform.rotation = Quaternion.Euler(0f, side < 0 ? 90f : -90f, 0f);
-            wake = "characterObstacleReady";
-            strike = "attack";
-        }
+        var root = new GameObject($"Onlooker@{at:0}", parent);
+        root.transform.position = new Vector3(0f, 0f, at);
+        var side = (int)at % 2 == 0 ? -1f : 1f;
+        var place = new Vector3(side * (LevelProps.Side + 4f), 0f, at + 30f);
+        var enemy = Models.Villain(root.transform, (int)at % Models.VillainVariantCount);
+        enemy.transform.position = place;
+        enemy.transform.rotation = Quaternion.Euler(0f, side < 0 ? 90f : -90f, 0f);
+        const string wake = "characterObstacleReady", strike = "attack";
         var animator = enemy.GetComponent<Animator>()!;
         animator.speed = 0f; // frozen until the runner comes near
-        var awake = LevelProps.Zone("Wake", root.transform, use.at, 24f).AddComponent<TrigAnimEneExts>();
+        var awake = LevelProps.Zone("Wake", root.transform, at, 24f).AddComponent<TrigAnimEneExts>();
         awake.animator = animator;
         awake.entrAnim = wake;
         awake.extDesObj = null;
-        var strikeZone = LevelProps.Zone("Strike", root.transform, use.at + 24f, 12f);
+        var strikeZone = LevelProps.Zone("Strike", root.transform, at + 24f, 12f);
         var strikeAnim = strikeZone.AddComponent<TriAnimString>();
         strikeAnim.animator = animator;
         strikeAnim.TrigAnim = strike;
@@ -511,15 +493,14 @@ public static class SetPieceCatalogue
         shieldBox.size = new Vector3(3f, 4f, 3f);
         shieldBox.center = new Vector3(0f, 2f, 0f);
         shieldBox.enabled = false;
-        var rise = LevelProps.Zone("Rise", root.transform, use.at + 10f, 6f).AddComponent<ObsCoAnim>();
+        var rise = LevelProps.Zone("Rise", root.transform, at + 10f, 6f).AddComponent<ObsCoAnim>();
         rise.animatorA = animator;
         rise.startAnimA = wake;
         rise.boxcoliderA = shieldBox;
-        var gone = LevelProps.Zone("Gone", root.transform, use.at + 36f, 20f).AddComponent<TrigAnimEneExts>();
+        var gone = LevelProps.Zone("Gone", root.transform, at + 36f, 20f).AddComponent<TrigAnimEneExts>();
         gone.animator = animator;
         gone.entrAnim = strike;
         gone.extDesObj = enemy;
-        return root;
     }
 
     // ---- helpers ----------------------------------------------------------------------------------
