@@ -151,6 +151,11 @@ public sealed class Achievements : Component
     /// </summary>
     public void saveScores()
     {
+        // the stored balance may have moved since the run began (a rewarded video paid, a level or
+        // the car mode bought in the menu): the run is added to what is stored, not to the copy read
+        // at the start, which would undo those
+        totalCoins = Prefs.totalCoins.Get();
+        totalScore = Prefs.totalScore.Get();
         var runScore = this.runScore;
         RunTotals.RecordRun(currentCoins, runScore);
         Prefs.totalCoins.Set(Saturating.Add(totalCoins, currentCoins));

@@ -62,6 +62,19 @@ public sealed class AchievementsTests
     }
 
     [Fact]
+    public void Coins_paid_or_spent_while_a_run_is_on_are_kept_when_the_run_is_saved()
+    {
+        using var f = new ScoreFixture(storedHighScore: 500);
+        Preferences.SetInt("totalCoins", 40);
+        f.achievements.Reset();
+        Preferences.SetInt("totalCoins", 90); // a rewarded video paid 50 after the totals were read
+        f.achievements.currentCoins = 7;
+        f.achievements.saveScores();
+        Assert.Equal(97, Preferences.GetInt("totalCoins"));
+        Assert.Equal(90, f.achievements.totalCoins); // the count animation starts from the stored balance
+    }
+
+    [Fact]
     public void A_fresh_install_stores_the_minimum_high_score_and_reads_it_back_at_the_next_reset()
     {
         using var f = new ScoreFixture(minimumHighScore: 300);
