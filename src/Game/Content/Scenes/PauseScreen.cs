@@ -24,7 +24,7 @@ public static class PauseScreen
         ui.pauseSoundToggle.gameObject.AddComponent<ToggleFollowsPref>();
         var sound = ui.pauseSoundToggle.GetComponent<Button>()!;
         KeyFor(sound, KeyCode.M, KeyCode.None);
-        UiKit.Label("PauseKeys", t, "Enter resume · R restart · H home · M sound", 24, Bottom, new Vector2(0f, 40f), new Vector2(900f, 34f))
+        UiKit.Label("PauseKeys", t, "Enter resume · R restart · H home · M sound", 24, Bottom, new Vector2(0f, 90f), new Vector2(900f, 34f))
             .color = Muted;
         ui.pausePanel.SetActive(false);
     }
