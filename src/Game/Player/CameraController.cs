@@ -74,6 +74,17 @@ public sealed class CameraController : Component
     private Action<float>? _shakeStep;
     private readonly CameraClearance _view = new();
 
+    /// <summary>Where the distance, height and tilt ramps lead and how fast each moves there (per second); the level's camera volumes hand these over.</summary>
+    public void SetRampTargets(float distanceEnd, float distanceRate, float heightEnd, float heightRate, float rotationXEnd, float rotationXRate)
+    {
+        distanceEndValue = distanceEnd;
+        distanceDelay = distanceRate;
+        heightEndValue = heightEnd;
+        heightDelay = heightRate;
+        rotationXEndValue = rotationXEnd;
+        rotationXDelay = rotationXRate;
+    }
+
     protected override void Start()
     {
         if (cameraTransform == null)

@@ -37,12 +37,7 @@ public sealed class CameChangeAnim : Component
         }
         c.startIncrese = startIncrese;
         c.startDecrease = startDecrease;
-        c.distanceEndValue = distanceEndValue;
-        c.distanceDelay = distanceDelay;
-        c.heightEndValue = heightEndValue;
-        c.heightDelay = heightDelay;
-        c.rotationXEndValue = rotationXEndValue;
-        c.rotationXDelay = rotationXDelay;
+        c.SetRampTargets(distanceEndValue, distanceDelay, heightEndValue, heightDelay, rotationXEndValue, rotationXDelay);
         c.distancebool = distancebool;
         c.distanceboolN = distanceboolN;
         c.heightbool = heightbool;

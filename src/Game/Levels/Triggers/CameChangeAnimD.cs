@@ -28,12 +28,7 @@ public sealed class CameChangeAnimD : Component
             return;
         }
         c.startDecrease = true;
-        c.distanceEndValue = distanceEndValue;
-        c.distanceDelay = distanceDelay;
-        c.heightEndValue = heightEndValue;
-        c.heightDelay = heightDelay;
-        c.rotationXEndValue = rotationXEndValue;
-        c.rotationXDelay = rotationXDelay;
+        c.SetRampTargets(distanceEndValue, distanceDelay, heightEndValue, heightDelay, rotationXEndValue, rotationXDelay);
         c.distanceboolN = true;
         c.heightboolN = true;
         c.rotationXboolN = true;

@@ -28,12 +28,7 @@ public sealed class CameChangeAnimE : Component
             return;
         }
         c.startIncrese = true;
-        c.distanceEndValue = distanceEndValue;
-        c.distanceDelay = distanceDelay;
-        c.heightEndValue = heightEndValue;
-        c.heightDelay = heightDelay;
-        c.rotationXEndValue = rotationXEndValue;
-        c.rotationXDelay = rotationXDelay;
+        c.SetRampTargets(distanceEndValue, distanceDelay, heightEndValue, heightDelay, rotationXEndValue, rotationXDelay);
         c.distancebool = true;
         c.heightbool = true;
         c.rotationXbool = true;
