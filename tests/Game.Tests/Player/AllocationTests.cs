@@ -10,13 +10,15 @@ public sealed class AllocationTests
         rig.Seconds(2f); // one-time set-up of the first frames and the first jump
         rig.controller.doJump();
         rig.Seconds(1f);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 10; i++)
+        var bytes = AllocationWindow.Measure(() =>
         {
-            rig.controller.doJump();
-            rig.Frames(60);
-        }
-        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 10; i++)
+            {
+                rig.controller.doJump();
+                rig.Frames(60);
+            }
+        });
+        Assert.Equal(0L, bytes);
         Assert.True(rig.player.position.z > 300f);
     }
 }

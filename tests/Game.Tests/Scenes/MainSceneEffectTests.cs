@@ -39,16 +39,18 @@ public sealed class MainSceneEffectTests
         }
         f.rt.RunSeconds(2f); // one-time set-up: each kind played and back in the pool
         var objects = f.rt.objectCount;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var round = 0; round < 20; round++)
+        var bytes = AllocationWindow.Measure(() =>
         {
-            foreach (var kind in kinds)
+            for (var round = 0; round < 20; round++)
             {
-                f.controller.doAnEffect(kind); // a coin, a power-up, a landing: as many as the cap allows
+                foreach (var kind in kinds)
+                {
+                    f.controller.doAnEffect(kind); // a coin, a power-up, a landing: as many as the cap allows
+                }
+                f.rt.RunFrames(20);
             }
-            f.rt.RunFrames(20);
-        }
-        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        });
+        Assert.Equal(0L, bytes);
         f.rt.RunSeconds(2f);
         Assert.Equal(objects, f.rt.objectCount); // no copy made, none destroyed
         Assert.Equal(0, EffectsRoot.childCount);
