@@ -32,9 +32,7 @@ public sealed class MainSceneAllocationTests
         using var f = new MainSceneFixture(clearTrack: true);
         f.StartRun();
         f.rt.RunFrames(120); // one-time set-up of the first frames
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        f.rt.RunFrames(600);
-        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0L, AllocationWindow.Measure(() => f.rt.RunFrames(600)));
         Assert.True(f.player.position.z > 300f);
     }
 }
