@@ -42,6 +42,8 @@ public sealed class PhysicsWorld
 
     private readonly Dictionary<long, Contact> _contacts = new();
     private readonly List<Contact> _ended = new();
+    private readonly List<Contact> _retired = new(); // ended, maybe still in an event list
+    private readonly Stack<Contact> _spare = new();
     private List<(Contact contact, bool enter)> _events = new();
     private List<(Contact contact, bool enter)> _dispatching = new();
     private long _stepIndex;
@@ -172,6 +174,23 @@ public sealed class PhysicsWorld
         _contacts.Remove(Contact.Key(contact.a, contact.b));
         contact.a.contactCount--;
         contact.b.contactCount--;
+        _retired.Add(contact);
+    }
+
+    /// <summary>Ended contacts become reusable once no event waits for delivery.</summary>
+    private void RecycleContacts()
+    {
+        if (_retired.Count == 0 || _events.Count != 0 || _dispatching.Count != 0)
+        {
+            return;
+        }
+        foreach (var contact in _retired)
+        {
+            contact.a = null!;
+            contact.b = null!;
+            _spare.Push(contact);
+        }
+        _retired.Clear();
     }
 
     internal void OnSceneUnloaded()
@@ -540,6 +559,7 @@ public sealed class PhysicsWorld
     internal void Step(float dt)
     {
         _stepIndex++;
+        RecycleContacts();
         Integrate(dt);
         Sync();
 
@@ -790,7 +810,8 @@ public sealed class PhysicsWorld
             }
             RemoveContact(existing); // a collider switched between trigger and solid
         }
-        var contact = new Contact(a, b, trigger, _stepIndex, relativeVelocity);
+        var contact = _spare.Count > 0 ? _spare.Pop() : new Contact();
+        contact.Begin(a, b, trigger, _stepIndex, relativeVelocity);
         _contacts.Add(key, contact);
         a.contactCount++;
         b.contactCount++;
