@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Reflection;
+using System.Reflection.Emit;
 using System.Runtime.CompilerServices;
 
 namespace SavannaSprint.Engine;
@@ -40,6 +41,7 @@ public sealed class CloneContext
 internal static class Cloner
 {
     private static readonly Dictionary<Type, FieldInfo[]> FieldCache = new();
+    private static readonly Dictionary<Type, Copier> CopierCache = new();
 
     public static GameObject Clone(GameObject original, Transform? parent, Vector3? position, Quaternion? rotation)
     {
@@ -110,12 +112,109 @@ internal static class Cloner
 
     private static void CopyFields(Component source, Component target, CloneContext context)
     {
-        foreach (var f in FieldsOf(source.GetType()))
+        var copier = CopierOf(source.GetType());
+        var compiled = copier.compiled;
+        if (compiled == null && Interlocked.Increment(ref copier.uses) == CompileAfter)
         {
-            var value = f.GetValue(source);
-            f.SetValue(target, CopyValue(value, f.FieldType, context));
+            compiled = copier.Compile();
+        }
+        if (compiled != null)
+        {
+            compiled(source, target, context);
+            return;
+        }
+        foreach (var f in copier.fields)
+        {
+            f.SetValue(target, CopyValue(f.GetValue(source), f.FieldType, context));
         }
     }
+
+    /// <summary>Copies of one type made by reflection before its copier is compiled (most types are copied only a few times).</summary>
+    private const int CompileAfter = 24;
+
+    /// <summary>
+    /// How a component type is copied: the copied fields in order, plain values (numbers, enums,
+    /// strings, structs without references) assigned as they are and the rest through <see cref="CopyValue"/>;
+    /// by reflection, and for a type copied often by a small compiled method where the runtime compiles code.
+    /// </summary>
+    private sealed class Copier(Type type, FieldInfo[] fields)
+    {
+        public readonly FieldInfo[] fields = fields;
+        public int uses;
+        public volatile Action<Component, Component, CloneContext>? compiled;
+
+        public Action<Component, Component, CloneContext>? Compile()
+        {
+            if (!RuntimeFeature.IsDynamicCodeCompiled)
+            {
+                return null;
+            }
+            try
+            {
+                return compiled = EmitCopier(type, fields);
+            }
+            catch (Exception e) when (e is InvalidProgramException or NotSupportedException or MemberAccessException or ArgumentException)
+            {
+                return null; // stays on reflection
+            }
+        }
+    }
+
+    private static Copier CopierOf(Type type)
+    {
+        lock (CopierCache)
+        {
+            if (!CopierCache.TryGetValue(type, out var copier))
+            {
+                copier = new Copier(type, FieldsOf(type));
+                CopierCache[type] = copier;
+            }
+            return copier;
+        }
+    }
+
+    private static readonly MethodInfo CopyValueMethod = typeof(Cloner).GetMethod(nameof(CopyValue), BindingFlags.Static | BindingFlags.NonPublic)!;
+    private static readonly MethodInfo TypeFromHandle = typeof(Type).GetMethod(nameof(Type.GetTypeFromHandle))!;
+
+    private static Action<Component, Component, CloneContext> EmitCopier(Type type, FieldInfo[] fields)
+    {
+        var method = new DynamicMethod("Copy" + type.Name, null, [typeof(Component), typeof(Component), typeof(CloneContext)], typeof(Cloner).Module, skipVisibility: true);
+        var il = method.GetILGenerator();
+        var source = il.DeclareLocal(type);
+        var target = il.DeclareLocal(type);
+        il.Emit(OpCodes.Ldarg_0);
+        il.Emit(OpCodes.Castclass, type);
+        il.Emit(OpCodes.Stloc, source);
+        il.Emit(OpCodes.Ldarg_1);
+        il.Emit(OpCodes.Castclass, type);
+        il.Emit(OpCodes.Stloc, target);
+        foreach (var f in fields)
+        {
+            var ft = f.FieldType;
+            il.Emit(OpCodes.Ldloc, target);
+            il.Emit(OpCodes.Ldloc, source);
+            il.Emit(OpCodes.Ldfld, f);
+            if (!IsPlain(ft))
+            {
+                if (ft.IsValueType)
+                {
+                    il.Emit(OpCodes.Box, ft);
+                }
+                il.Emit(OpCodes.Ldtoken, ft);
+                il.Emit(OpCodes.Call, TypeFromHandle);
+                il.Emit(OpCodes.Ldarg_2);
+                il.Emit(OpCodes.Call, CopyValueMethod);
+                il.Emit(ft.IsValueType ? OpCodes.Unbox_Any : OpCodes.Castclass, ft);
+            }
+            il.Emit(OpCodes.Stfld, f);
+        }
+        il.Emit(OpCodes.Ret);
+        return method.CreateDelegate<Action<Component, Component, CloneContext>>();
+    }
+
+    /// <summary>A value <see cref="CopyValue"/> hands back as it is.</summary>
+    private static bool IsPlain(Type type) =>
+        type == typeof(string) || (type.IsValueType && !type.IsPointer && !type.IsByRefLike && !StructNeedsCopy(type));
 
     /// <summary>The copied fields of a component type: public or [SceneField], not read-only, up to Component.</summary>
     internal static FieldInfo[] FieldsOf(Type type) => Fields(type, typeof(Component));

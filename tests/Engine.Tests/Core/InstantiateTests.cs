@@ -101,10 +101,16 @@ public sealed class InstantiateTests : EngineTest
         return (template, config, outsider, asset);
     }
 
-    [Fact]
-    public void A_copy_takes_the_settings_keeps_the_construction_defaults_and_remaps_what_points_inside()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(40)] // a type copied this often is copied by a compiled copier
+    public void A_copy_takes_the_settings_keeps_the_construction_defaults_and_remaps_what_points_inside(int nth)
     {
         var (template, original, outsider, asset) = BuildEnemy();
+        for (var i = 1; i < nth; i++)
+        {
+            GameObject.Instantiate(template);
+        }
         var copy = GameObject.Instantiate(template);
         var c = copy.GetComponent<Config>()!;
         var gun = copy.transform.Find("gun")!;
