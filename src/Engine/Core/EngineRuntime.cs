@@ -71,6 +71,13 @@ public sealed class EngineRuntime : IDisposable
     internal Scheduler scheduler { get; }
     internal SceneManagerState sceneManager { get; }
 
+    /// <summary>
+    /// Whether a host draws this runtime's scene (a headless run draws nothing). Work whose only effect
+    /// is the picture (posing the bones of an animator that may be culled, purely visual decorations)
+    /// is skipped while nothing draws; everything the game reads still runs.
+    /// </summary>
+    public bool drawn { get; set; } = true;
+
     /// <summary>Set by <see cref="Application.Quit"/>; the host ends its loop.</summary>
     public bool quitRequested { get; internal set; }
 
