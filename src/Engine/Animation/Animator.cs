@@ -230,7 +230,14 @@ public sealed class Animator : Component
         _poseDirty = false;
     }
 
-    protected internal override void LateUpdate() => Advance(unscaledTime ? Time.unscaledDeltaTime : Time.deltaTime);
+    protected internal override void LateUpdate()
+    {
+        // the clocks of the runtime it lives in: no look-up of the thread's runtime per animator
+        if (gameObject.runtime is { } rt)
+        {
+            Advance(unscaledTime ? rt.time.unscaledDeltaTime : rt.time.deltaTime);
+        }
+    }
 
     /// <summary>Whether the bones are left alone now: a culling animator out of sight.</summary>
     private bool Culled() => cullingMode == AnimatorCullingMode.CullUpdateTransforms && (gameObject.runtime is { drawn: false } || OutOfSight());
@@ -241,7 +248,8 @@ public sealed class Animator : Component
     /// <summary>Beyond the main camera's drawing distance (its far plane, or the fog's end when nearer) or behind it, with <see cref="CullMargin"/> to spare.</summary>
     private bool OutOfSight()
     {
-        var camera = Camera.main;
+        var rt = gameObject.runtime;
+        var camera = rt != null ? Camera.MainOf(rt) : null;
         if (camera == null)
         {
             return false;
@@ -253,8 +261,8 @@ public sealed class Animator : Component
             return true;
         }
         var reach = camera.farClipPlane;
-        var look = gameObject.runtime?.renderSettings;
-        if (look != null && look.fog && look.fogEndDistance > 0f && look.fogEndDistance < reach)
+        var look = rt!.renderSettings;
+        if (look.fog && look.fogEndDistance > 0f && look.fogEndDistance < reach)
         {
             reach = look.fogEndDistance;
         }

@@ -67,6 +67,10 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>The runtime's single instances and shared lists.</summary>
     public RuntimeRegistry registry { get; } = new();
     internal readonly List<Camera> cameras = new();
+
+    /// <summary>Snapshots of an object's components and children while (de)activation hooks run; see <see cref="GameObject"/>.</summary>
+    internal readonly List<Component> componentScratch = new();
+    internal readonly List<Transform> childScratch = new();
     internal System.Random random;
     internal Scheduler scheduler { get; }
     internal SceneManagerState sceneManager { get; }
