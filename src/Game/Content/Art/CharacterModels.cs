@@ -190,7 +190,13 @@ internal static class CharacterModels
 
     // ---- models ----------------------------------------------------------------------------------------
 
-    public static GameObject Runner(Transform? parent, int outfit) => Humanoid("Runner", parent, RunnerBuild(outfit), RunnerController);
+    /// <summary>The runner; its bones are posed even unseen, since the magnet rides on its spine and coins fly to it.</summary>
+    public static GameObject Runner(Transform? parent, int outfit)
+    {
+        var root = Humanoid("Runner", parent, RunnerBuild(outfit), RunnerController);
+        root.GetComponent<Animator>()!.cullingMode = AnimatorCullingMode.AlwaysAnimate;
+        return root;
+    }
 
     public static GameObject Villain(Transform? parent, int variant) => Humanoid("Villain", parent, VillainBuild(variant), VillainController);
 
