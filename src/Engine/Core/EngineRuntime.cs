@@ -430,6 +430,7 @@ public sealed class EngineRuntime : IDisposable
                 flags = (Overrides(type, nameof(Component.Update)), Overrides(type, nameof(Component.FixedUpdate)),
                     Overrides(type, nameof(Component.LateUpdate)));
                 TickCache[type] = flags;
+                _ = HasAppHook(type, pauseHook: true); // looked up with the ticks, not at the first pause
             }
         }
         if (flags.update)
