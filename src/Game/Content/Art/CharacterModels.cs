@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using SavannaSprint.Engine;
 using B = SavannaSprint.Game.HumanoidBones;
 
@@ -208,11 +209,24 @@ internal static class CharacterModels
 
     // ---- controllers -----------------------------------------------------------------------------------
 
+    /// <summary>
+    /// The tuck of the bulkiest outfit (the first of equals), which the roll is fitted to. Each outfit
+    /// is measured on a scratch template of its own, all at once on the thread pool, and the answer is
+    /// kept for the process (a warm-up may ask first, off the main thread).
+    /// </summary>
+    internal static (Vector3 centre, float radius) RunnerTuck() =>
+        ContentCache.Shared.Get("model:runner:tuck", () =>
+        {
+            var tucks = new (Vector3 centre, float radius)[OutfitNames.Length];
+            Parallel.For(0, tucks.Length, o => tucks[o] = MeasureTuck(TucksWithoutTail(RunnerBuild(o))));
+            return new StrongBox<(Vector3, float)>(tucks.MaxBy(m => m.radius));
+        }).Value;
+
     private static AnimatorController MakeRunnerController()
     {
         var b = RunnerBuild(0);
         // one controller for every outfit: the roll is fitted to the bulkiest of them
-        var (centre, radius) = Enumerable.Range(0, OutfitNames.Length).Select(o => MeasureTuck(TucksWithoutTail(RunnerBuild(o)))).MaxBy(m => m.radius);
+        var (centre, radius) = RunnerTuck();
         var c = new AnimatorController("Runner");
         c.AddState(HumanoidClips.Run(b));
         c.AddState(HumanoidClips.Jump(b));
