@@ -24,9 +24,8 @@ public static class ContentWarmup
             return;
         }
 
-        // first what the loader asks for first: the runner's roll, then the savanna track (the
-        // track of "Main" and of the tutorial; another theme's meshes build when a level first needs them)
-        Task.Run(() => Try(() => CharacterModels.RunnerTuck()));
+        // the savanna track: the track of "Main" and of the tutorial (another theme's meshes build
+        // when a level first needs them)
         Task.Run(() => Try(() => TrackMeshes.Warm(TrackTheme.Savanna)));
 
         // the sounds on a few threads of their own, longest first, leaving the rest of the pool to the

@@ -88,6 +88,27 @@ public sealed class DeferredContentTests : IDisposable
         Assert.Equal("start1", gen.startTracksB.Single()!.name);
     }
 
+    public static TheoryData<string> People => new() { "runner:0", "runner:3", "villain:1" };
+
+    [Theory]
+    [MemberData(nameof(People))]
+    public void A_character_below_a_parent_is_a_copy_of_one_model_and_matches_a_fresh_build(string which)
+    {
+        var (kind, number) = (which.Split(':')[0], int.Parse(which.Split(':')[1], System.Globalization.CultureInfo.InvariantCulture));
+        GameObject Make(Transform? parent) => kind == "runner" ? Models.Runner(parent, number) : Models.Villain(parent, number);
+        var fresh = Make(null);
+        var first = Make(GameObject.CreateTemplate("holder").transform);
+        var live = Make(new GameObject("live holder").transform);
+
+        Assert.Equal(Shape(fresh), Shape(first));
+        Assert.Equal(Shape(fresh), Shape(live));
+        Assert.False(live.isTemplate);
+        // one model per process: the copies share its meshes, a fresh build has its own
+        var firstMeshes = first.GetComponentsInChildren<MeshFilter>(true).Select(f => f.mesh).ToList();
+        Assert.Equal(firstMeshes, live.GetComponentsInChildren<MeshFilter>(true).Select(f => f.mesh));
+        Assert.DoesNotContain(fresh.GetComponentInChildren<MeshFilter>(true)!.mesh, firstMeshes);
+    }
+
     /// <summary>What a piece is made of: every object's path, active flag, components and meshes.</summary>
     private static List<string> Shape(GameObject piece)
     {

@@ -191,9 +191,26 @@ internal static class CharacterModels
 
     // ---- models ----------------------------------------------------------------------------------------
 
-    public static GameObject Runner(Transform? parent, int outfit) => Humanoid("Runner", parent, RunnerBuild(outfit), RunnerController);
+    /// <summary>The runner in an outfit: alone a new template; below a parent a copy of the outfit's model, built once per process.</summary>
+    public static GameObject Runner(Transform? parent, int outfit)
+    {
+        outfit = Math.Clamp(outfit, 0, OutfitNames.Length - 1);
+        return parent == null
+            ? Humanoid("Runner", null, RunnerBuild(outfit), RunnerController)
+            : Models.CopyOf(RunnerKeys[outfit], () => Humanoid("Runner", null, RunnerBuild(outfit), RunnerController), parent);
+    }
 
-    public static GameObject Villain(Transform? parent, int variant) => Humanoid("Villain", parent, VillainBuild(variant), VillainController);
+    /// <summary>A villain: alone a new template; below a parent a copy of the variant's model, built once per process.</summary>
+    public static GameObject Villain(Transform? parent, int variant)
+    {
+        variant = Math.Clamp(variant, 0, VillainNames.Length - 1);
+        return parent == null
+            ? Humanoid("Villain", null, VillainBuild(variant), VillainController)
+            : Models.CopyOf(VillainKeys[variant], () => Humanoid("Villain", null, VillainBuild(variant), VillainController), parent);
+    }
+
+    private static readonly string[] RunnerKeys = Array.ConvertAll(OutfitNames, n => "model:runner:" + n);
+    private static readonly string[] VillainKeys = Array.ConvertAll(VillainNames, n => "model:villain:" + n);
 
     public static GameObject Monkey(Transform? parent) => Humanoid("Monkey", parent, MonkeyBuild(), _monkey.Value);
 
@@ -211,8 +228,8 @@ internal static class CharacterModels
 
     /// <summary>
     /// The tuck of the bulkiest outfit (the first of equals), which the roll is fitted to. Each outfit
-    /// is measured on a scratch template of its own, all at once on the thread pool, and the answer is
-    /// kept for the process (a warm-up may ask first, off the main thread).
+    /// is measured on a scratch template of its own, side by side on the thread pool (the asking
+    /// thread takes its share), and the answer is kept for the process.
     /// </summary>
     internal static (Vector3 centre, float radius) RunnerTuck() =>
         ContentCache.Shared.Get("model:runner:tuck", () =>
