@@ -25,7 +25,7 @@ internal static class HeadlessHost
             session.Ads.Frame(FrameSeconds);
             var ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             session.Stats.AddFrame(ms, ms);
-            session.Figures.Frame();
+            session.Figures.Frame(runtime);
             frames++;
             session.EndOfFrame();
         }

@@ -88,6 +88,12 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Milliseconds the first load of a scene took in this runtime, by scene name (for run reports).</summary>
     public IReadOnlyDictionary<string, double> firstSceneLoadMilliseconds => sceneManager.firstLoadMilliseconds;
 
+    /// <summary>Scene loads so far (unloading the old scene, building and waking the new one).</summary>
+    public int sceneLoads => sceneManager.loads;
+
+    /// <summary>Managed bytes all threads allocated while those scene loads ran.</summary>
+    public long sceneLoadBytes => sceneManager.loadBytes;
+
     public float GetShaderFloat(string name) => _shaderFloats.TryGetValue(name, out var v) ? v : 0f;
 
     public void SetShaderFloat(string name, float value) => _shaderFloats[name] = value;
