@@ -1006,6 +1006,12 @@ public sealed class PhysicsWorld
         return found;
     }
 
+    internal void CollidersForRays(Bounds box, List<Collider> into)
+    {
+        Sync();
+        Gather(box, into);
+    }
+
     private void CollectRayHits(Vector3 origin, Vector3 direction, float maxDistance, bool triggers)
     {
         _rayHits.Clear();
