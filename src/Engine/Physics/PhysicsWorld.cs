@@ -782,12 +782,12 @@ public sealed class PhysicsWorld
         {
             return; // two solids meet only when one of them is a moving body
         }
-        ref readonly var sa = ref a.shape;
-        ref readonly var sb = ref b.shape;
-        if (!sa.bounds.Intersects(sb.bounds))
+        if (!CurrentBounds(a).Intersects(CurrentBounds(b)))
         {
             return;
         }
+        ref readonly var sa = ref a.shape;
+        ref readonly var sb = ref b.shape;
         if ((a.body != null && a.body == b.body) || SameLine(a.transform, b.transform))
         {
             return; // parts of one body, or of one chain of objects, never touch each other
