@@ -41,6 +41,12 @@ public sealed class CloneContext
 internal static class Cloner
 {
     private static readonly Dictionary<Type, FieldInfo[]> FieldCache = new();
+
+    [ThreadStatic]
+    private static CloneContext? s_spareContext;
+
+    /// <summary>A map larger than this after a copy is dropped rather than cleared for every later copy.</summary>
+    private const int KeptContextSize = 2048;
     private static readonly Dictionary<Type, Copier> CopierCache = new();
 
     public static GameObject Clone(GameObject original, Transform? parent, Vector3? position, Quaternion? rotation)
@@ -50,14 +56,29 @@ internal static class Cloner
         {
             throw new ArgumentException($"Cannot copy '{original.name}': it has been destroyed.", nameof(original));
         }
-        var context = new CloneContext();
+        // the map of one copy is kept for the next on this thread (a copy made from Awake below takes it again)
+        var context = s_spareContext ?? new CloneContext();
+        s_spareContext = null;
         var makeTemplate = parent?.gameObject.isTemplate ?? false;
-        var copy = CopyHierarchy(original, context, makeTemplate);
-        copy.name = original.name + "(Clone)";
-
-        foreach (var (from, to) in context.components)
+        GameObject copy;
+        try
         {
-            CopyFields(from, to, context);
+            copy = CopyHierarchy(original, context, makeTemplate);
+            copy.name = CloneName(original.name);
+
+            foreach (var (from, to) in context.components)
+            {
+                CopyFields(from, to, context);
+            }
+        }
+        finally
+        {
+            if (context.map.Count <= KeptContextSize)
+            {
+                context.map.Clear();
+                context.components.Clear();
+                s_spareContext = context;
+            }
         }
         if (parent != null)
         {
@@ -76,6 +97,25 @@ internal static class Cloner
             copy.ActivateAfterClone();
         }
         return copy;
+    }
+
+    private static readonly Dictionary<string, string> CloneNames = new();
+
+    /// <summary>The name of a copy: the original's with "(Clone)" after it, made once per name.</summary>
+    private static string CloneName(string name)
+    {
+        lock (CloneNames)
+        {
+            if (!CloneNames.TryGetValue(name, out var copyName))
+            {
+                copyName = name + "(Clone)";
+                if (CloneNames.Count < 4096)
+                {
+                    CloneNames[name] = copyName;
+                }
+            }
+            return copyName;
+        }
     }
 
     private static GameObject CopyHierarchy(GameObject original, CloneContext context, bool template)
@@ -212,6 +252,25 @@ internal static class Cloner
         return method.CreateDelegate<Action<Component, Component, CloneContext>>();
     }
 
+    private static readonly Dictionary<Type, Func<object, object>> PlainListCopiers = new();
+
+    /// <summary>Copies a list of plain elements in one go (no element is boxed on the way).</summary>
+    private static Func<object, object> PlainListCopier(Type listType, Type elementType)
+    {
+        lock (PlainListCopiers)
+        {
+            if (!PlainListCopiers.TryGetValue(listType, out var copier))
+            {
+                copier = typeof(Cloner).GetMethod(nameof(CopyPlainList), BindingFlags.Static | BindingFlags.NonPublic)!
+                    .MakeGenericMethod(elementType).CreateDelegate<Func<object, object>>();
+                PlainListCopiers[listType] = copier;
+            }
+            return copier;
+        }
+    }
+
+    private static object CopyPlainList<T>(object source) => new List<T>((List<T>)source);
+
     /// <summary>A value <see cref="CopyValue"/> hands back as it is.</summary>
     private static bool IsPlain(Type type) =>
         type == typeof(string) || (type.IsValueType && !type.IsPointer && !type.IsByRefLike && !StructNeedsCopy(type));
@@ -329,6 +388,12 @@ internal static class Cloner
                 return array.Clone();
             }
             var elementType = type.GetElementType()!;
+            if (IsPlain(elementType))
+            {
+                var plain = (Array)array.Clone(); // plain elements are copied as they are anyway
+                context.map[value] = plain;
+                return plain;
+            }
             var copy = Array.CreateInstance(elementType, array.Length);
             context.map[value] = copy;
             for (var i = 0; i < array.Length; i++)
@@ -340,6 +405,12 @@ internal static class Cloner
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
         {
             var elementType = type.GetGenericArguments()[0];
+            if (IsPlain(elementType))
+            {
+                var plain = PlainListCopier(type, elementType)(value);
+                context.map[value] = plain;
+                return plain;
+            }
             var source = (IList)value;
             var copy = (IList)Activator.CreateInstance(type, source.Count)!;
             context.map[value] = copy;
