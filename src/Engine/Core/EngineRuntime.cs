@@ -440,6 +440,7 @@ public sealed class EngineRuntime : IDisposable
                 flags = (Overrides(type, nameof(Component.Update)), Overrides(type, nameof(Component.FixedUpdate)),
                     Overrides(type, nameof(Component.LateUpdate)));
                 TickCache[type] = flags;
+                _ = HasAppHook(type, pauseHook: true); // looked up with the ticks, not at the first pause
             }
         }
         c.tickKinds = (byte)((flags.update ? TickUpdate : 0) | (flags.fixedUpdate ? TickFixed : 0) | (flags.late ? TickLate : 0));
@@ -726,16 +727,25 @@ public sealed class EngineRuntime : IDisposable
     public void Pause(bool paused)
     {
         _current = this;
-        foreach (var c in AllLiveComponents())
+        var list = TakeLiveComponents(pauseHook: true);
+        try
         {
-            try
+            for (var i = 0; i < list.Count; i++)
             {
-                c.OnApplicationPause(paused);
+                var c = list[i];
+                try
+                {
+                    c.OnApplicationPause(paused);
+                }
+                catch (Exception e)
+                {
+                    ReportHookFailure(c, "OnApplicationPause", e);
+                }
             }
-            catch (Exception e)
-            {
-                ReportHookFailure(c, "OnApplicationPause", e);
-            }
+        }
+        finally
+        {
+            GiveBack(list);
         }
         if (paused)
         {
@@ -747,23 +757,41 @@ public sealed class EngineRuntime : IDisposable
     public void Shutdown()
     {
         _current = this;
-        foreach (var c in AllLiveComponents())
+        var list = TakeLiveComponents(pauseHook: false);
+        try
         {
-            try
+            for (var i = 0; i < list.Count; i++)
             {
-                c.OnApplicationQuit();
+                var c = list[i];
+                try
+                {
+                    c.OnApplicationQuit();
+                }
+                catch (Exception e)
+                {
+                    ReportHookFailure(c, "OnApplicationQuit", e);
+                }
             }
-            catch (Exception e)
-            {
-                ReportHookFailure(c, "OnApplicationQuit", e);
-            }
+        }
+        finally
+        {
+            GiveBack(list);
         }
         preferences.Flush();
     }
 
-    private List<Component> AllLiveComponents()
+    // The application hooks walk a snapshot (a hook may create or destroy objects) of the live
+    // components whose class has the hook, in creation order. An advert pauses and resumes the game
+    // many times a session, so the snapshot's list is kept; a hook that pauses again from inside gets
+    // a list of its own.
+    private readonly List<Component> _liveSnapshot = new();
+    private bool _liveSnapshotInUse;
+    private static readonly Dictionary<Type, (bool pause, bool quit)> AppHookCache = new();
+
+    private List<Component> TakeLiveComponents(bool pauseHook)
     {
-        var list = new List<Component>();
+        var list = _liveSnapshotInUse ? new List<Component>() : _liveSnapshot;
+        _liveSnapshotInUse |= list == _liveSnapshot;
         foreach (var go in _objects)
         {
             if (go.destroyed)
@@ -772,13 +800,40 @@ public sealed class EngineRuntime : IDisposable
             }
             foreach (var c in go.componentList)
             {
-                if (c.awoken && !c.destroyed)
+                if (c.awoken && !c.destroyed && HasAppHook(c.GetType(), pauseHook))
                 {
                     list.Add(c);
                 }
             }
         }
         return list;
+    }
+
+    private static bool HasAppHook(Type type, bool pauseHook)
+    {
+        (bool pause, bool quit) hooks;
+        lock (AppHookCache)
+        {
+            if (!AppHookCache.TryGetValue(type, out hooks))
+            {
+                const System.Reflection.BindingFlags Flags = System.Reflection.BindingFlags.Instance |
+                    System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic;
+                var pause = type.GetMethod(nameof(Component.OnApplicationPause), Flags, null, [typeof(bool)], null);
+                var quit = type.GetMethod(nameof(Component.OnApplicationQuit), Flags, null, Type.EmptyTypes, null);
+                hooks = (pause != null && pause.DeclaringType != typeof(Component), quit != null && quit.DeclaringType != typeof(Component));
+                AppHookCache[type] = hooks;
+            }
+        }
+        return pauseHook ? hooks.pause : hooks.quit;
+    }
+
+    private void GiveBack(List<Component> list)
+    {
+        list.Clear();
+        if (list == _liveSnapshot)
+        {
+            _liveSnapshotInUse = false;
+        }
     }
 
     /// <summary>
