@@ -25,6 +25,9 @@ public sealed class Routine
     /// <summary>Seconds between the calls of InvokeRepeating; 0 for a single call.</summary>
     internal readonly double repeatRate;
 
+    /// <summary>How many of the scheduler's lists hold this routine (a handle is started again only once none does).</summary>
+    internal int listed;
+
     internal Routine(Component owner, IEnumerator body)
     {
         this.owner = owner;
@@ -43,6 +46,21 @@ public sealed class Routine
     }
 
     internal bool isInvoke => invokeAction != null;
+
+    /// <summary>Makes an ended routine new again, with <paramref name="body"/> to run.</summary>
+    internal void Rewind(IEnumerator body)
+    {
+        phase = RoutinePhase.Frame;
+        wait = RoutineWait.None;
+        resumeAt = 0.0;
+        predicate = null;
+        waitFor = null;
+        advancedFrame = -1;
+        advancedStep = -1;
+        stack!.Clear();
+        stack.Push(body);
+        isRunning = true;
+    }
 
     public bool isRunning { get; private set; } = true;
 

@@ -130,7 +130,7 @@ public sealed class CharacterObstacle : Component
         {
             _stopAnimatorStep ??= StopAnimator;
             var later = DelayedCall.Take(ref _stopAnimatorLater, HalfSecond, _stopAnimatorStep);
-            later.routine = StartRoutine(later);
+            later.routine = RestartRoutine(later.routine, later);
         }
     }
 
