@@ -64,6 +64,9 @@ public sealed class Routine
 
     public bool isRunning { get; private set; } = true;
 
+    /// <summary>Ended or stopped, and out of the scheduler: <see cref="Component.RestartRoutine"/> would start again on this handle.</summary>
+    public bool canRestart => !isRunning && listed == 0 && !isInvoke;
+
     public void Stop()
     {
         if (!isRunning)

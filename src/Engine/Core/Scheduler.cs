@@ -32,7 +32,7 @@ internal sealed class Scheduler
     /// </summary>
     public Routine Restart(Component owner, Routine? previous, IEnumerator body)
     {
-        if (previous == null || previous.owner != owner || previous.isRunning || previous.isInvoke || previous.listed > 0)
+        if (previous == null || previous.owner != owner || !previous.canRestart)
         {
             return Start(owner, body);
         }

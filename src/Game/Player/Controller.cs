@@ -117,6 +117,7 @@ public sealed partial class Controller : Component
     private Action<float>? _slideStep;
     private IEnumerator? _slideTween;
     private Routine? _slideRun;
+    private Routine? _slideRunBefore;
     private RollTimer? _rollTimer;
     private Routine? _rollRun;
     private float _slideBegin;
@@ -496,6 +497,11 @@ public sealed partial class Controller : Component
         // the slide before has just been stopped (or has ended): its tween is played again
         var tween = _slide is { isRunning: true } ? ShortTween.Play(Mathf.Abs(n - _slideBegin) * duration, 0f, 1f, _slideStep)
             : ShortTween.Replay(ref _slideTween, Mathf.Abs(n - _slideBegin) * duration, 0f, 1f, _slideStep);
+        // a slide cut short a moment ago leaves the scheduler at its next walk: meanwhile the other handle serves
+        if (_slideRun is { canRestart: false } && _slideRunBefore is not { canRestart: false })
+        {
+            (_slideRun, _slideRunBefore) = (_slideRunBefore, _slideRun);
+        }
         _slide = _slideRun = RestartRoutine(_slideRun, tween);
     }
 

@@ -32,7 +32,7 @@ public sealed class RunCycleAllocationTests
         Assert.Equal((0L, 0L, 0L), (run, crash, next));
     }
 
-    /// <summary>About fifteen seconds of a run: changes of lane both ways and jumps.</summary>
+    /// <summary>About fourteen seconds of a run: changes of lane both ways (one while the last is under way) and jumps.</summary>
     private static void Play(MainSceneFixture f)
     {
         for (var i = 0; i < 5; i++)
@@ -40,8 +40,8 @@ public sealed class RunCycleAllocationTests
             f.Tap(KeyCode.LeftArrow);
             f.rt.RunFrames(30);
             f.Tap(KeyCode.RightArrow);
-            f.rt.RunFrames(30);
-            f.Tap(KeyCode.RightArrow);
+            f.rt.RunFrames(3);
+            f.Tap(KeyCode.RightArrow); // while the last change is still under way
             f.rt.RunFrames(30);
             f.Tap(KeyCode.UpArrow);
             f.rt.RunFrames(50);
