@@ -18,6 +18,7 @@ public sealed partial class Autopilot : Component
 
     private readonly List<Collider> _colliders = new();
     private readonly List<Button> _buttons = new();
+    private readonly List<Canvas> _canvases = new();
     private readonly Threat[] _threats = new Threat[3];
     private readonly float[] _coinsAhead = new float[3];
     private float _nextLaneChange;
@@ -365,7 +366,8 @@ public sealed partial class Autopilot : Component
             return;
         }
         _nextClick = Time.unscaledTime + ClickInterval;
-        foreach (var canvas in GameObject.FindObjectsOfType<Canvas>())
+        GameObject.FindObjectsOfType(_canvases);
+        foreach (var canvas in _canvases)
         {
             canvas.gameObject.GetComponentsInChildren(false, _buttons);
             foreach (var button in _buttons)

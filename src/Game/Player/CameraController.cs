@@ -73,7 +73,7 @@ public sealed class CameraController : Component
 
     private Action<float>? _shakeStep;
     private System.Collections.IEnumerator? _shakeTween;
-    private Routine? _shakeRun;
+    private readonly RoutineSlot _shakeRuns = new();
     private readonly CameraClearance _view = new();
 
     /// <summary>Where the distance, height and tilt ramps lead and how fast each moves there (per second); the level's camera volumes hand these over.</summary>
@@ -249,13 +249,13 @@ public sealed class CameraController : Component
         diff = Vector3.zero;
         _shakeStep ??= ShakeStep;
         // a shake still under way goes on beside the new one; an ended one's tween and handle are played again
-        if (_shakeRun is { isRunning: true })
+        if (_shakeRuns.current is { isRunning: true })
         {
             StartRoutine(ShortTween.Play(ShakeTime, _shakeStep));
         }
         else
         {
-            _shakeRun = RestartRoutine(_shakeRun, ShortTween.Replay(ref _shakeTween, ShakeTime, 0f, 1f, _shakeStep));
+            _shakeRuns.Start(this, ShortTween.Replay(ref _shakeTween, ShakeTime, 0f, 1f, _shakeStep));
         }
     }
 

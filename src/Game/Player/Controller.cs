@@ -116,10 +116,9 @@ public sealed partial class Controller : Component
     private Routine? _slide;
     private Action<float>? _slideStep;
     private IEnumerator? _slideTween;
-    private Routine? _slideRun;
-    private Routine? _slideRunBefore;
+    private readonly RoutineSlot _slideRuns = new();
     private RollTimer? _rollTimer;
-    private Routine? _rollRun;
+    private readonly RoutineSlot _rollRuns = new();
     private float _slideBegin;
     private int _slideTarget;
     private float _slideStartX;
@@ -310,7 +309,7 @@ public sealed partial class Controller : Component
         Audio?.stopSound("PlayerFootSteps", false);
         Audio?.playSound("PlayerDuck", false);
         StopRoutine(endRollTimer);
-        endRollTimer = _rollRun = RestartRoutine(_rollRun, EndRollLater());
+        endRollTimer = _rollRuns.Start(this, EndRollLater());
     }
 
     /// <summary>The roll's timer: one enumerator played again for every roll whose last timer is over.</summary>
@@ -342,7 +341,7 @@ public sealed partial class Controller : Component
         public RollTimer(Controller owner) => _owner = owner;
 
         /// <summary>Started and neither ended nor stopped: a routine is still walking it.</summary>
-        public bool busy => _step == 1 && _owner._rollRun is { isRunning: true };
+        public bool busy => _step == 1 && _owner._rollRuns.current is { isRunning: true };
 
         public object? Current { get; private set; }
 
@@ -497,12 +496,7 @@ public sealed partial class Controller : Component
         // the slide before has just been stopped (or has ended): its tween is played again
         var tween = _slide is { isRunning: true } ? ShortTween.Play(Mathf.Abs(n - _slideBegin) * duration, 0f, 1f, _slideStep)
             : ShortTween.Replay(ref _slideTween, Mathf.Abs(n - _slideBegin) * duration, 0f, 1f, _slideStep);
-        // a slide cut short a moment ago leaves the scheduler at its next walk: meanwhile the other handle serves
-        if (_slideRun is { canRestart: false } && _slideRunBefore is not { canRestart: false })
-        {
-            (_slideRun, _slideRunBefore) = (_slideRunBefore, _slideRun);
-        }
-        _slide = _slideRun = RestartRoutine(_slideRun, tween);
+        _slide = _slideRuns.Start(this, tween);
     }
 
     /// <summary>A slide still running at a restart would carry the runner back to the old lane.</summary>
