@@ -262,8 +262,14 @@ public sealed partial class Autopilot : Component
         var depth = lookahead * 3f;
         var window = new Bounds(new Vector3(0f, 0f, pz + (depth - 1f) * 0.5f), new Vector3(1E6f, 1E6f, depth + 1f));
         Physics.OverlapBounds(window, _colliders);
+        var behind = pz - 1f;
         foreach (var col in _colliders)
         {
+            // what Consider passes over at once (switched off, or behind the runner) needs no look at its owner
+            if (!col.enabled || col.bounds.max.z < behind)
+            {
+                continue;
+            }
             if ((col.CompareTag("obstacle") || col.CompareTag("powerup")) && LaidTrackObject(col.transform, tracks) is { } record)
             {
                 var group = record.objectGroup;
