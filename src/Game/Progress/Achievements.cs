@@ -168,7 +168,9 @@ public sealed class Achievements : Component
         Debug.Log($"Run saved: {currentCoins} coins, score {runScore}; totals {Prefs.totalCoins.Get()} coins, score {Prefs.totalScore.Get()}");
     }
 
-    public void coundDownScore() => Invoke(startCountDownScore, 1f);
+    public void coundDownScore() => Invoke(_startCountDown ??= startCountDownScore, 1f);
+
+    private Action? _startCountDown;
 
     public void startCountDownScore()
     {
