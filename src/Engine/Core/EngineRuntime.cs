@@ -24,9 +24,10 @@ public sealed class EngineRuntime : IDisposable
     private static EngineRuntime? _current;
 
     private readonly List<GameObject> _objects = new();
-    private readonly List<Component> _update = new();
-    private readonly List<Component> _fixedUpdate = new();
-    private readonly List<Component> _lateUpdate = new();
+    private readonly TickList _update = new();
+    private readonly TickList _fixedUpdate = new();
+    private readonly TickList _lateUpdate = new();
+    private long _nextTickSeq = 1;
     private readonly List<Component> _startQueue = new();
     private readonly List<Component> _startBatch = new();
     private readonly List<GameObject> _destroyQueue = new();
@@ -34,7 +35,6 @@ public sealed class EngineRuntime : IDisposable
     private readonly List<(GameObject obj, float at)> _delayedDestroy = new();
     private readonly Dictionary<string, float> _shaderFloats = new(StringComparer.Ordinal);
     private bool _objectsDirty;
-    private bool _ticksDirty;
     private int _errorCount;
 
     public EngineRuntime(EngineServices? services = null)
@@ -67,9 +67,20 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>The runtime's single instances and shared lists.</summary>
     public RuntimeRegistry registry { get; } = new();
     internal readonly List<Camera> cameras = new();
+
+    /// <summary>Snapshots of an object's components and children while (de)activation hooks run; see <see cref="GameObject"/>.</summary>
+    internal readonly List<Component> componentScratch = new();
+    internal readonly List<Transform> childScratch = new();
     internal System.Random random;
     internal Scheduler scheduler { get; }
     internal SceneManagerState sceneManager { get; }
+
+    /// <summary>
+    /// Whether a host draws this runtime's scene (a headless run draws nothing). Work whose only effect
+    /// is the picture (posing the bones of an animator that may be culled, purely visual decorations)
+    /// is skipped while nothing draws; everything the game reads still runs.
+    /// </summary>
+    public bool drawn { get; set; } = true;
 
     /// <summary>Set by <see cref="Application.Quit"/>; the host ends its loop.</summary>
     public bool quitRequested { get; internal set; }
@@ -201,34 +212,45 @@ public sealed class EngineRuntime : IDisposable
         Late,
     }
 
-    private void Tick(List<Component> list, TickKind kind)
+    /// <summary>
+    /// Ticks the started components of <paramref name="list"/> that are enabled on active objects, in
+    /// registration order; those registered during the walk wait for the next one.
+    /// </summary>
+    private void Tick(TickList list, TickKind kind)
     {
-        var n = list.Count;
-        for (var i = 0; i < n; i++)
+        var limit = _nextTickSeq;
+        var i = 0;
+        while (i < list.count)
         {
             var c = list[i];
-            if (!c.started || !c.isActiveAndEnabled)
+            if (c.tickSeq >= limit)
             {
-                continue;
+                break;
             }
-            try
+            var version = list.version;
+            if (c.started && c.isActiveAndEnabled)
             {
-                switch (kind)
+                try
                 {
-                    case TickKind.Update: c.Update(); break;
-                    case TickKind.Fixed: c.FixedUpdate(); break;
-                    default: c.LateUpdate(); break;
+                    switch (kind)
+                    {
+                        case TickKind.Update: c.Update(); break;
+                        case TickKind.Fixed: c.FixedUpdate(); break;
+                        default: c.LateUpdate(); break;
+                    }
+                }
+                catch (Exception e)
+                {
+                    ReportHookFailure(c, kind switch
+                    {
+                        TickKind.Update => nameof(Component.Update),
+                        TickKind.Fixed => nameof(Component.FixedUpdate),
+                        _ => nameof(Component.LateUpdate),
+                    }, e);
                 }
             }
-            catch (Exception e)
-            {
-                ReportHookFailure(c, kind switch
-                {
-                    TickKind.Update => nameof(Component.Update),
-                    TickKind.Fixed => nameof(Component.FixedUpdate),
-                    _ => nameof(Component.LateUpdate),
-                }, e);
-            }
+            // a hook that enabled or disabled components moved the rest: find the place again
+            i = version == list.version ? i + 1 : list.IndexAfter(c.tickSeq);
         }
     }
 
@@ -306,26 +328,6 @@ public sealed class EngineRuntime : IDisposable
             }
             _objects.RemoveRange(w, _objects.Count - w);
         }
-        if (_ticksDirty)
-        {
-            _ticksDirty = false;
-            CompactTicks(_update);
-            CompactTicks(_fixedUpdate);
-            CompactTicks(_lateUpdate);
-        }
-    }
-
-    private static void CompactTicks(List<Component> list)
-    {
-        var w = 0;
-        for (var i = 0; i < list.Count; i++)
-        {
-            if (!list[i].destroyed)
-            {
-                list[w++] = list[i];
-            }
-        }
-        list.RemoveRange(w, list.Count - w);
     }
 
     // ---- objects and components -------------------------------------------------------------------
@@ -365,6 +367,7 @@ public sealed class EngineRuntime : IDisposable
             return;
         }
         c.enabledCalled = true;
+        JoinTicks(c);
         try
         {
             c.OnEnable();
@@ -397,6 +400,7 @@ public sealed class EngineRuntime : IDisposable
             return;
         }
         c.enabledCalled = false;
+        LeaveTicks(c);
         try
         {
             c.OnDisable();
@@ -439,17 +443,49 @@ public sealed class EngineRuntime : IDisposable
                 _ = HasAppHook(type, pauseHook: true); // looked up with the ticks, not at the first pause
             }
         }
-        if (flags.update)
+        c.tickKinds = (byte)((flags.update ? TickUpdate : 0) | (flags.fixedUpdate ? TickFixed : 0) | (flags.late ? TickLate : 0));
+        if (c.tickKinds != 0)
+        {
+            c.tickSeq = _nextTickSeq++;
+        }
+    }
+
+    private const byte TickUpdate = 1, TickFixed = 2, TickLate = 4;
+
+    /// <summary>An enabled component on an active object joins the walks of the hooks it overrides.</summary>
+    private void JoinTicks(Component c)
+    {
+        if (c.tickKinds == 0 || c.destroyed)
+        {
+            return;
+        }
+        if ((c.tickKinds & TickUpdate) != 0)
         {
             _update.Add(c);
         }
-        if (flags.fixedUpdate)
+        if ((c.tickKinds & TickFixed) != 0)
         {
             _fixedUpdate.Add(c);
         }
-        if (flags.late)
+        if ((c.tickKinds & TickLate) != 0)
         {
             _lateUpdate.Add(c);
+        }
+    }
+
+    private void LeaveTicks(Component c)
+    {
+        if ((c.tickKinds & TickUpdate) != 0)
+        {
+            _update.Remove(c);
+        }
+        if ((c.tickKinds & TickFixed) != 0)
+        {
+            _fixedUpdate.Remove(c);
+        }
+        if ((c.tickKinds & TickLate) != 0)
+        {
+            _lateUpdate.Remove(c);
         }
     }
 
@@ -536,6 +572,7 @@ public sealed class EngineRuntime : IDisposable
                     }
                 }
                 c.destroyed = true;
+                LeaveTicks(c);
                 c.StopEverything(); // routines its own hooks started
             }
         }
@@ -559,7 +596,6 @@ public sealed class EngineRuntime : IDisposable
         }
         t.SetParentRaw(null);
         _objectsDirty = true;
-        _ticksDirty = true;
     }
 
     internal void DestroyComponentNow(Component c)
@@ -585,9 +621,9 @@ public sealed class EngineRuntime : IDisposable
             }
         }
         c.destroyed = true;
+        LeaveTicks(c);
         c.StopEverything();
         c.gameObject.RemoveComponent(c);
-        _ticksDirty = true;
     }
 
     /// <summary>Destroys every object outside <paramref name="keep"/> (a single-mode scene load).</summary>
