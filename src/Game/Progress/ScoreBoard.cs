@@ -29,6 +29,7 @@ public sealed class ScoreBoard : Component
                 n.transform.position = new Vector3(0f, 0f, -5000f);
             }
         }
+        KeepEnoughFor(SpareLength); // with the scene, not in a later frame
     }
 
     protected override void Start()
@@ -51,7 +52,6 @@ public sealed class ScoreBoard : Component
             copy.transform.localPosition = new Vector3(x, 0f, 0f);
             x -= LetterStep;
         }
-        KeepEnoughFor(SpareLength);
     }
 
     /// <summary>
