@@ -34,6 +34,24 @@ public sealed class SceneContentTests
         return crowd.transform.Find("decor")!.Find("fan")!.gameObject;
     }
 
+    [Theory]
+    [InlineData(TutorialScene.Name, "tutorialCourse")]
+    [InlineData(CarScene.Name, "carCourse")]
+    public void A_course_scene_holds_one_set_of_pool_copies_all_under_the_roots(string scene, string course)
+    {
+        using var rt = new EngineRuntime();
+        GameBuild.Register(rt);
+        rt.LoadScene(scene);
+        rt.Step(1f / 60f);
+
+        var generator = GameGlobals.Instance.trackGenerator!;
+        Assert.DoesNotContain(rt.objects, o => o.isAlive && o.transform.parent == null &&
+            (o.GetComponent<Track>() != null || o.GetComponent<TrackObject>() != null) && o.name.EndsWith("(Clone)", StringComparison.Ordinal));
+        Assert.Equal(generator.trackObjectPool.Count(o => o.name == "coin(Clone)"), rt.objects.Count(o => o.isAlive && o.name == "coin(Clone)"));
+        Assert.Equal(course, generator.startTrackPool.Single().GetComponent<Track>()!.ID);
+        Assert.Equal(0, rt.errorCount);
+    }
+
     [Fact]
     public void Reloading_main_starts_its_lists_and_instances_afresh()
     {
