@@ -109,6 +109,17 @@ public sealed class DeferredContentTests : IDisposable
         Assert.DoesNotContain(fresh.GetComponentInChildren<MeshFilter>(true)!.mesh, firstMeshes);
     }
 
+    [Fact]
+    public void A_letter_block_mesh_is_built_once_per_letter_and_size()
+    {
+        Mesh MeshOf(char c, float size) => Models.LetterBlock(c, null, size).GetComponent<MeshFilter>()!.mesh!;
+
+        Assert.Same(MeshOf('q', 1.7f), MeshOf('Q', 1.7f));
+        Assert.NotSame(MeshOf('Q', 1.7f), MeshOf('O', 1.7f));
+        Assert.NotSame(MeshOf('Q', 1.7f), MeshOf('Q', 2.2f));
+        Assert.Equal(MeshOf('O', 1.7f).vertices.Length, MeshOf('O', 2.2f).vertices.Length);
+    }
+
     /// <summary>What a piece is made of: every object's path, active flag, components and meshes.</summary>
     private static List<string> Shape(GameObject piece)
     {
