@@ -28,6 +28,25 @@ public sealed class SceneContentTests
         Assert.Equal(0, second.rt.errorCount);
     }
 
+    [Fact]
+    public void Two_loads_copy_the_same_track_templates_from_lists_of_their_own()
+    {
+        List<GameObject?> pieces, objects;
+        using (var first = new MainSceneFixture())
+        {
+            pieces = first.globals.trackGenerator!.tracks;
+            objects = first.globals.trackGenerator!.trackObjects;
+            pieces.Clear(); // a scene may change its own list
+        }
+        using var second = new MainSceneFixture();
+        var generator = second.globals.trackGenerator!;
+        Assert.NotSame(pieces, generator.tracks);
+        Assert.Equal(TrackPieceTemplates.VariantPieces.Length - 2, generator.tracks.Count);
+        Assert.Equal(objects, generator.trackObjects); // the very same templates
+        Assert.NotSame(objects, generator.trackObjects);
+        Assert.All(generator.trackObjects, t => Assert.True(t!.isTemplate));
+    }
+
     private static GameObject CrowdFan(GameGlobals globals)
     {
         var crowd = globals.trackGenerator!.tracks.First(t => t!.name.EndsWith("_crowd", StringComparison.Ordinal))!;
