@@ -3,8 +3,8 @@ using SavannaSprint.Engine;
 namespace SavannaSprint.Game;
 
 /// <summary>
-/// Starts building the content that needs no scene (the synthesised sounds, the savanna track's
-/// meshes) on the thread pool, once per process, so it is ready or nearly so when the game asks for
+/// Starts building the content that needs no scene (the characters' states, the animals' models,
+/// the savanna track's meshes, the synthesised sounds) on the thread pool, once per process, so it is ready or nearly so when the game asks for
 /// it. The game takes each item from the shared content cache as before and waits only for an item
 /// still being built (a sound waits when it is first played); an item whose build failed here is
 /// built again where it is asked for, which reports the failure.
@@ -24,9 +24,16 @@ public static class ContentWarmup
             return;
         }
 
-        // the savanna track: the track of "Main" and of the tutorial (another theme's meshes build
-        // when a level first needs them)
+        // what the loader takes first, in its order: the characters' states, the savanna track (the
+        // track of "Main" and of the tutorial; another theme's meshes build when a level first needs
+        // them), every animal's model
+        Task.Run(() => Try(() => _ = Models.RunnerController));
+        Task.Run(() => Try(() => _ = Models.VillainController));
         Task.Run(() => Try(() => TrackMeshes.Warm(TrackTheme.Savanna)));
+        foreach (var kind in Enum.GetValues<AnimalKind>())
+        {
+            Task.Run(() => Try(() => Models.WarmAnimal(kind)));
+        }
 
         // the sounds on a few threads of their own, longest first, leaving the rest of the pool to the
         // builds above; a sound played before its turn is rendered by the player (the others wait for it)

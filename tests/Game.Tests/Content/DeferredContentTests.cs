@@ -110,6 +110,21 @@ public sealed class DeferredContentTests : IDisposable
     }
 
     [Fact]
+    public async Task Animals_warmed_from_several_threads_are_one_model_each_that_matches_a_fresh_build()
+    {
+        var kinds = Enum.GetValues<AnimalKind>();
+        await Task.WhenAll(Enumerable.Range(0, 3).Select(_ => Task.Run(() => Parallel.ForEach(kinds, Models.WarmAnimal))));
+
+        foreach (var kind in kinds)
+        {
+            var a = Models.Animal(kind, GameObject.CreateTemplate("a").transform);
+            var b = Models.Animal(kind, GameObject.CreateTemplate("b").transform);
+            Assert.Equal(Shape(Models.Animal(kind)), Shape(a));
+            Assert.Equal(a.GetComponentsInChildren<MeshFilter>(true).Select(f => f.mesh), b.GetComponentsInChildren<MeshFilter>(true).Select(f => f.mesh));
+        }
+    }
+
+    [Fact]
     public void A_letter_block_mesh_is_built_once_per_letter_and_size()
     {
         Mesh MeshOf(char c, float size) => Models.LetterBlock(c, null, size).GetComponent<MeshFilter>()!.mesh!;
