@@ -21,9 +21,11 @@ public sealed class DeferredContentTests : IDisposable
         Assert.False(deferred.isReady);
 
         var eager = SoundKit.Build(name);
-        Assert.Equal(eager.length, deferred.length); // reading the length renders it
-        Assert.True(deferred.isReady);
+        Assert.Equal(eager.length, deferred.length);
+        Assert.Equal(eager.frameCount, deferred.frameCount);
+        Assert.False(deferred.isReady); // the length is known without rendering: a clip nobody hears costs nothing
         Assert.Equal(eager.samples, deferred.samples);
+        Assert.True(deferred.isReady);
         Assert.Equal(eager.frequency, deferred.frequency);
     }
 
