@@ -16,6 +16,7 @@ internal static class HeadlessHost
         var runtime = session.Runtime;
         runtime.screen.width = options.Width;
         runtime.screen.height = options.Height;
+        runtime.drawn = false;
         session.LoadFirstScene();
         session.Stats.Begin();
         var frames = 0;

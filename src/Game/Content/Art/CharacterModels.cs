@@ -191,13 +191,21 @@ internal static class CharacterModels
 
     // ---- models ----------------------------------------------------------------------------------------
 
-    /// <summary>The runner in an outfit: alone a new template; below a parent a copy of the outfit's model, built once per process.</summary>
+    /// <summary>
+    /// The runner in an outfit: alone a new template; below a parent a copy of the outfit's model, built
+    /// once per process. Its bones are posed even unseen, since the magnet rides on its spine and coins fly to it.
+    /// </summary>
     public static GameObject Runner(Transform? parent, int outfit)
     {
         outfit = Math.Clamp(outfit, 0, OutfitNames.Length - 1);
-        return parent == null
-            ? Humanoid("Runner", null, RunnerBuild(outfit), RunnerController)
-            : Models.CopyOf(RunnerKeys[outfit], () => Humanoid("Runner", null, RunnerBuild(outfit), RunnerController), parent);
+        return parent == null ? RunnerModel(outfit) : Models.CopyOf(RunnerKeys[outfit], () => RunnerModel(outfit), parent);
+    }
+
+    private static GameObject RunnerModel(int outfit)
+    {
+        var root = Humanoid("Runner", null, RunnerBuild(outfit), RunnerController);
+        root.GetComponent<Animator>()!.cullingMode = AnimatorCullingMode.AlwaysAnimate;
+        return root;
     }
 
     /// <summary>A villain: alone a new template; below a parent a copy of the variant's model, built once per process.</summary>
