@@ -34,6 +34,11 @@ public static class ContentWarmup
         // what the loader takes first, in its order: the characters' states, the savanna track (the
         // track of "Main" and of the tutorial; another theme's meshes build when a level first needs
         // them), every animal's model
+        for (var outfit = 0; outfit < Models.RunnerOutfitCount; outfit++)
+        {
+            var o = outfit;
+            Task.Run(() => Try(() => CharacterModels.OutfitTuck(o))); // the runner's roll is fitted to these
+        }
         Task.Run(() => Try(() => _ = Models.RunnerController));
         Task.Run(() => Try(() => _ = Models.VillainController));
         Task.Run(() => Try(() => TrackMeshes.Warm(TrackTheme.Savanna)));

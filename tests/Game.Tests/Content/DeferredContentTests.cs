@@ -127,6 +127,21 @@ public sealed class DeferredContentTests : IDisposable
     }
 
     [Fact]
+    public async Task The_roll_is_fitted_to_the_bulkiest_outfit_however_many_threads_measure_it()
+    {
+        var measured = await Task.WhenAll(Enumerable.Range(0, 8).Select(_ => Task.Run(CharacterModels.RunnerTuck)));
+        var eager = Enumerable.Range(0, Models.RunnerOutfitCount)
+            .Select(o =>
+            {
+                var build = CharacterModels.RunnerBuild(o);
+                build.tail = false; // a tail trails behind the ball
+                return CharacterModels.MeasureTuck(build);
+            })
+            .MaxBy(m => m.radius);
+        Assert.All(measured, m => Assert.Equal(eager, m));
+    }
+
+    [Fact]
     public void A_letter_block_mesh_is_built_once_per_letter_and_size()
     {
         Mesh MeshOf(char c, float size) => Models.LetterBlock(c, null, size).GetComponent<MeshFilter>()!.mesh!;
