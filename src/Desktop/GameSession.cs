@@ -170,7 +170,7 @@ internal sealed class GameSession : IDisposable
         }
         _finished = true;
         Stats.End();
-        Figures.End();
+        Figures.End(Runtime);
         Runtime.Shutdown();
         if (_options.StatsPath is { } path)
         {

@@ -16,6 +16,7 @@ internal static class HeadlessHost
         var runtime = session.Runtime;
         runtime.screen.width = options.Width;
         runtime.screen.height = options.Height;
+        runtime.drawn = false;
         session.LoadFirstScene();
         session.Stats.Begin();
         var frames = 0;
@@ -25,7 +26,7 @@ internal static class HeadlessHost
             session.Ads.Frame(FrameSeconds);
             var ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             session.Stats.AddFrame(ms, ms);
-            session.Figures.Frame();
+            session.Figures.Frame(runtime);
             frames++;
             session.EndOfFrame();
         }

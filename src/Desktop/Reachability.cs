@@ -4,16 +4,21 @@ namespace SavannaSprint.Desktop;
 
 /// <summary>
 /// Whether the internet looks reachable, without sending anything: whether a network interface
-/// other than loopback is up. Checked on a worker thread at most every <see cref="RefreshInterval"/>,
-/// so asking never blocks a frame; reachable is assumed until the first check has answered.
+/// other than loopback (or a tunnel) is up. Checked on a worker thread at most every
+/// <see cref="RefreshInterval"/>, so asking never blocks a frame; reachable is assumed until the
+/// first check has answered. On Linux the check reads the link states itself and allocates nothing
+/// from one check to the next; elsewhere (or when those files cannot be read) it asks the runtime's
+/// network information.
 /// </summary>
-public sealed class Reachability
+public sealed class Reachability : IThreadPoolWorkItem
 {
     public static readonly TimeSpan RefreshInterval = TimeSpan.FromSeconds(10);
 
     private volatile bool _reachable = true;
     private long _nextCheckTicks;
     private int _checking;
+    private readonly object _gate = new();
+    private readonly LinuxLinks? _links = OperatingSystem.IsLinux() ? new LinuxLinks() : null;
 
     public bool IsReachable()
     {
@@ -21,16 +26,24 @@ public sealed class Reachability
         if (now >= Interlocked.Read(ref _nextCheckTicks) && Interlocked.CompareExchange(ref _checking, 1, 0) == 0)
         {
             Interlocked.Exchange(ref _nextCheckTicks, now + (long)RefreshInterval.TotalMilliseconds);
-            ThreadPool.UnsafeQueueUserWorkItem(_ => Check(), null);
+            ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
         }
         return _reachable;
     }
 
-    private void Check()
+    void IThreadPoolWorkItem.Execute() => Check();
+
+    /// <summary>One check now, on the calling thread (the worker's, or a test's).</summary>
+    internal bool Check()
     {
         try
         {
-            _reachable = NetworkInterface.GetIsNetworkAvailable();
+            bool? up;
+            lock (_gate)
+            {
+                up = _links?.AnyUp();
+            }
+            _reachable = up ?? NetworkInterface.GetIsNetworkAvailable();
         }
         catch (NetworkInformationException)
         {
@@ -40,5 +53,6 @@ public sealed class Reachability
         {
             Volatile.Write(ref _checking, 0);
         }
+        return _reachable;
     }
 }

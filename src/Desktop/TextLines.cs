@@ -28,12 +28,48 @@ internal sealed class TextLines
 
     public readonly record struct Piece(int Line, int Start, Color? Color);
 
+    /// <summary>A label's text; a number it shows (digits in its own buffer) is read without a string.</summary>
+    public void Set(Text label)
+    {
+        if (!label.isNumber)
+        {
+            Set(label.text, label.richText);
+            return;
+        }
+        if (_source == null && _numberVersion == label.version && ReferenceEquals(_number, label))
+        {
+            return;
+        }
+        _source = null;
+        _number = label;
+        _numberVersion = label.version;
+        // digits hold no markup and no line break: one piece in the label's colour
+        var digits = label.chars;
+        var needed = Encoding.UTF8.GetMaxByteCount(digits.Length) + 1;
+        if (_bytes.Length < needed)
+        {
+            _bytes = new byte[Math.Max(needed, _bytes.Length * 2)];
+        }
+        PieceCount = 0;
+        if (digits.Length > 0)
+        {
+            _pieces[PieceCount++] = new Piece(0, 0, null);
+            var o = Encoding.UTF8.GetBytes(digits, _bytes);
+            _bytes[o] = 0;
+        }
+        LineCount = 1;
+    }
+
+    private Text? _number;
+    private int _numberVersion;
+
     public void Set(string text, bool rich)
     {
         if (ReferenceEquals(text, _source) && rich == _rich)
         {
             return;
         }
+        _number = null;
         _source = text;
         _rich = rich;
         _runs.Clear();

@@ -254,7 +254,7 @@ internal sealed unsafe class UiRenderer : IDisposable
 
     private void DrawText(Text text, RectTransform rt, float alpha)
     {
-        if (string.IsNullOrEmpty(text.text))
+        if (text.chars.IsEmpty)
         {
             return;
         }
@@ -271,7 +271,7 @@ internal sealed unsafe class UiRenderer : IDisposable
             lines = new TextLines();
             _texts.Add(text, lines);
         }
-        lines.Set(text.text, text.richText);
+        lines.Set(text);
         var rect = ToDraw(UiLayout.ScreenRect(rt));
         var font = _font.Font;
         var spacing = _font.Spacing(size);

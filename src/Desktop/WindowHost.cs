@@ -93,7 +93,7 @@ internal sealed class WindowHost
                 frame++;
                 var frameMs = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
                 _session.Stats.AddFrame(frameMs, stepMs, drawMs);
-                _session.Figures.Frame();
+                _session.Figures.Frame(runtime);
                 _session.Figures.Drawn(renderer.DrawnMeshes, renderer.MeshDrawCalls);
                 _session.EndOfFrame();
                 if (last)

@@ -36,4 +36,21 @@ public sealed class PlatformServicesTests
         }
         Assert.True(watch.ElapsedMilliseconds < 100);
     }
+
+    [Fact]
+    public void ReachabilityAgreesWithTheRuntimesNetworkInformationAndOnLinuxACheckAllocatesNothing()
+    {
+        var r = new Reachability();
+        Assert.Equal(System.Net.NetworkInformation.NetworkInterface.GetIsNetworkAvailable(), r.Check());
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++)
+        {
+            r.Check();
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        if (OperatingSystem.IsLinux())
+        {
+            Assert.Equal(0L, allocated);
+        }
+    }
 }

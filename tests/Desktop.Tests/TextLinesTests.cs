@@ -43,4 +43,24 @@ public sealed class TextLinesTests
         t.Set("", rich: true);
         Assert.Equal(0, t.PieceCount);
     }
+
+    [Fact]
+    public void ANumberOnALabelIsOnePieceThatFollowsItsChangesAndGivesWayToText()
+    {
+        using var rt = new EngineRuntime();
+        var label = new GameObject("label").AddComponent<Text>();
+        var t = new TextLines();
+        label.SetNumber(120345);
+        t.Set(label);
+        Assert.Equal(new (int, string, Color?)[] { (0, "120345", null) }, Pieces(t));
+        label.SetNumber(-7);
+        t.Set(label);
+        Assert.Equal(new (int, string, Color?)[] { (0, "-7", null) }, Pieces(t));
+        label.text = "A <color=red>b</color>";
+        t.Set(label);
+        Assert.Equal(new (int, string, Color?)[] { (0, "A ", null), (0, "b", new Color(1f, 0f, 0f)) }, Pieces(t));
+        label.SetNumber(5);
+        t.Set(label);
+        Assert.Equal(new (int, string, Color?)[] { (0, "5", null) }, Pieces(t));
+    }
 }

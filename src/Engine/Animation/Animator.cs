@@ -22,8 +22,9 @@ public sealed class Animator : Component
 
     /// <summary>
     /// Whether the bones are posed while the object is out of sight (beyond the distance the main
-    /// camera draws to, or behind it). Out of sight the time still runs, so the pose is right the
-    /// frame it comes back.
+    /// camera draws to, or behind it, or always when nothing draws the runtime). Out of sight the time
+    /// still runs, so the pose is right the frame it comes back. An animator whose bones the game
+    /// reads (something fixed to a bone) must always animate.
     /// </summary>
     public AnimatorCullingMode cullingMode = AnimatorCullingMode.CullUpdateTransforms;
 
@@ -195,7 +196,10 @@ public sealed class Animator : Component
             }
             else
             {
-                ApplyPose(state, length, 1f); // land on the last pose before blending away from it
+                if (!NothingDraws())
+                {
+                    ApplyPose(state, length, 1f); // land on the last pose before blending away from it
+                }
                 StartFade(next, state.nextFadeSeconds, 0f);
                 state = next;
                 length = next.clip.length;
@@ -215,7 +219,7 @@ public sealed class Animator : Component
         {
             return;
         }
-        if (cullingMode == AnimatorCullingMode.CullUpdateTransforms && OutOfSight())
+        if (Culled())
         {
             _poseDirty = true; // posed again the first frame it is back in sight
             Interlocked.Increment(ref _culledPoses);
@@ -226,12 +230,26 @@ public sealed class Animator : Component
         _poseDirty = false;
     }
 
-    protected internal override void LateUpdate() => Advance(unscaledTime ? Time.unscaledDeltaTime : Time.deltaTime);
+    protected internal override void LateUpdate()
+    {
+        // the clocks of the runtime it lives in: no look-up of the thread's runtime per animator
+        if (gameObject.runtime is { } rt)
+        {
+            Advance(unscaledTime ? rt.time.unscaledDeltaTime : rt.time.deltaTime);
+        }
+    }
+
+    /// <summary>Whether the bones are left alone now: a culling animator out of sight.</summary>
+    private bool Culled() => cullingMode == AnimatorCullingMode.CullUpdateTransforms && (gameObject.runtime is { drawn: false } || OutOfSight());
+
+    /// <summary>A culling animator in a runtime nothing draws: its bones are never seen.</summary>
+    private bool NothingDraws() => cullingMode == AnimatorCullingMode.CullUpdateTransforms && gameObject.runtime is { drawn: false };
 
     /// <summary>Beyond the main camera's drawing distance (its far plane, or the fog's end when nearer) or behind it, with <see cref="CullMargin"/> to spare.</summary>
     private bool OutOfSight()
     {
-        var camera = Camera.main;
+        var rt = gameObject.runtime;
+        var camera = rt != null ? Camera.MainOf(rt) : null;
         if (camera == null)
         {
             return false;
@@ -243,8 +261,8 @@ public sealed class Animator : Component
             return true;
         }
         var reach = camera.farClipPlane;
-        var look = gameObject.runtime?.renderSettings;
-        if (look != null && look.fog && look.fogEndDistance > 0f && look.fogEndDistance < reach)
+        var look = rt!.renderSettings;
+        if (look.fog && look.fogEndDistance > 0f && look.fogEndDistance < reach)
         {
             reach = look.fogEndDistance;
         }

@@ -35,6 +35,10 @@ public abstract class Component
     internal bool startQueued;
     internal bool destroyed;
     internal bool enabledCalled;
+
+    /// <summary>The tick hooks it overrides (bits of Update, FixedUpdate, LateUpdate) and its place in their order.</summary>
+    internal byte tickKinds;
+    internal long tickSeq;
     internal readonly List<Routine> routines = new();
 
     public GameObject gameObject => _gameObject ?? throw new InvalidOperationException("Component is not attached.");

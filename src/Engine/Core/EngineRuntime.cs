@@ -24,9 +24,10 @@ public sealed class EngineRuntime : IDisposable
     private static EngineRuntime? _current;
 
     private readonly List<GameObject> _objects = new();
-    private readonly List<Component> _update = new();
-    private readonly List<Component> _fixedUpdate = new();
-    private readonly List<Component> _lateUpdate = new();
+    private readonly TickList _update = new();
+    private readonly TickList _fixedUpdate = new();
+    private readonly TickList _lateUpdate = new();
+    private long _nextTickSeq = 1;
     private readonly List<Component> _startQueue = new();
     private readonly List<Component> _startBatch = new();
     private readonly List<GameObject> _destroyQueue = new();
@@ -34,7 +35,6 @@ public sealed class EngineRuntime : IDisposable
     private readonly List<(GameObject obj, float at)> _delayedDestroy = new();
     private readonly Dictionary<string, float> _shaderFloats = new(StringComparer.Ordinal);
     private bool _objectsDirty;
-    private bool _ticksDirty;
     private int _errorCount;
 
     public EngineRuntime(EngineServices? services = null)
@@ -67,9 +67,20 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>The runtime's single instances and shared lists.</summary>
     public RuntimeRegistry registry { get; } = new();
     internal readonly List<Camera> cameras = new();
+
+    /// <summary>Snapshots of an object's components and children while (de)activation hooks run; see <see cref="GameObject"/>.</summary>
+    internal readonly List<Component> componentScratch = new();
+    internal readonly List<Transform> childScratch = new();
     internal System.Random random;
     internal Scheduler scheduler { get; }
     internal SceneManagerState sceneManager { get; }
+
+    /// <summary>
+    /// Whether a host draws this runtime's scene (a headless run draws nothing). Work whose only effect
+    /// is the picture (posing the bones of an animator that may be culled, purely visual decorations)
+    /// is skipped while nothing draws; everything the game reads still runs.
+    /// </summary>
+    public bool drawn { get; set; } = true;
 
     /// <summary>Set by <see cref="Application.Quit"/>; the host ends its loop.</summary>
     public bool quitRequested { get; internal set; }
@@ -87,6 +98,12 @@ public sealed class EngineRuntime : IDisposable
 
     /// <summary>Milliseconds the first load of a scene took in this runtime, by scene name (for run reports).</summary>
     public IReadOnlyDictionary<string, double> firstSceneLoadMilliseconds => sceneManager.firstLoadMilliseconds;
+
+    /// <summary>Scene loads so far (unloading the old scene, building and waking the new one).</summary>
+    public int sceneLoads => sceneManager.loads;
+
+    /// <summary>Managed bytes all threads allocated while those scene loads ran.</summary>
+    public long sceneLoadBytes => sceneManager.loadBytes;
 
     public float GetShaderFloat(string name) => _shaderFloats.TryGetValue(name, out var v) ? v : 0f;
 
@@ -195,34 +212,45 @@ public sealed class EngineRuntime : IDisposable
         Late,
     }
 
-    private void Tick(List<Component> list, TickKind kind)
+    /// <summary>
+    /// Ticks the started components of <paramref name="list"/> that are enabled on active objects, in
+    /// registration order; those registered during the walk wait for the next one.
+    /// </summary>
+    private void Tick(TickList list, TickKind kind)
     {
-        var n = list.Count;
-        for (var i = 0; i < n; i++)
+        var limit = _nextTickSeq;
+        var i = 0;
+        while (i < list.count)
         {
             var c = list[i];
-            if (!c.started || !c.isActiveAndEnabled)
+            if (c.tickSeq >= limit)
             {
-                continue;
+                break;
             }
-            try
+            var version = list.version;
+            if (c.started && c.isActiveAndEnabled)
             {
-                switch (kind)
+                try
                 {
-                    case TickKind.Update: c.Update(); break;
-                    case TickKind.Fixed: c.FixedUpdate(); break;
-                    default: c.LateUpdate(); break;
+                    switch (kind)
+                    {
+                        case TickKind.Update: c.Update(); break;
+                        case TickKind.Fixed: c.FixedUpdate(); break;
+                        default: c.LateUpdate(); break;
+                    }
+                }
+                catch (Exception e)
+                {
+                    ReportHookFailure(c, kind switch
+                    {
+                        TickKind.Update => nameof(Component.Update),
+                        TickKind.Fixed => nameof(Component.FixedUpdate),
+                        _ => nameof(Component.LateUpdate),
+                    }, e);
                 }
             }
-            catch (Exception e)
-            {
-                ReportHookFailure(c, kind switch
-                {
-                    TickKind.Update => nameof(Component.Update),
-                    TickKind.Fixed => nameof(Component.FixedUpdate),
-                    _ => nameof(Component.LateUpdate),
-                }, e);
-            }
+            // a hook that enabled or disabled components moved the rest: find the place again
+            i = version == list.version ? i + 1 : list.IndexAfter(c.tickSeq);
         }
     }
 
@@ -300,26 +328,6 @@ public sealed class EngineRuntime : IDisposable
             }
             _objects.RemoveRange(w, _objects.Count - w);
         }
-        if (_ticksDirty)
-        {
-            _ticksDirty = false;
-            CompactTicks(_update);
-            CompactTicks(_fixedUpdate);
-            CompactTicks(_lateUpdate);
-        }
-    }
-
-    private static void CompactTicks(List<Component> list)
-    {
-        var w = 0;
-        for (var i = 0; i < list.Count; i++)
-        {
-            if (!list[i].destroyed)
-            {
-                list[w++] = list[i];
-            }
-        }
-        list.RemoveRange(w, list.Count - w);
     }
 
     // ---- objects and components -------------------------------------------------------------------
@@ -359,6 +367,7 @@ public sealed class EngineRuntime : IDisposable
             return;
         }
         c.enabledCalled = true;
+        JoinTicks(c);
         try
         {
             c.OnEnable();
@@ -391,6 +400,7 @@ public sealed class EngineRuntime : IDisposable
             return;
         }
         c.enabledCalled = false;
+        LeaveTicks(c);
         try
         {
             c.OnDisable();
@@ -430,19 +440,52 @@ public sealed class EngineRuntime : IDisposable
                 flags = (Overrides(type, nameof(Component.Update)), Overrides(type, nameof(Component.FixedUpdate)),
                     Overrides(type, nameof(Component.LateUpdate)));
                 TickCache[type] = flags;
+                _ = HasAppHook(type, pauseHook: true); // looked up with the ticks, not at the first pause
             }
         }
-        if (flags.update)
+        c.tickKinds = (byte)((flags.update ? TickUpdate : 0) | (flags.fixedUpdate ? TickFixed : 0) | (flags.late ? TickLate : 0));
+        if (c.tickKinds != 0)
+        {
+            c.tickSeq = _nextTickSeq++;
+        }
+    }
+
+    private const byte TickUpdate = 1, TickFixed = 2, TickLate = 4;
+
+    /// <summary>An enabled component on an active object joins the walks of the hooks it overrides.</summary>
+    private void JoinTicks(Component c)
+    {
+        if (c.tickKinds == 0 || c.destroyed)
+        {
+            return;
+        }
+        if ((c.tickKinds & TickUpdate) != 0)
         {
             _update.Add(c);
         }
-        if (flags.fixedUpdate)
+        if ((c.tickKinds & TickFixed) != 0)
         {
             _fixedUpdate.Add(c);
         }
-        if (flags.late)
+        if ((c.tickKinds & TickLate) != 0)
         {
             _lateUpdate.Add(c);
+        }
+    }
+
+    private void LeaveTicks(Component c)
+    {
+        if ((c.tickKinds & TickUpdate) != 0)
+        {
+            _update.Remove(c);
+        }
+        if ((c.tickKinds & TickFixed) != 0)
+        {
+            _fixedUpdate.Remove(c);
+        }
+        if ((c.tickKinds & TickLate) != 0)
+        {
+            _lateUpdate.Remove(c);
         }
     }
 
@@ -529,6 +572,7 @@ public sealed class EngineRuntime : IDisposable
                     }
                 }
                 c.destroyed = true;
+                LeaveTicks(c);
                 c.StopEverything(); // routines its own hooks started
             }
         }
@@ -552,7 +596,6 @@ public sealed class EngineRuntime : IDisposable
         }
         t.SetParentRaw(null);
         _objectsDirty = true;
-        _ticksDirty = true;
     }
 
     internal void DestroyComponentNow(Component c)
@@ -578,9 +621,9 @@ public sealed class EngineRuntime : IDisposable
             }
         }
         c.destroyed = true;
+        LeaveTicks(c);
         c.StopEverything();
         c.gameObject.RemoveComponent(c);
-        _ticksDirty = true;
     }
 
     /// <summary>Destroys every object outside <paramref name="keep"/> (a single-mode scene load).</summary>
@@ -684,16 +727,25 @@ public sealed class EngineRuntime : IDisposable
     public void Pause(bool paused)
     {
         _current = this;
-        foreach (var c in AllLiveComponents())
+        var list = TakeLiveComponents(pauseHook: true);
+        try
         {
-            try
+            for (var i = 0; i < list.Count; i++)
             {
-                c.OnApplicationPause(paused);
+                var c = list[i];
+                try
+                {
+                    c.OnApplicationPause(paused);
+                }
+                catch (Exception e)
+                {
+                    ReportHookFailure(c, "OnApplicationPause", e);
+                }
             }
-            catch (Exception e)
-            {
-                ReportHookFailure(c, "OnApplicationPause", e);
-            }
+        }
+        finally
+        {
+            GiveBack(list);
         }
         if (paused)
         {
@@ -705,23 +757,41 @@ public sealed class EngineRuntime : IDisposable
     public void Shutdown()
     {
         _current = this;
-        foreach (var c in AllLiveComponents())
+        var list = TakeLiveComponents(pauseHook: false);
+        try
         {
-            try
+            for (var i = 0; i < list.Count; i++)
             {
-                c.OnApplicationQuit();
+                var c = list[i];
+                try
+                {
+                    c.OnApplicationQuit();
+                }
+                catch (Exception e)
+                {
+                    ReportHookFailure(c, "OnApplicationQuit", e);
+                }
             }
-            catch (Exception e)
-            {
-                ReportHookFailure(c, "OnApplicationQuit", e);
-            }
+        }
+        finally
+        {
+            GiveBack(list);
         }
         preferences.Flush();
     }
 
-    private List<Component> AllLiveComponents()
+    // The application hooks walk a snapshot (a hook may create or destroy objects) of the live
+    // components whose class has the hook, in creation order. An advert pauses and resumes the game
+    // many times a session, so the snapshot's list is kept; a hook that pauses again from inside gets
+    // a list of its own.
+    private readonly List<Component> _liveSnapshot = new();
+    private bool _liveSnapshotInUse;
+    private static readonly Dictionary<Type, (bool pause, bool quit)> AppHookCache = new();
+
+    private List<Component> TakeLiveComponents(bool pauseHook)
     {
-        var list = new List<Component>();
+        var list = _liveSnapshotInUse ? new List<Component>() : _liveSnapshot;
+        _liveSnapshotInUse |= list == _liveSnapshot;
         foreach (var go in _objects)
         {
             if (go.destroyed)
@@ -730,13 +800,40 @@ public sealed class EngineRuntime : IDisposable
             }
             foreach (var c in go.componentList)
             {
-                if (c.awoken && !c.destroyed)
+                if (c.awoken && !c.destroyed && HasAppHook(c.GetType(), pauseHook))
                 {
                     list.Add(c);
                 }
             }
         }
         return list;
+    }
+
+    private static bool HasAppHook(Type type, bool pauseHook)
+    {
+        (bool pause, bool quit) hooks;
+        lock (AppHookCache)
+        {
+            if (!AppHookCache.TryGetValue(type, out hooks))
+            {
+                const System.Reflection.BindingFlags Flags = System.Reflection.BindingFlags.Instance |
+                    System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic;
+                var pause = type.GetMethod(nameof(Component.OnApplicationPause), Flags, null, [typeof(bool)], null);
+                var quit = type.GetMethod(nameof(Component.OnApplicationQuit), Flags, null, Type.EmptyTypes, null);
+                hooks = (pause != null && pause.DeclaringType != typeof(Component), quit != null && quit.DeclaringType != typeof(Component));
+                AppHookCache[type] = hooks;
+            }
+        }
+        return pauseHook ? hooks.pause : hooks.quit;
+    }
+
+    private void GiveBack(List<Component> list)
+    {
+        list.Clear();
+        if (list == _liveSnapshot)
+        {
+            _liveSnapshotInUse = false;
+        }
     }
 
     /// <summary>

@@ -249,20 +249,24 @@ public sealed class GameObject
             return;
         }
         _activeInHierarchy = now;
-        var count = _components.Count;
-        var snapshot = ArrayPool<Component>.Shared.Rent(count);
-        _components.CopyTo(snapshot);
+        // snapshots of the components and children go on the runtime's scratch lists (the hooks may
+        // change both, and may come back in here: each call keeps to the part above its own start)
+        var rt = runtime!;
+        var components = rt.componentScratch;
+        var first = components.Count;
+        components.AddRange(_components);
         try
         {
-            for (var i = 0; i < count; i++)
+            var end = components.Count;
+            for (var i = first; i < end; i++)
             {
                 if (now)
                 {
-                    runtime!.ActivateComponent(snapshot[i]);
+                    rt.ActivateComponent(components[i]);
                 }
                 else
                 {
-                    runtime!.DeactivateComponent(snapshot[i]);
+                    rt.DeactivateComponent(components[i]);
                 }
                 if (_activeInHierarchy != now)
                 {
@@ -272,29 +276,33 @@ public sealed class GameObject
         }
         finally
         {
-            Array.Clear(snapshot, 0, count);
-            ArrayPool<Component>.Shared.Return(snapshot);
+            components.RemoveRange(first, components.Count - first);
         }
         var childCount = transform.childCount;
-        var children = ArrayPool<Transform>.Shared.Rent(childCount);
+        if (childCount == 0)
+        {
+            return;
+        }
+        var children = rt.childScratch;
+        var firstChild = children.Count;
         for (var i = 0; i < childCount; i++)
         {
-            children[i] = transform.GetChild(i);
+            children.Add(transform.GetChild(i));
         }
         try
         {
-            for (var i = 0; i < childCount; i++)
+            for (var i = firstChild; i < firstChild + childCount; i++)
             {
-                if (children[i].parent == transform)
+                var child = children[i];
+                if (child.parent == transform)
                 {
-                    children[i].gameObject.RefreshActive();
+                    child.gameObject.RefreshActive();
                 }
             }
         }
         finally
         {
-            Array.Clear(children, 0, childCount);
-            ArrayPool<Transform>.Shared.Return(children);
+            children.RemoveRange(firstChild, children.Count - firstChild);
         }
     }
 
@@ -342,14 +350,35 @@ public sealed class GameObject
 
     public T? GetComponent<T>() where T : class
     {
-        foreach (var c in _components)
+        var list = _components;
+        if (ExactType<T>.sealedClass)
         {
+            // a sealed class matches by its exact type: no cast test per component
+            var type = typeof(T);
+            for (var i = 0; i < list.Count; i++)
+            {
+                var c = list[i];
+                if (c.GetType() == type && !c.destroyed)
+                {
+                    return System.Runtime.CompilerServices.Unsafe.As<T>(c);
+                }
+            }
+            return null;
+        }
+        for (var i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
             if (c is T t && !c.destroyed)
             {
                 return t;
             }
         }
         return null;
+    }
+
+    private static class ExactType<T>
+    {
+        public static readonly bool sealedClass = typeof(T).IsSealed && !typeof(T).IsInterface;
     }
 
     public Component? GetComponent(Type type)

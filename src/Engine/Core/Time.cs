@@ -36,10 +36,24 @@ public static class Time
     private static TimeState S => EngineRuntime.Current.time;
 
     /// <summary>Scaled seconds since the start, at this frame (inside a physics step: at that step).</summary>
-    public static float time => S.inFixedTimeStep ? S.fixedTime : S.time;
+    public static float time
+    {
+        get
+        {
+            var s = S; // one look-up of the thread's runtime
+            return s.inFixedTimeStep ? s.fixedTime : s.time;
+        }
+    }
 
     /// <summary>Scaled seconds of this frame (capped at <see cref="maximumDeltaTime"/>); inside a physics step, the fixed step.</summary>
-    public static float deltaTime => S.inFixedTimeStep ? S.fixedDeltaTime : S.deltaTime;
+    public static float deltaTime
+    {
+        get
+        {
+            var s = S;
+            return s.inFixedTimeStep ? s.fixedDeltaTime : s.deltaTime;
+        }
+    }
 
     /// <summary>Seconds since the start, not scaled (each frame capped like <see cref="deltaTime"/>).</summary>
     public static float unscaledTime => S.unscaledTime;

@@ -19,6 +19,10 @@ public class Transform : Component
     private Quaternion _worldRotation = Quaternion.identity;
     private Vector3 _worldScale = Vector3.one;
 
+    // colliders on this object that are in a physics world: told at every change of the world pose
+    private Collider[]? _colliders;
+    private int _colliderCount;
+
     /// <summary>
     /// Differs from any value read before once this transform or one of its ancestors changed
     /// (renderers, physics caches). A change only bumps the versions someone has read since their
@@ -436,6 +440,10 @@ public class Transform : Component
         _worldDirty = true;
         _version++;
         _versionSeen = false;
+        for (var i = 0; i < _colliderCount; i++)
+        {
+            _colliders![i].Moved();
+        }
         var children = _children;
         for (var i = 0; i < children.Count; i++)
         {
@@ -443,6 +451,30 @@ public class Transform : Component
             if (!c.quiet)
             {
                 c.MarkDirty();
+            }
+        }
+    }
+
+    /// <summary>Starts telling <paramref name="c"/> about changes of this transform's world pose.</summary>
+    internal void AddCollider(Collider c)
+    {
+        _colliders ??= new Collider[1];
+        if (_colliderCount == _colliders.Length)
+        {
+            Array.Resize(ref _colliders, _colliderCount * 2);
+        }
+        _colliders[_colliderCount++] = c;
+    }
+
+    internal void RemoveCollider(Collider c)
+    {
+        for (var i = 0; i < _colliderCount; i++)
+        {
+            if (_colliders![i] == c)
+            {
+                Array.Copy(_colliders, i + 1, _colliders, i, _colliderCount - i - 1);
+                _colliders[--_colliderCount] = null!;
+                return;
             }
         }
     }

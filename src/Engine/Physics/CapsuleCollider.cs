@@ -3,25 +3,57 @@ namespace SavannaSprint.Engine;
 /// <summary>A capsule collider; <see cref="direction"/> 0, 1, 2 for the local x, y, z axis.</summary>
 public sealed class CapsuleCollider : Collider
 {
-    public Vector3 center;
-    public float radius = 0.5f;
-    public float height = 2f;
-    public int direction = 1;
+    [SceneField]
+    private Vector3 _center;
 
-    private Vector3 _builtCenter;
-    private float _builtRadius;
-    private float _builtHeight;
-    private int _builtDirection;
-
-    internal override PhysicsShape BuildShape()
+    public Vector3 center
     {
-        _builtCenter = center;
-        _builtRadius = radius;
-        _builtHeight = height;
-        _builtDirection = direction;
-        return PhysicsShape.CapsuleOn(transform, center, radius, height, direction);
+        get => _center;
+        set
+        {
+            _center = value;
+            SettingsChanged();
+        }
     }
 
-    internal override bool SettingsChanged() =>
-        !_builtCenter.Equals(center) || _builtRadius != radius || _builtHeight != height || _builtDirection != direction;
+    [SceneField]
+    private float _radius = 0.5f;
+
+    public float radius
+    {
+        get => _radius;
+        set
+        {
+            _radius = value;
+            SettingsChanged();
+        }
+    }
+
+    [SceneField]
+    private float _height = 2f;
+
+    public float height
+    {
+        get => _height;
+        set
+        {
+            _height = value;
+            SettingsChanged();
+        }
+    }
+
+    [SceneField]
+    private int _direction = 1;
+
+    public int direction
+    {
+        get => _direction;
+        set
+        {
+            _direction = value;
+            SettingsChanged();
+        }
+    }
+
+    internal override PhysicsShape BuildShape() => PhysicsShape.CapsuleOn(transform, center, radius, height, direction);
 }

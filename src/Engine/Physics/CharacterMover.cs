@@ -17,17 +17,49 @@ public enum CollisionFlags
 /// </summary>
 public sealed class CharacterMover : Collider
 {
-    public float height = 2f;
-    public float radius = 0.5f;
-    public Vector3 center;
+    [SceneField]
+    private float _height = 2f;
+
+    public float height
+    {
+        get => _height;
+        set
+        {
+            _height = value;
+            SettingsChanged();
+        }
+    }
+
+    [SceneField]
+    private float _radius = 0.5f;
+
+    public float radius
+    {
+        get => _radius;
+        set
+        {
+            _radius = value;
+            SettingsChanged();
+        }
+    }
+
+    [SceneField]
+    private Vector3 _center;
+
+    public Vector3 center
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            SettingsChanged();
+        }
+    }
+
     public float skinWidth = 0.08f;
     public float slopeLimit = 45f;
     public float stepOffset = 0.3f;
     public float minMoveDistance = 0.001f;
-
-    private Vector3 _builtCenter;
-    private float _builtRadius;
-    private float _builtHeight;
 
     /// <summary>Whether the last <see cref="Move"/> ended touching ground below (within the skin width).</summary>
     public bool isGrounded { get; internal set; }
@@ -47,13 +79,5 @@ public sealed class CharacterMover : Collider
         return gameObject.runtime.physics.MoveCharacter(this, motion);
     }
 
-    internal override PhysicsShape BuildShape()
-    {
-        _builtCenter = center;
-        _builtRadius = radius;
-        _builtHeight = height;
-        return PhysicsShape.CapsuleOn(transform, center, radius, height, 1);
-    }
-
-    internal override bool SettingsChanged() => !_builtCenter.Equals(center) || _builtRadius != radius || _builtHeight != height;
+    internal override PhysicsShape BuildShape() => PhysicsShape.CapsuleOn(transform, center, radius, height, 1);
 }

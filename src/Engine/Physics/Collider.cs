@@ -12,6 +12,7 @@ public abstract class Collider : Component
     private PhysicsShape _shape;
     private int _shapeVersion = -1;
     private bool _shapeBuilt;
+    private bool _settingsChanged;
     private Transform? _transform;
 
     // ---- world bookkeeping (owned by PhysicsWorld) ----
@@ -23,7 +24,14 @@ public abstract class Collider : Component
     internal float sortMaxZ;
     internal bool large;
     internal int bucket; // 0 in no list, 1 in the z-sorted list, 2 in the list of long colliders
+    internal int sortIndex; // place in the z-sorted list while in it
     internal int contactCount;
+    internal PhysicsWorld? world; // the world it is registered in
+
+    // set by a move (of the object or a parent) or a size change since the world last refreshed it;
+    // while clear, sortBounds is the collider's current box
+    internal bool moved;
+    internal Bounds sortBounds;
 
     // what the collider belongs to: the first rigid body up the chain, and whether a body or an
     // enabled mover makes it take part in contacts
@@ -58,8 +66,9 @@ public abstract class Collider : Component
         get
         {
             var v = (_transform ??= transform).version;
-            if (!_shapeBuilt || v != _shapeVersion || SettingsChanged())
+            if (!_shapeBuilt || v != _shapeVersion || _settingsChanged)
             {
+                _settingsChanged = false;
                 _shape = BuildShape();
                 _shapeVersion = v;
                 _shapeBuilt = true;
@@ -68,11 +77,24 @@ public abstract class Collider : Component
         }
     }
 
-    /// <summary>Builds the world shape and remembers the size settings it used.</summary>
+    /// <summary>Builds the world shape from the transform and the size settings.</summary>
     internal abstract PhysicsShape BuildShape();
 
-    /// <summary>Whether a size setting changed since the last <see cref="BuildShape"/>.</summary>
-    internal abstract bool SettingsChanged();
+    /// <summary>A size setting changed: the shape is rebuilt when next read and the world refreshes its box.</summary>
+    protected void SettingsChanged()
+    {
+        _settingsChanged = true;
+        Moved();
+    }
+
+    /// <summary>The object or a parent moved (called by the transform while the collider is in a world).</summary>
+    internal void Moved()
+    {
+        if (!moved && registered)
+        {
+            world!.MarkMoved(this);
+        }
+    }
 
     /// <summary>Refreshes <see cref="body"/> and <see cref="agent"/> after a move, a re-parenting or a body change.</summary>
     internal void RefreshOwner(int worldVersion)

@@ -1,9 +1,26 @@
 namespace SavannaSprint.Engine;
 
-/// <summary>A tracked touch between two colliders: a trigger overlap or a rigid body's collision.</summary>
+/// <summary>
+/// A tracked touch between two colliders: a trigger overlap or a rigid body's collision. The world
+/// keeps ended ones for reuse once no event list refers to them any more.
+/// </summary>
 internal sealed class Contact
 {
-    public Contact(Collider a, Collider b, bool trigger, long stepIndex, Vector3 relativeVelocity)
+    public Collider a = null!;
+    public Collider b = null!;
+    public bool trigger;
+    public int registrationA;
+    public int registrationB;
+
+    /// <summary>Velocity of a's body relative to b's when the touch began.</summary>
+    public Vector3 relativeVelocity;
+
+    public long lastStep;
+
+    /// <summary>False once the contact ended or was dropped.</summary>
+    public bool alive;
+
+    public void Begin(Collider a, Collider b, bool trigger, long stepIndex, Vector3 relativeVelocity)
     {
         this.a = a;
         this.b = b;
@@ -12,21 +29,8 @@ internal sealed class Contact
         registrationB = b.registration;
         lastStep = stepIndex;
         this.relativeVelocity = relativeVelocity;
+        alive = true;
     }
-
-    public readonly Collider a;
-    public readonly Collider b;
-    public readonly bool trigger;
-    public readonly int registrationA;
-    public readonly int registrationB;
-
-    /// <summary>Velocity of a's body relative to b's when the touch began.</summary>
-    public readonly Vector3 relativeVelocity;
-
-    public long lastStep;
-
-    /// <summary>False once the contact ended or was dropped.</summary>
-    public bool alive = true;
 
     /// <summary>Both colliders are still in the world with the registrations the contact began with.</summary>
     public bool stillValid =>

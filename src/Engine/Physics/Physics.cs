@@ -25,6 +25,18 @@ public static class Physics
         EngineRuntime.Current.physics.Raycast(origin, direction, out hit, maxDistance);
 
     /// <summary>
+    /// Every collider (triggers included) whose world bounds touch <paramref name="box"/>, as the ray
+    /// queries see the world now: each collider a ray lying inside the box could hit, so that a caller
+    /// casting many short rays in one region looks the world up once. Into <paramref name="results"/>
+    /// (cleared first; no allocation once it has grown).
+    /// </summary>
+    public static void CollidersForRays(Bounds box, List<Collider> results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        EngineRuntime.Current.physics.CollidersForRays(box, results);
+    }
+
+    /// <summary>
     /// Every collider (triggers included, enabled and on an active object) whose world bounds touch
     /// <paramref name="box"/>, into <paramref name="results"/> (cleared first; no allocation once it has grown).
     /// </summary>

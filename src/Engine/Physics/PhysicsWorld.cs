@@ -30,6 +30,8 @@ public sealed class PhysicsWorld
     private float _maxLengthZ;
     private readonly List<Collider> _long = new();
     private readonly List<Collider> _queue = new();
+    private readonly List<Collider> _moved = new();
+    private int _syncedOwnerVersion = -1;
     private readonly List<Collider> _agents = new();
     private int _registeredCount;
     private int _nextId;
@@ -40,6 +42,8 @@ public sealed class PhysicsWorld
 
     private readonly Dictionary<long, Contact> _contacts = new();
     private readonly List<Contact> _ended = new();
+    private readonly List<Contact> _retired = new(); // ended, maybe still in an event list
+    private readonly Stack<Contact> _spare = new();
     private List<(Contact contact, bool enter)> _events = new();
     private List<(Contact contact, bool enter)> _dispatching = new();
     private long _stepIndex;
@@ -81,6 +85,8 @@ public sealed class PhysicsWorld
         {
             c.physicsId = ++_nextId;
         }
+        c.world = this;
+        c.transform.AddCollider(c); // a newcomer is queued below; one back before the next sync is still marked from leaving
         _registeredCount++;
         if (c.bucket == 0 && !c.queued)
         {
@@ -100,6 +106,8 @@ public sealed class PhysicsWorld
             return;
         }
         c.registered = false;
+        c.transform.RemoveCollider(c);
+        MarkMoved(c);
         _registeredCount--;
         DropContacts(c);
         if (c is CharacterMover)
@@ -166,6 +174,23 @@ public sealed class PhysicsWorld
         _contacts.Remove(Contact.Key(contact.a, contact.b));
         contact.a.contactCount--;
         contact.b.contactCount--;
+        _retired.Add(contact);
+    }
+
+    /// <summary>Ended contacts become reusable once no event waits for delivery.</summary>
+    private void RecycleContacts()
+    {
+        if (_retired.Count == 0 || _events.Count != 0 || _dispatching.Count != 0)
+        {
+            return;
+        }
+        foreach (var contact in _retired)
+        {
+            contact.a = null!;
+            contact.b = null!;
+            _spare.Push(contact);
+        }
+        _retired.Clear();
     }
 
     internal void OnSceneUnloaded()
@@ -218,29 +243,124 @@ public sealed class PhysicsWorld
 
     // ---- broad phase --------------------------------------------------------------------------------
 
-    /// <summary>Brings the sorted list up to date: leavers out, newcomers in, bounds refreshed, order restored.</summary>
+    /// <summary>Notes a collider whose box may have changed (moved, resized, joined or left) for the next <see cref="Sync"/>.</summary>
+    internal void MarkMoved(Collider c)
+    {
+        if (!c.moved)
+        {
+            c.moved = true;
+            _moved.Add(c);
+        }
+    }
+
+    /// <summary>
+    /// Brings the sorted list up to date: leavers out, newcomers in, bounds refreshed, order restored.
+    /// Only colliders marked as moved since the last call are looked at (all of them after a body or
+    /// a mover joined or left, which can change what any collider belongs to); with nothing marked
+    /// this returns at once.
+    /// </summary>
     internal void Sync()
     {
-        var w = 0;
-        for (var i = 0; i < _sortedCount; i++)
+        var full = _syncedOwnerVersion != _ownerVersion;
+        if (!full && _moved.Count == 0 && _queue.Count == 0)
         {
-            var c = _sorted[i];
+            return;
+        }
+        _syncedOwnerVersion = _ownerVersion;
+
+        // the lowest index whose key changed (the sort starts there) and whether the longest collider may be shorter now
+        var firstChanged = int.MaxValue;
+        var remeasure = full;
+        var compact = false;
+        var maxLength = _maxLengthZ;
+        if (full)
+        {
+            for (var i = 0; i < _sortedCount; i++)
+            {
+                var c = _sorted[i];
+                if (!c.registered)
+                {
+                    compact = true;
+                    continue;
+                }
+                Refresh(c);
+                compact |= c.large;
+                _keys[i] = c.sortMinZ;
+            }
+            firstChanged = 0;
+        }
+        foreach (var c in _moved)
+        {
+            c.moved = false;
+            if (full || c.bucket != 1)
+            {
+                continue; // the long and the new ones are looked at below
+            }
             if (!c.registered)
             {
-                c.bucket = 0;
+                compact = true;
                 continue;
             }
+            var before = c.sortMaxZ - c.sortMinZ;
             Refresh(c);
             if (c.large)
             {
-                c.bucket = 2;
-                _long.Add(c);
+                compact = true;
                 continue;
             }
-            _sorted[w++] = c;
+            var length = c.sortMaxZ - c.sortMinZ;
+            if (length > maxLength)
+            {
+                maxLength = length;
+            }
+            else if (length < before && before >= maxLength)
+            {
+                remeasure = true;
+            }
+            var at = c.sortIndex;
+            _keys[at] = c.sortMinZ;
+            if (at < firstChanged)
+            {
+                firstChanged = at;
+            }
         }
-        Array.Clear(_sorted, w, _sortedCount - w);
-        _sortedCount = w;
+        _moved.Clear();
+
+        if (compact)
+        {
+            // leavers out and the ones grown long over to the long list, the order kept
+            var w = 0;
+            for (var i = 0; i < _sortedCount; i++)
+            {
+                var c = _sorted[i];
+                if (!c.registered)
+                {
+                    c.bucket = 0;
+                }
+                else if (c.large)
+                {
+                    c.bucket = 2;
+                    _long.Add(c);
+                }
+                else
+                {
+                    if (w != i)
+                    {
+                        if (w < firstChanged)
+                        {
+                            firstChanged = w;
+                        }
+                        _sorted[w] = c;
+                        _keys[w] = c.sortMinZ;
+                        c.sortIndex = w;
+                    }
+                    w++;
+                }
+            }
+            Array.Clear(_sorted, w, _sortedCount - w);
+            _sortedCount = w;
+            remeasure = true;
+        }
 
         for (var i = _long.Count - 1; i >= 0; i--)
         {
@@ -253,7 +373,7 @@ public sealed class PhysicsWorld
                     continue;
                 }
                 c.bucket = 1;
-                Append(c);
+                Append(c, ref firstChanged, ref maxLength);
             }
             else
             {
@@ -279,26 +399,16 @@ public sealed class PhysicsWorld
             else
             {
                 c.bucket = 1;
-                Append(c);
+                Append(c, ref firstChanged, ref maxLength);
             }
         }
         _queue.Clear();
 
-        // insertion sort on the low z: nearly sorted from the last step, so close to linear
+        // insertion sort on the low z: nearly sorted from the last step, so close to linear; the part
+        // before the first changed key is in order already
         var keys = _keys;
         var items = _sorted;
-        var maxLength = 0f;
-        for (var i = 0; i < _sortedCount; i++)
-        {
-            var c = items[i];
-            keys[i] = c.sortMinZ;
-            var length = c.sortMaxZ - c.sortMinZ;
-            if (length > maxLength)
-            {
-                maxLength = length;
-            }
-        }
-        for (var i = 1; i < _sortedCount; i++)
+        for (var i = Math.Max(firstChanged, 1); i < _sortedCount; i++)
         {
             var k = keys[i];
             if (keys[i - 1] <= k)
@@ -310,33 +420,65 @@ public sealed class PhysicsWorld
             while (j >= 0 && keys[j] > k)
             {
                 keys[j + 1] = keys[j];
-                items[j + 1] = items[j];
+                var shifted = items[j];
+                items[j + 1] = shifted;
+                shifted.sortIndex = j + 1;
                 j--;
             }
             keys[j + 1] = k;
             items[j + 1] = c;
+            c.sortIndex = j + 1;
+        }
+        if (remeasure)
+        {
+            maxLength = 0f;
+            for (var i = 0; i < _sortedCount; i++)
+            {
+                var c = items[i];
+                var length = c.sortMaxZ - c.sortMinZ;
+                if (length > maxLength)
+                {
+                    maxLength = length;
+                }
+            }
         }
         _maxLengthZ = maxLength;
     }
 
-    private void Append(Collider c)
+    private void Append(Collider c, ref int firstChanged, ref float maxLength)
     {
         if (_sortedCount == _sorted.Length)
         {
             Array.Resize(ref _sorted, _sorted.Length * 2);
             Array.Resize(ref _keys, _keys.Length * 2);
         }
-        _sorted[_sortedCount++] = c;
+        var at = _sortedCount++;
+        _sorted[at] = c;
+        _keys[at] = c.sortMinZ;
+        c.sortIndex = at;
+        if (at < firstChanged)
+        {
+            firstChanged = at;
+        }
+        var length = c.sortMaxZ - c.sortMinZ;
+        if (length > maxLength)
+        {
+            maxLength = length;
+        }
     }
 
     private void Refresh(Collider c)
     {
         ref readonly var s = ref c.shape;
+        c.sortBounds = s.bounds;
         c.sortMinZ = s.bounds.center.z - s.bounds.extents.z;
         c.sortMaxZ = s.bounds.center.z + s.bounds.extents.z;
         c.large = s.bounds.extents.z * 2f > LongColliderZ;
         c.RefreshOwner(_ownerVersion);
     }
+
+    /// <summary>The collider's box as it is now: the one kept by the last refresh unless it moved since.</summary>
+    private static Bounds CurrentBounds(Collider c) => c.moved ? c.shape.bounds : c.sortBounds;
 
     /// <summary>First index in the sorted list whose low z is at least <paramref name="z"/>.</summary>
     private int LowerBound(float z)
@@ -365,14 +507,14 @@ public sealed class PhysicsWorld
         for (var i = LowerBound(box.center.z - box.extents.z - _maxLengthZ); i < _sortedCount && _keys[i] <= maxZ; i++)
         {
             var c = _sorted[i];
-            if (c.registered && c.shape.bounds.Intersects(box))
+            if (c.registered && CurrentBounds(c).Intersects(box))
             {
                 into.Add(c);
             }
         }
         foreach (var c in _long)
         {
-            if (c.registered && c.shape.bounds.Intersects(box))
+            if (c.registered && CurrentBounds(c).Intersects(box))
             {
                 into.Add(c);
             }
@@ -406,7 +548,7 @@ public sealed class PhysicsWorld
 
     private static void AddIfTouching(Collider c, Bounds box, List<Collider> into)
     {
-        if (c.registered && !c.destroyed && c.shape.bounds.Intersects(box))
+        if (c.registered && !c.destroyed && CurrentBounds(c).Intersects(box))
         {
             into.Add(c);
         }
@@ -417,6 +559,7 @@ public sealed class PhysicsWorld
     internal void Step(float dt)
     {
         _stepIndex++;
+        RecycleContacts();
         Integrate(dt);
         Sync();
 
@@ -667,7 +810,8 @@ public sealed class PhysicsWorld
             }
             RemoveContact(existing); // a collider switched between trigger and solid
         }
-        var contact = new Contact(a, b, trigger, _stepIndex, relativeVelocity);
+        var contact = _spare.Count > 0 ? _spare.Pop() : new Contact();
+        contact.Begin(a, b, trigger, _stepIndex, relativeVelocity);
         _contacts.Add(key, contact);
         a.contactCount++;
         b.contactCount++;
@@ -860,6 +1004,12 @@ public sealed class PhysicsWorld
             }
         }
         return found;
+    }
+
+    internal void CollidersForRays(Bounds box, List<Collider> into)
+    {
+        Sync();
+        Gather(box, into);
     }
 
     private void CollectRayHits(Vector3 origin, Vector3 direction, float maxDistance, bool triggers)

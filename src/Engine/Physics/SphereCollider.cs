@@ -3,21 +3,37 @@ namespace SavannaSprint.Engine;
 /// <summary>A sphere collider: centre in local space, radius scaled by the largest axis scale.</summary>
 public sealed class SphereCollider : Collider
 {
-    public Vector3 center;
-    public float radius = 0.5f;
+    [SceneField]
+    private Vector3 _center;
 
-    private Vector3 _builtCenter;
-    private float _builtRadius;
+    public Vector3 center
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            SettingsChanged();
+        }
+    }
+
+    [SceneField]
+    private float _radius = 0.5f;
+
+    public float radius
+    {
+        get => _radius;
+        set
+        {
+            _radius = value;
+            SettingsChanged();
+        }
+    }
 
     internal override PhysicsShape BuildShape()
     {
-        _builtCenter = center;
-        _builtRadius = radius;
         var s = BoxCollider.Abs(transform.lossyScale);
         var r = MathF.Abs(radius) * MathF.Max(s.x, MathF.Max(s.y, s.z));
         var c = transform.TransformPoint(center);
         return PhysicsShape.Capsule(c, c, r);
     }
-
-    internal override bool SettingsChanged() => !_builtCenter.Equals(center) || _builtRadius != radius;
 }

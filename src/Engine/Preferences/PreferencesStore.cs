@@ -65,6 +65,8 @@ public sealed class PreferencesStore
     private readonly ArrayBufferWriter<byte> _buffer = new(4096);
     private readonly List<string> _sortedKeys = [];
     private Utf8JsonWriter? _writer;
+    private readonly string? _tempPath;
+    private string? _folder;
 
     /// <param name="filePath">The preferences file; null keeps everything in memory (Flush writes nothing).</param>
     /// <param name="logWarning">Receives one line per problem met while loading or flushing.</param>
@@ -72,6 +74,7 @@ public sealed class PreferencesStore
     {
         ArgumentNullException.ThrowIfNull(logWarning);
         FilePath = filePath;
+        _tempPath = filePath is null ? null : filePath + ".tmp";
         _logWarning = logWarning;
         _backgroundWrite = new BackgroundWrite(this);
         if (filePath is not null)
@@ -306,19 +309,20 @@ public sealed class PreferencesStore
         }
 
         var path = FilePath!;
-        var tempPath = path + ".tmp";
+        var tempPath = _tempPath!;
         try
         {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(folder))
+            _folder ??= Path.GetDirectoryName(Path.GetFullPath(path)) ?? "";
+            if (_folder.Length > 0 && !Directory.Exists(_folder))
             {
-                Directory.CreateDirectory(folder);
+                Directory.CreateDirectory(_folder);
             }
 
-            using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            // a bare handle: the only object a save makes is the handle itself
+            using (var handle = File.OpenHandle(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
+                RandomAccess.Write(handle, bytes, 0);
+                RandomAccess.FlushToDisk(handle);
             }
 
             File.Move(tempPath, path, overwrite: true);

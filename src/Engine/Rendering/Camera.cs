@@ -12,19 +12,19 @@ public sealed class Camera : Component
     public float depth;
 
     /// <summary>The first enabled camera whose object is tagged "MainCamera".</summary>
-    public static Camera? main
+    public static Camera? main => MainOf(EngineRuntime.Current);
+
+    /// <summary>The first enabled camera tagged "MainCamera" of <paramref name="runtime"/>.</summary>
+    internal static Camera? MainOf(EngineRuntime runtime)
     {
-        get
+        foreach (var c in runtime.cameras)
         {
-            foreach (var c in EngineRuntime.Current.cameras)
+            if (c.isActiveAndEnabled && c.CompareTag("MainCamera"))
             {
-                if (c.isActiveAndEnabled && c.CompareTag("MainCamera"))
-                {
-                    return c;
-                }
+                return c;
             }
-            return null;
         }
+        return null;
     }
 
     /// <summary>Every enabled camera of the running scenes.</summary>

@@ -80,15 +80,22 @@ internal sealed class SceneManagerState
 
     public void MakePersistent(GameObject root) => GameObject.SetSceneOfHierarchy(root, persistentScene);
 
-    /// <summary>Loads a scene now (hosts and tests use this for the first scene).</summary>
     /// <summary>Milliseconds the first load of each scene took (unloading the old one, building, waking the new one).</summary>
     public readonly Dictionary<string, double> firstLoadMilliseconds = new(StringComparer.Ordinal);
 
+    /// <summary>Scene loads so far, and the managed bytes all threads allocated while they ran.</summary>
+    public int loads;
+    public long loadBytes;
+
+    /// <summary>Loads a scene now (hosts and tests use this for the first scene).</summary>
     public Scene LoadNow(SceneBuild build, LoadSceneMode mode)
     {
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        var bytesBefore = GC.GetTotalAllocatedBytes(precise: true);
         var scene = LoadTimed(build, mode);
         firstLoadMilliseconds.TryAdd(build.name, System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+        loads++;
+        loadBytes += GC.GetTotalAllocatedBytes(precise: true) - bytesBefore;
         return scene;
     }
 

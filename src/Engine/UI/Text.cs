@@ -19,7 +19,58 @@ public enum TextAnchor
 /// </summary>
 public sealed class Text : Graphic
 {
-    public string text = "";
+    [SceneField]
+    private string _text = "";
+
+    // A number shown by SetNumber: its invariant digits in a buffer the label keeps, so a count that
+    // changes every step makes no string; the string is made only when someone asks for text.
+    [SceneField]
+    private char[]? _digits;
+
+    [SceneField]
+    private int _digitCount = -1;
+
+    private string? _digitText;
+    private int _version;
+
+    /// <summary>The label's text (for a number shown with <see cref="SetNumber"/>, its digits).</summary>
+    public string text
+    {
+        get => _digitCount < 0 ? _text : _digitText ??= new string(_digits!, 0, _digitCount);
+        set
+        {
+            _text = value;
+            _digitCount = -1;
+            _digitText = null;
+            _version++;
+        }
+    }
+
+    /// <summary>Shows <paramref name="value"/> in invariant digits, as <c>text = value.ToString()</c> would, without making a string.</summary>
+    public void SetNumber(int value)
+    {
+        _digits ??= new char[11];
+        Span<char> now = stackalloc char[11];
+        value.TryFormat(now, out var n, default, System.Globalization.CultureInfo.InvariantCulture);
+        if (_digitCount == n && now[..n].SequenceEqual(_digits.AsSpan(0, n)))
+        {
+            return;
+        }
+        now[..n].CopyTo(_digits);
+        _digitCount = n;
+        _digitText = null;
+        _version++;
+    }
+
+    /// <summary>Whether the label shows a number set by <see cref="SetNumber"/> (no markup then).</summary>
+    public bool isNumber => _digitCount >= 0;
+
+    /// <summary>The characters shown, without making a string.</summary>
+    public ReadOnlySpan<char> chars => _digitCount < 0 ? (_text ?? "").AsSpan() : _digits.AsSpan(0, _digitCount);
+
+    /// <summary>Changes whenever the text does (a drawing cache compares it).</summary>
+    public int version => _version;
+
     public int fontSize = 28;
     public TextAnchor alignment = TextAnchor.MiddleCenter;
     public bool richText = true;

@@ -118,7 +118,7 @@ public sealed class AudioController : Component
         item.audioSource.volume = item.defaultVolume;
         if (isFade)
         {
-            StartRoutine(FadeRoutine(item, fadeTime, Fade.In));
+            StartFade(item, fadeTime, Fade.In);
         }
         item.audioSource.Play();
     }
@@ -162,7 +162,7 @@ public sealed class AudioController : Component
         item.lastPos = item.audioSource.time;
         if (isFade)
         {
-            StartRoutine(FadeRoutine(item, fadeTime, Fade.Out));
+            StartFade(item, fadeTime, Fade.Out);
         }
         else
         {
@@ -238,22 +238,51 @@ public sealed class AudioController : Component
 
     public void returnToMainTheme() => playSound("MusicGameLoop", true);
 
-    public void playRandomOuch() => playSound("PlayerOuch" + Random.Range(1, 4), false);
+    private static readonly string[] OuchNames = ["PlayerOuch1", "PlayerOuch2", "PlayerOuch3"];
 
-    private static IEnumerator FadeRoutine(AudioItem item, float duration, Fade fade)
+    public void playRandomOuch() => playSound(OuchNames[Random.Range(1, 4) - 1], false);
+
+    /// <summary>
+    /// A volume ramp from silence up to the default volume or from it down to silence (then a stop),
+    /// one step a frame: the first at once, the next each following frame after the frame's updates.
+    /// Several may run on one sound; they step in the order they began.
+    /// </summary>
+    private struct VolumeFade
     {
-        var elapsed = 0f;
-        var source = item.audioSource;
-        source.volume = fade == Fade.In ? 0f : item.defaultVolume;
-        while (elapsed <= duration)
+        public AudioItem item;
+        public float duration;
+        public float elapsed;
+        public Fade fade;
+        public int begunFrame;
+    }
+
+    // the fades under way, kept in one list that is reused (the game fades its music many times a run)
+    private readonly List<VolumeFade> _fades = new(8);
+
+    private void StartFade(AudioItem item, float duration, Fade fade)
+    {
+        var f = new VolumeFade { item = item, duration = duration, fade = fade, begunFrame = Time.frameCount };
+        f.item.audioSource.volume = fade == Fade.In ? 0f : item.defaultVolume;
+        if (StepFade(ref f))
         {
-            elapsed += Time.deltaTime;
-            source.volume = fade == Fade.In
-                ? elapsed * item.defaultVolume / duration
-                : item.defaultVolume - elapsed * item.defaultVolume / duration;
-            yield return null;
+            _fades.Add(f);
         }
-        if (fade == Fade.In)
+    }
+
+    /// <summary>One step of a fade; false once it has ended (its last volume set).</summary>
+    private static bool StepFade(ref VolumeFade f)
+    {
+        var item = f.item;
+        var source = item.audioSource;
+        if (f.elapsed <= f.duration)
+        {
+            f.elapsed += Time.deltaTime;
+            source.volume = f.fade == Fade.In
+                ? f.elapsed * item.defaultVolume / f.duration
+                : item.defaultVolume - f.elapsed * item.defaultVolume / f.duration;
+            return true;
+        }
+        if (f.fade == Fade.In)
         {
             source.volume = item.defaultVolume;
         }
@@ -262,7 +291,32 @@ public sealed class AudioController : Component
             source.volume = 0f;
             source.Stop();
         }
+        return false;
     }
+
+    protected override void LateUpdate()
+    {
+        var frame = Time.frameCount;
+        var write = 0;
+        var count = _fades.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var f = _fades[i];
+            if (f.begunFrame == frame || StepFade(ref f))
+            {
+                _fades[write++] = f;
+            }
+        }
+        // fades begun by the steps themselves stay after the ones that went on
+        for (var i = count; i < _fades.Count; i++)
+        {
+            _fades[write++] = _fades[i];
+        }
+        _fades.RemoveRange(write, _fades.Count - write);
+    }
+
+    // a fade stops with the object, as a routine of it would
+    protected override void OnDisable() => _fades.Clear();
 
     protected override void FixedUpdate()
     {

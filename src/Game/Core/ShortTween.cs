@@ -19,12 +19,29 @@ public static class ShortTween
     /// <summary>From 0 to 1.</summary>
     public static IEnumerator Play(float duration, Action<float> callback) => Play(duration, 0f, 1f, callback);
 
+    /// <summary>
+    /// Like <see cref="Play(float, float, float, Action{float})"/>, but playing <paramref name="cached"/>
+    /// again when it is a tween of this kind: for a tween started over and over whose last routine has
+    /// stopped or ended, so that starting it again makes nothing new.
+    /// </summary>
+    public static IEnumerator Replay(ref IEnumerator? cached, float duration, float startValue, float endValue, Action<float> callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        if (cached is Stepper stepper)
+        {
+            stepper.Set(duration, startValue, endValue, callback);
+            return stepper;
+        }
+        cached = new Stepper(duration, startValue, endValue, callback);
+        return cached;
+    }
+
     private sealed class Stepper : IEnumerator
     {
-        private readonly float _duration;
-        private readonly float _startValue;
-        private readonly float _endValue;
-        private readonly Action<float> _callback;
+        private float _duration;
+        private float _startValue;
+        private float _endValue;
+        private Action<float> _callback;
         private bool _begun;
         private bool _done;
         private float _start;
@@ -32,10 +49,17 @@ public static class ShortTween
 
         public Stepper(float duration, float startValue, float endValue, Action<float> callback)
         {
+            _callback = callback;
+            Set(duration, startValue, endValue, callback);
+        }
+
+        public void Set(float duration, float startValue, float endValue, Action<float> callback)
+        {
             _duration = duration;
             _startValue = startValue;
             _endValue = endValue;
             _callback = callback;
+            _begun = _done = false;
         }
 
         public object? Current => null;

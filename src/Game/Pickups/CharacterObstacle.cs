@@ -60,6 +60,8 @@ public sealed class CharacterObstacle : Component
     private static readonly string[] BeatenLabels = BuildLabels();
 
     private static readonly WaitForSeconds HalfSecond = new(0.5f);
+    private DelayedCall? _stopAnimatorLater;
+    private Action? _stopAnimatorStep;
     private Action<Collider>? _enter;
     private Action<Collider>? _exit;
 
@@ -126,13 +128,14 @@ public sealed class CharacterObstacle : Component
         lastWarrior = false;
         if (isActiveAndEnabled)
         {
-            StartRoutine(StopAnimatorLater());
+            _stopAnimatorStep ??= StopAnimator;
+            var later = DelayedCall.Take(ref _stopAnimatorLater, HalfSecond, _stopAnimatorStep);
+            later.routine = StartRoutine(later);
         }
     }
 
-    private IEnumerator StopAnimatorLater()
+    private void StopAnimator()
     {
-        yield return HalfSecond;
         if (animator != null && !active)
         {
             animator.enabled = false;

@@ -15,6 +15,7 @@ public sealed class CoinCurve : Component
     public int coinCount;
     public List<GameObject> coins = new();
     public Vector3[]? arc;
+    private Vector3[]? _arcStore;
     public int lastAddedIndex;
     public bool isActive;
     public int refreshTime;
@@ -34,7 +35,7 @@ public sealed class CoinCurve : Component
     /// <summary>Builds the arc for the current speed and fills it with coins.</summary>
     public void createArc()
     {
-        arc ??= new Vector3[3];
+        arc ??= _arcStore ??= new Vector3[3]; // the same points array for every lay: no copy during a run
         var c = GameGlobals.InstanceOrNull?.controller;
         if (c == null)
         {

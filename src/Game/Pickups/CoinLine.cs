@@ -21,6 +21,7 @@ public sealed class CoinLine : Component
     public CoinLineRefraction coinLineRefraction;
     public List<GameObject> coins = new();
     public Vector3[]? arc;
+    private Vector3[]? _arcStore;
     public int lastAddedIndex;
 
     protected override void Awake() => lastAddedIndex = 0;
@@ -32,7 +33,7 @@ public sealed class CoinLine : Component
         {
             return;
         }
-        arc ??= new Vector3[4];
+        arc ??= _arcStore ??= new Vector3[4]; // the same points array for every lay: no copy during a run
         var l = length;
         var w = TrackLR;
         var end = l / 3f * 3f;

@@ -9,6 +9,9 @@ namespace SavannaSprint.Game;
 /// beneath. Looking a moment ahead it starts down early, so that the drop is eased rather than cut;
 /// where even the lowest place is blocked it moves in along the line instead. Plain code for the
 /// camera controller, without state of its own beyond the eased height.
+/// Every line it tests in a frame lies in one small region around the runner and the camera's
+/// column: the solids there are looked up once, and a line that passes none of their boxes is clear
+/// without a ray; only a line that crosses a box is cast.
 /// </summary>
 public sealed class CameraClearance
 {
@@ -35,6 +38,9 @@ public sealed class CameraClearance
     private float _chestBelowHead;
 
     private readonly RaycastHit[] _hits = new RaycastHit[32];
+    private readonly List<Collider> _near = new();
+    private Bounds[] _solids = new Bounds[16];
+    private int _solidCount;
 
     /// <summary>The runner's own solid (his mover), which the line of sight starts inside or grazes.</summary>
     public Collider? ignore;
@@ -50,11 +56,13 @@ public sealed class CameraClearance
         var head = feet + new Vector3(0f, top - HeadBelowTop, 0f);
         _chestBelowHead = top * (1f - ChestShare) - HeadBelowTop;
         var lowest = feet.y + LowestAboveFeet;
+        var looksAhead = speed > 0f && dt > 0f;
+        var ahead = looksAhead ? new Vector3(0f, 0f, speed * LookAheadTime) : Vector3.zero;
+        FindSolids(head, wanted, easedHeight, lowest, ahead);
 
         // a moment ahead: both ends move on with the runner
-        if (speed > 0f && dt > 0f)
+        if (looksAhead)
         {
-            var ahead = new Vector3(0f, 0f, speed * LookAheadTime);
             var soon = HighestClear(head + ahead, wanted + ahead, lowest);
             if (soon < easedHeight)
             {
@@ -134,6 +142,76 @@ public sealed class CameraClearance
         !Blocked(head, camera, out _) && !Blocked(head - new Vector3(0f, _chestBelowHead, 0f), camera, out _) &&
         !Blocked(camera, camera + new Vector3(0f, Margin, 0f), out _); // and not pressed against a roof
 
+    /// <summary>
+    /// The boxes of the solids near every line this frame's placement can test: from the head and the
+    /// chest, now and a moment ahead, to any height of the camera's column (and the margins beyond).
+    /// </summary>
+    private void FindSolids(Vector3 head, Vector3 wanted, float easedHeight, float lowest, Vector3 ahead)
+    {
+        var chest = head - new Vector3(0f, _chestBelowHead, 0f);
+        var low = Mathf.Min(lowest, Mathf.Min(wanted.y, easedHeight));
+        var high = Mathf.Max(lowest, Mathf.Max(wanted.y, easedHeight));
+        var min = Vector3.Min(Vector3.Min(head, chest), new Vector3(wanted.x, low, wanted.z));
+        var max = Vector3.Max(Vector3.Max(head, chest), new Vector3(wanted.x, high, wanted.z));
+        min = Vector3.Min(min, min + ahead);
+        max = Vector3.Max(max, max + ahead);
+        // a line is tested up to a margin past its camera end, and the roof check reaches two margins up
+        const float reach = 2f * Margin + 0.05f;
+        var pad = new Vector3(reach, reach, reach);
+        var region = new Bounds();
+        region.SetMinMax(min - pad, max + pad);
+        Physics.CollidersForRays(region, _near);
+        _solidCount = 0;
+        foreach (var c in _near)
+        {
+            if (c.isTrigger || c == ignore || c is CharacterMover)
+            {
+                continue;
+            }
+            if (_solidCount == _solids.Length)
+            {
+                Array.Resize(ref _solids, _solids.Length * 2);
+            }
+            _solids[_solidCount++] = c.bounds;
+        }
+        _near.Clear();
+    }
+
+    /// <summary>Whether the segment from <paramref name="from"/> along the unit <paramref name="dir"/> for <paramref name="reach"/> touches a solid's box.</summary>
+    private bool CrossesSolid(Vector3 from, Vector3 dir, float reach)
+    {
+        for (var i = 0; i < _solidCount; i++)
+        {
+            var b = _solids[i];
+            var lo = b.min - new Vector3(1E-3f, 1E-3f, 1E-3f);
+            var hi = b.max + new Vector3(1E-3f, 1E-3f, 1E-3f);
+            if (Slab(from.x, dir.x, lo.x, hi.x, reach, out var n0, out var f0) &&
+                Slab(from.y, dir.y, lo.y, hi.y, reach, out var n1, out var f1) &&
+                Slab(from.z, dir.z, lo.z, hi.z, reach, out var n2, out var f2) &&
+                MathF.Max(MathF.Max(n0, n1), MathF.Max(n2, 0f)) <= MathF.Min(MathF.Min(f0, f1), MathF.Min(f2, reach)))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>The stretch of the line's parameter inside one slab of a box; false if it never enters.</summary>
+    private static bool Slab(float origin, float dir, float lo, float hi, float reach, out float near, out float far)
+    {
+        if (MathF.Abs(dir) < 1E-7f)
+        {
+            near = 0f;
+            far = reach;
+            return origin >= lo && origin <= hi;
+        }
+        var a = (lo - origin) / dir;
+        var b = (hi - origin) / dir;
+        near = MathF.Min(a, b);
+        far = MathF.Max(a, b);
+        return true;
+    }
+
     /// <summary>Whether a solid lies on the line from the head to <paramref name="camera"/> or within the margin beyond it.</summary>
     private bool Blocked(Vector3 head, Vector3 camera, out float distance)
     {
@@ -144,9 +222,14 @@ public sealed class CameraClearance
         {
             return false;
         }
-        var n = Physics.RaycastNonAlloc(head, line / length, _hits, length + Margin);
-        var found = false;
+        var dir = line / length;
         distance = float.MaxValue;
+        if (!CrossesSolid(head, dir, length + Margin))
+        {
+            return false; // no solid's box on the line: the ray could hit nothing
+        }
+        var n = Physics.RaycastNonAlloc(head, dir, _hits, length + Margin);
+        var found = false;
         for (var i = 0; i < n; i++)
         {
             var hit = _hits[i];

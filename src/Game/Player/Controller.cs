@@ -115,6 +115,8 @@ public sealed partial class Controller : Component
     private Action<Collider>? _onExit;
     private Routine? _slide;
     private Action<float>? _slideStep;
+    private IEnumerator? _slideTween;
+    private RollTimer? _rollTimer;
     private float _slideBegin;
     private int _slideTarget;
     private float _slideStartX;
@@ -308,14 +310,64 @@ public sealed partial class Controller : Component
         endRollTimer = StartRoutine(EndRollLater());
     }
 
+    /// <summary>The roll's timer: one enumerator played again for every roll whose last timer is over.</summary>
     private IEnumerator EndRollLater()
     {
-        yield return _rollWait;
+        if (_rollTimer == null || _rollTimer.busy)
+        {
+            _rollTimer = new RollTimer(this);
+        }
+        _rollTimer.Restart();
+        return _rollTimer;
+    }
+
+    private void RollTimeUp()
+    {
         endRollTimer = null;
         if (GameGlobals.InstanceOrNull?.isInGamePlay() == true)
         {
             EndRoll();
         }
+    }
+
+    /// <summary>Waits <see cref="RollTime"/>, then ends the roll (as a routine body written out, so that it can be played again).</summary>
+    private sealed class RollTimer : IEnumerator
+    {
+        private readonly Controller _owner;
+        private int _step;
+
+        public RollTimer(Controller owner) => _owner = owner;
+
+        /// <summary>Started and neither ended nor stopped: a routine is still walking it.</summary>
+        public bool busy => _step == 1 && _owner.endRollTimer is { isRunning: true };
+
+        public object? Current { get; private set; }
+
+        public void Restart()
+        {
+            _step = 0;
+            Current = null;
+        }
+
+        public bool MoveNext()
+        {
+            switch (_step)
+            {
+                case 0:
+                    _step = 1;
+                    Current = _owner._rollWait;
+                    return true;
+                case 1:
+                    _step = 2;
+                    Current = null;
+                    _owner.RollTimeUp();
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => Restart();
     }
 
     /// <summary>Stands up again: the capsule back to its standing size of 3.5.</summary>
@@ -439,7 +491,10 @@ public sealed partial class Controller : Component
         Audio?.playSound(movement == 1 ? "PlayerRight" : "PlayerLeft", false);
         trackIndexTarget = n;
         _slideStep ??= SlideStep;
-        _slide = StartRoutine(ShortTween.Play(Mathf.Abs(n - _slideBegin) * duration, 0f, 1f, _slideStep));
+        // the slide before has just been stopped (or has ended): its tween is played again
+        var tween = _slide is { isRunning: true } ? ShortTween.Play(Mathf.Abs(n - _slideBegin) * duration, 0f, 1f, _slideStep)
+            : ShortTween.Replay(ref _slideTween, Mathf.Abs(n - _slideBegin) * duration, 0f, 1f, _slideStep);
+        _slide = StartRoutine(tween);
     }
 
     /// <summary>A slide still running at a restart would carry the runner back to the old lane.</summary>

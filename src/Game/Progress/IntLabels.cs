@@ -2,7 +2,7 @@ using SavannaSprint.Engine;
 
 namespace SavannaSprint.Game;
 
-/// <summary>Shows integers on text labels without building a new string while the value stays the same.</summary>
+/// <summary>Shows integers on text labels; the digits go into the label's own buffer, and only when the value changes.</summary>
 internal sealed class IntLabels
 {
     private readonly Dictionary<Text, int> _shown = new(ReferenceEqualityComparer.Instance);
@@ -13,11 +13,11 @@ internal sealed class IntLabels
         {
             return;
         }
-        if (_shown.TryGetValue(label, out var last) && last == value && label.text.Length > 0)
+        if (_shown.TryGetValue(label, out var last) && last == value && label.chars.Length > 0)
         {
             return;
         }
         _shown[label] = value;
-        label.text = NumberText.Of(value);
+        label.SetNumber(value);
     }
 }

@@ -49,7 +49,11 @@ public sealed class ScoreBoard : Component
         }
     }
 
-    /// <summary>Rebuilds the digit row from the stored lifetime score.</summary>
+    /// <summary>
+    /// Rebuilds the digit row from the stored lifetime score. The menu shows it after every run, so
+    /// the digit copies are kept: the row's copies are put aside (inactive, under the board) and
+    /// each digit takes a kept copy of its model before a new one is made.
+    /// </summary>
     public void RefreshScore()
     {
         if (scoreRoot == null)
@@ -58,22 +62,95 @@ public sealed class ScoreBoard : Component
         }
         for (var i = scoreRoot.childCount - 1; i >= 0; i--)
         {
-            Destroy(scoreRoot.GetChild(i).gameObject);
-        }
-        var digits = Prefs.totalScore.Get().ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var x = 0f;
-        foreach (var d in digits)
-        {
-            var copy = getNumber(d);
-            if (copy == null)
+            var child = scoreRoot.GetChild(i).gameObject;
+            if (!PutAside(child))
             {
-                continue;
+                Destroy(child);
             }
-            copy.transform.SetParent(scoreRoot, true);
+        }
+        var score = Prefs.totalScore.Get();
+        var length = Digits(score, _digits);
+        var x = 0f;
+        for (var i = 0; i < length; i++)
+        {
+            var copy = TakeAside(_digits[i]);
+            if (copy != null)
+            {
+                copy.transform.SetParent(scoreRoot, false); // as it stood in the row before
+            }
+            else
+            {
+                copy = getNumber(_digits[i]);
+                if (copy == null)
+                {
+                    continue;
+                }
+                copy.transform.SetParent(scoreRoot, true);
+            }
             copy.transform.position = Vector3.zero;
             copy.transform.localPosition = new Vector3(x, 0f, 0f);
             x -= DigitStep;
         }
+    }
+
+    // The score's characters as its invariant text would have them (a minus sign first when negative).
+    private readonly char[] _digits = new char[11];
+    private readonly List<(char digit, GameObject copy)> _made = new();
+    private Transform? _aside;
+
+    private static int Digits(int value, char[] into)
+    {
+        var text = into.AsSpan();
+        return value.TryFormat(text, out var written, default, System.Globalization.CultureInfo.InvariantCulture) ? written : 0;
+    }
+
+    /// <summary>Keeps a copy this board made for the next refresh; false for anything else under the row.</summary>
+    private bool PutAside(GameObject child)
+    {
+        if (!child.isAlive || !Made(child))
+        {
+            return false;
+        }
+        if (_aside == null)
+        {
+            var holder = new GameObject("digitsAside", transform);
+            holder.SetActive(false);
+            _aside = holder.transform;
+        }
+        child.transform.SetParent(_aside, false);
+        return true;
+    }
+
+    private bool Made(GameObject child)
+    {
+        foreach (var (_, copy) in _made)
+        {
+            if (copy == child)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private GameObject? TakeAside(char digit)
+    {
+        if (_aside == null)
+        {
+            return null;
+        }
+        for (var i = 0; i < _aside.childCount; i++)
+        {
+            var child = _aside.GetChild(i).gameObject;
+            foreach (var (d, copy) in _made)
+            {
+                if (copy == child && d == digit)
+                {
+                    return child;
+                }
+            }
+        }
+        return null;
     }
 
     /// <summary>A copy of the first digit model named <paramref name="digit"/>, or null.</summary>
@@ -83,7 +160,9 @@ public sealed class ScoreBoard : Component
         {
             if (n != null && n.name.Length == 1 && char.ToLowerInvariant(n.name[0]) == char.ToLowerInvariant(digit))
             {
-                return Instantiate(n, n.transform.position, Quaternion.identity);
+                var copy = Instantiate(n, n.transform.position, Quaternion.identity);
+                _made.Add((digit, copy));
+                return copy;
             }
         }
         return null;

@@ -16,11 +16,15 @@ public sealed class DecorAnimation : Component
     public GameObject? player;
     public bool active;
 
+    /// <summary>Nothing draws the runtime it lives in (a headless run).</summary>
+    private bool _unseen;
+
     /// <summary>Every registered decoration of the current game, in registration order.</summary>
     public static IReadOnlyList<DecorAnimation> decorAnimations => registry;
 
     protected override void Awake()
     {
+        _unseen = EngineRuntime.CurrentOrNull is { drawn: false };
         player = GameObject.Find("Player");
         animator = GetComponent<Animator>();
         if (animator == null)
@@ -59,7 +63,8 @@ public sealed class DecorAnimation : Component
 
     protected override void FixedUpdate()
     {
-        if (active && player != null && player.isAlive)
+        // turning to the player only shows: nothing to do where nothing draws
+        if (active && !_unseen && player != null && player.isAlive)
         {
             transform.LookAt(player.transform);
         }

@@ -17,8 +17,12 @@ public sealed class OrbitObject : Component
     /// <summary>Seconds one orbited object takes for a full loop; 0 or less keeps every object at its start.</summary>
     public float loopSeconds = 12f;
 
+    /// <summary>Nothing draws the runtime it lives in (a headless run): the birds only keep their phase.</summary>
+    private bool _unseen;
+
     protected override void Start()
     {
+        _unseen = EngineRuntime.CurrentOrNull is { drawn: false };
         var n = orbitedObjects.Length;
         pathPercents = new float[n];
         var phase = 0f;
@@ -60,6 +64,11 @@ public sealed class OrbitObject : Component
             if (pathPercents[i] >= 1f)
             {
                 pathPercents[i] = 0f;
+            }
+            if (_unseen)
+            {
+                pathPercents[i] += step;
+                continue;
             }
             var at = transform.TransformPoint(PathSpline.PointOnPath(circlePath, pathPercents[i]));
             var ahead = transform.TransformPoint(PathSpline.PointOnPath(circlePath, pathPercents[i] + step));

@@ -38,17 +38,9 @@ public sealed partial class TrackGenerator : Component
     public DesGO? DesgoA;
     public Vector3 rootPos = new(0f, 0f, -5000f);
     public bool testMode;
-    public List<GameObject?> startTracksA = new();
-    public List<GameObject?> tracksA = new();
     public List<GameObject?> trackObjectsA = new();
-    public List<GameObject?> startTracksB = new();
-    public List<GameObject?> tracksB = new();
     public List<GameObject?> trackObjectsB = new();
-    public List<GameObject?> startTracksC = new();
-    public List<GameObject?> tracksC = new();
     public List<GameObject?> trackObjectsC = new();
-    public List<GameObject?> startTracksD = new();
-    public List<GameObject?> tracksD = new();
     public List<GameObject?> trackObjectsD = new();
     public bool testSwitch;
 

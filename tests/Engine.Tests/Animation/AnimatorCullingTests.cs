@@ -72,6 +72,27 @@ public sealed class AnimatorCullingTests : IDisposable
     }
 
     [Theory]
+    [InlineData(AnimatorCullingMode.CullUpdateTransforms, false)]
+    [InlineData(AnimatorCullingMode.AlwaysAnimate, true)]
+    public void Where_nothing_draws_only_an_always_animating_animator_poses_and_every_state_moves_on(AnimatorCullingMode mode, bool posed)
+    {
+        _rt.drawn = false;
+        MakeCamera();
+        var a = MakeRig(new Vector3(0f, 0f, 10f)); // in plain sight
+        var c = a.runtimeAnimatorController!;
+        c.AddState(new AnimationClip("rest", 1f, loop: true).Move("Hips", (0f, new Vector3(0f, 3f, 0f))));
+        c.FindState("slide")!.loop = false;
+        c.FindState("slide")!.next = "rest";
+        a.cullingMode = mode;
+        Run(25); // 0.5 s into the slide
+        Assert.Equal(posed ? 5f : 0f, HipsX(a), 1);
+        Assert.Equal(0.25f, a.GetCurrentNormalizedTime(), 2);
+        Run(100); // 2.5 s: the slide ended and handed over to "rest"
+        Assert.Equal("rest", a.GetCurrentStateName());
+        Assert.Equal(posed ? 3f : 0f, a.transform.Find("Hips")!.localPosition.y, 2);
+    }
+
+    [Theory]
     [InlineData("always")]
     [InlineData("no camera")]
     [InlineData("no fog, far plane")]

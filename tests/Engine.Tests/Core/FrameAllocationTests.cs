@@ -170,4 +170,46 @@ public sealed class FrameAllocationTests : EngineTest
         Assert.Equal(routines, rt.routineCount);
         Assert.Equal(0L, allocated);
     }
+
+    private sealed class PauseCounter : Component
+    {
+        public int pauses;
+        public int resumes;
+
+        protected internal override void OnApplicationPause(bool paused)
+        {
+            if (paused)
+            {
+                pauses++;
+            }
+            else
+            {
+                resumes++;
+            }
+        }
+    }
+
+    [Fact]
+    public void Pausing_and_resuming_a_busy_scene_reaches_every_pause_hook_and_allocates_nothing()
+    {
+        for (var i = 0; i < 500; i++)
+        {
+            new GameObject("piece " + i).AddComponent<Mover>();
+        }
+        var counters = Enumerable.Range(0, 3).Select(i => new GameObject("counter " + i).AddComponent<PauseCounter>()).ToArray();
+        rt.RunFrames(2, Frame);
+        rt.Pause(true);
+        rt.Pause(false);
+
+        var start = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 50; i++)
+        {
+            rt.Pause(true);
+            rt.Pause(false);
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - start;
+
+        Assert.All(counters, c => Assert.Equal((51, 51), (c.pauses, c.resumes)));
+        Assert.Equal(0L, allocated);
+    }
 }

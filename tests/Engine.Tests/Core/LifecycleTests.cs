@@ -105,6 +105,48 @@ public sealed class LifecycleTests : EngineTest
         Assert.Equal(2, Hooks("a").Count(h => h == "Update"));
     }
 
+    /// <summary>In its Update, once armed, switches "b" off and "a" and "c" on.</summary>
+    private sealed class Switcher : Component
+    {
+        public Probe? a, b, c;
+        public bool armed;
+
+        protected internal override void Update()
+        {
+            if (armed)
+            {
+                armed = false;
+                b!.enabled = false;
+                a!.enabled = true;
+                c!.enabled = true;
+            }
+        }
+    }
+
+    [Fact]
+    public void A_hook_that_switches_others_mid_walk_ticks_those_after_it_by_their_new_state_in_creation_order()
+    {
+        var a = new GameObject("a").AddComponent<Probe>();
+        var switcher = new GameObject("switch").AddComponent<Switcher>();
+        var b = new GameObject("b").AddComponent<Probe>();
+        var c = new GameObject("c").AddComponent<Probe>();
+        (switcher.a, switcher.b, switcher.c) = (a, b, c);
+        rt.Step(0.02f); // all started
+        a.enabled = false;
+        c.enabled = false;
+        switcher.armed = true;
+        Probe.journal.Clear();
+
+        rt.Step(0.02f);
+        // "a" comes on behind the walk, "b" goes off before its turn, "c" comes on ahead of it
+        Assert.Equal(new[] { "c:Update", "a:LateUpdate", "c:LateUpdate" }, Probe.journal.Where(l => !l.EndsWith("FixedUpdate", StringComparison.Ordinal) && l.EndsWith("Update", StringComparison.Ordinal)));
+
+        b.enabled = true;
+        Probe.journal.Clear();
+        rt.Step(0.02f);
+        Assert.Equal(new[] { "a:Update", "b:Update", "c:Update" }, Probe.journal.Where(l => l.EndsWith(":Update", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void Disabling_stops_ticks_and_calls_OnDisable_but_its_routines_keep_running()
     {

@@ -49,6 +49,22 @@ public sealed class RaycastTests : IDisposable
         Assert.Equal(count, Queries.RaycastAll(new Vector3(0f, 10f, 0f), Vector3.down, distance).Length);
 
     [Fact]
+    public void The_colliders_for_rays_in_a_box_are_every_one_a_ray_inside_it_hits_and_a_collider_moved_since_the_step_is_seen_where_it_stands()
+    {
+        var near = new List<Collider>();
+        var column = new Bounds(new Vector3(0f, 5f, 0f), new Vector3(0.2f, 11f, 0.2f));
+        Queries.CollidersForRays(column, near);
+        var hitNames = Queries.RaycastAll(new Vector3(0f, 10f, 0f), Vector3.down, 10f).Select(h => h.collider.name);
+        Assert.Equal(hitNames.Order(), near.Select(c => c.name).Order()); // the box out of reach and the switched-off one are not there
+
+        GameObject.Find("ball")!.transform.position = new Vector3(30f, 4f, 0f);
+        Queries.CollidersForRays(column, near);
+        Assert.DoesNotContain(near, c => c.name == "ball");
+        Queries.CollidersForRays(new Bounds(new Vector3(30f, 4f, 0f), Vector3.one), near);
+        Assert.Equal("ball", Assert.Single(near).name);
+    }
+
+    [Fact]
     public void Raycast_finds_the_nearest_solid_and_skips_triggers()
     {
         Assert.True(Queries.Raycast(new Vector3(0f, 10f, 0f), Vector3.down, out var hit));

@@ -114,6 +114,20 @@ public sealed class SceneLoadTests : EngineTest
         Assert.Throws<ArgumentException>(() => SceneManager.AddToBuild(8, "B", _ => { }));
     }
 
+    [Fact]
+    public void Each_load_is_counted_with_what_it_allocated()
+    {
+        var (loads, bytes) = (rt.sceneLoads, rt.sceneLoadBytes);
+        rt.LoadScene(1);
+        var oneLoad = rt.sceneLoadBytes - bytes;
+        Assert.Equal(loads + 1, rt.sceneLoads);
+        Assert.True(oneLoad > 0, "a load makes at least its scene and its object");
+
+        rt.LoadScene(0); // the second scene makes two objects: the count goes on, the bytes grow
+        Assert.Equal(loads + 2, rt.sceneLoads);
+        Assert.True(rt.sceneLoadBytes - bytes > oneLoad);
+    }
+
     [Theory]
     [InlineData("by name")]
     [InlineData("by number")]

@@ -55,6 +55,26 @@ public sealed class DecorationTests
     }
 
     [Fact]
+    public void Where_nothing_draws_a_playing_decoration_keeps_its_state_but_does_not_turn()
+    {
+        using var f = new TrackFixture();
+        f.rt.drawn = false;
+        var piece = PieceWithDecor("crowd", "crowd");
+        TrackOf(piece).ID = "crowd";
+        f.gen.startTracks.Add(piece);
+        f.gen.tracks.Add(Piece("plain", 300f, t => t.CanSpawnAtEveryWhere = true));
+        f.Start();
+        f.Step();
+        var decor = f.gen.startTrackPool[0].GetComponentInChildren<DecorAnimation>(true)!;
+        var facing = decor.transform.rotation;
+        f.player.transform.position = new Vector3(0f, 0f, 40f);
+        f.Step();
+        Assert.True(decor.active && decor.animator!.enabled);
+        Assert.Equal("cheer", decor.animator.GetCurrentStateName());
+        Assert.Equal(facing, decor.transform.rotation);
+    }
+
+    [Fact]
     public void Recycling_one_copy_of_a_piece_stops_the_decorations_of_the_next_copy_too()
     {
         using var f = new TrackFixture();
@@ -185,6 +205,24 @@ public sealed class DecorationTests
             rt.Step(0.02f);
         }
         Assert.All(orbit.pathPercents, p => Assert.InRange(p, 0f, 1.0001f));
+    }
+
+    [Fact]
+    public void Where_nothing_draws_the_orbit_keeps_its_phase_but_moves_nothing()
+    {
+        using var rt = new EngineRuntime { drawn = false };
+        var orbitGo = new GameObject("orbit");
+        for (var i = 0; i < 3; i++)
+        {
+            new GameObject("p" + i, orbitGo.transform).transform.localPosition = new Vector3(i * 5f, 0f, 0f);
+        }
+        var bird = new GameObject("bird");
+        var orbit = orbitGo.AddComponent<OrbitObject>();
+        orbit.orbitedObjects = new GameObject?[] { bird };
+        orbit.loopSeconds = 2f;
+        rt.RunFrames(10, 0.02f);
+        Assert.Equal(0.1f, orbit.pathPercents[0], 4);
+        Assert.Equal(Vector3.zero, bird.transform.position);
     }
 
     [Theory]

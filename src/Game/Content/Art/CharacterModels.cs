@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using SavannaSprint.Engine;
 using B = SavannaSprint.Game.HumanoidBones;
 
@@ -190,9 +191,34 @@ internal static class CharacterModels
 
     // ---- models ----------------------------------------------------------------------------------------
 
-    public static GameObject Runner(Transform? parent, int outfit) => Humanoid("Runner", parent, RunnerBuild(outfit), RunnerController);
+    /// <summary>
+    /// The runner in an outfit: alone a new template; below a parent a copy of the outfit's model, built
+    /// once per process. Its bones are posed even unseen, since the magnet rides on its spine and coins fly to it.
+    /// </summary>
+    public static GameObject Runner(Transform? parent, int outfit)
+    {
+        outfit = Math.Clamp(outfit, 0, OutfitNames.Length - 1);
+        return parent == null ? RunnerModel(outfit) : Models.CopyOf(RunnerKeys[outfit], () => RunnerModel(outfit), parent);
+    }
 
-    public static GameObject Villain(Transform? parent, int variant) => Humanoid("Villain", parent, VillainBuild(variant), VillainController);
+    private static GameObject RunnerModel(int outfit)
+    {
+        var root = Humanoid("Runner", null, RunnerBuild(outfit), RunnerController);
+        root.GetComponent<Animator>()!.cullingMode = AnimatorCullingMode.AlwaysAnimate;
+        return root;
+    }
+
+    /// <summary>A villain: alone a new template; below a parent a copy of the variant's model, built once per process.</summary>
+    public static GameObject Villain(Transform? parent, int variant)
+    {
+        variant = Math.Clamp(variant, 0, VillainNames.Length - 1);
+        return parent == null
+            ? Humanoid("Villain", null, VillainBuild(variant), VillainController)
+            : Models.CopyOf(VillainKeys[variant], () => Humanoid("Villain", null, VillainBuild(variant), VillainController), parent);
+    }
+
+    private static readonly string[] RunnerKeys = Array.ConvertAll(OutfitNames, n => "model:runner:" + n);
+    private static readonly string[] VillainKeys = Array.ConvertAll(VillainNames, n => "model:villain:" + n);
 
     public static GameObject Monkey(Transform? parent) => Humanoid("Monkey", parent, MonkeyBuild(), _monkey.Value);
 
@@ -208,11 +234,24 @@ internal static class CharacterModels
 
     // ---- controllers -----------------------------------------------------------------------------------
 
+    /// <summary>
+    /// The tuck of the bulkiest outfit (the first of equals), which the roll is fitted to. Each outfit
+    /// is measured on a scratch template of its own, side by side on the thread pool (the asking
+    /// thread takes its share), and the answer is kept for the process.
+    /// </summary>
+    internal static (Vector3 centre, float radius) RunnerTuck() =>
+        ContentCache.Shared.Get("model:runner:tuck", () =>
+        {
+            var tucks = new (Vector3 centre, float radius)[OutfitNames.Length];
+            Parallel.For(0, tucks.Length, o => tucks[o] = MeasureTuck(TucksWithoutTail(RunnerBuild(o))));
+            return new StrongBox<(Vector3, float)>(tucks.MaxBy(m => m.radius));
+        }).Value;
+
     private static AnimatorController MakeRunnerController()
     {
         var b = RunnerBuild(0);
         // one controller for every outfit: the roll is fitted to the bulkiest of them
-        var (centre, radius) = Enumerable.Range(0, OutfitNames.Length).Select(o => MeasureTuck(TucksWithoutTail(RunnerBuild(o)))).MaxBy(m => m.radius);
+        var (centre, radius) = RunnerTuck();
         var c = new AnimatorController("Runner");
         c.AddState(HumanoidClips.Run(b));
         c.AddState(HumanoidClips.Jump(b));

@@ -63,7 +63,7 @@ public static class Models
     private static readonly string[] AnimalKeys = Array.ConvertAll(Enum.GetValues<AnimalKind>(), k => "model:animal:" + k);
 
     /// <summary>A copy under the template <paramref name="parent"/> of the model of <paramref name="recipe"/>, built once per process.</summary>
-    private static GameObject CopyOf(string recipe, Func<GameObject> build, Transform parent)
+    internal static GameObject CopyOf(string recipe, Func<GameObject> build, Transform parent)
     {
         var model = ContentCache.Shared.Get(recipe, build);
         var copy = GameObject.Instantiate(model, parent);

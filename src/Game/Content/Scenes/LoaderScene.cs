@@ -11,17 +11,16 @@ public static class LoaderScene
     /// <summary>Seconds the black panel shows before the load starts.</summary>
     public const float Delay = 0.3f;
 
-    /// <summary>The shared content of "Main", built ahead one piece a frame: the sounds, the characters' states, the track of every theme, every animal.</summary>
+    /// <summary>
+    /// The shared content of "Main", built ahead one piece a frame: the characters' states, the
+    /// savanna track's meshes (begun on the thread pool), every animal. The sounds synthesise on the
+    /// thread pool meanwhile, and the other track themes wait until a level needs them.
+    /// </summary>
     private static void WarmUp(List<Action> steps)
     {
-        steps.Add(() => ContentCache.Shared.Get(MainSceneSounds.ClipsRecipe, SoundKit.BuildAll));
         steps.Add(() => _ = Models.RunnerController);
         steps.Add(() => _ = Models.VillainController);
-        foreach (var theme in new[] { TrackTheme.Savanna, TrackTheme.Jungle, TrackTheme.Farm, TrackTheme.Dusk, TrackTheme.Canyon })
-        {
-            // the pieces' floors and roadside meshes are kept by theme and length for the scene's own pieces
-            steps.Add(() => TrackPieceTemplates.Variant(theme));
-        }
+        steps.Add(() => TrackMeshes.Warm(TrackTheme.Savanna));
         foreach (var kind in Enum.GetValues<AnimalKind>())
         {
             // built under a template, an animal's model is kept for every later copy

@@ -82,8 +82,12 @@ public static class TutorialScene
     {
         generator.startTracks.Clear();
         generator.startTracks.Add(CoursePiece());
-        generator.StartTrack();
-        generator.Reset();
+        if (generator.created)
+        {
+            generator.Recreate();
+        }
+        // else the generator builds its pools, the course first, when it wakes after the build; built
+        // here too, the first set of copies would stay behind, parked outside the roots for nothing
     }
 
     /// <summary>Where the stumble lesson's bale cart stands along the course, and how long it is.</summary>

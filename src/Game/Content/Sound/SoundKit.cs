@@ -89,15 +89,24 @@ public static class SoundKit
         return Build(definition);
     }
 
-    /// <summary>Synthesises every clip, in the order of <see cref="Recipes"/>.</summary>
-    public static IReadOnlyList<AudioClip> BuildAll()
-    {
-        var clips = new AudioClip[Definitions.Length];
-        Parallel.For(0, Definitions.Length, i => clips[i] = Build(Definitions[i]));
-        return clips;
-    }
+    /// <summary>
+    /// Every clip, in the order of <see cref="Recipes"/>, each synthesised when it is first needed
+    /// (played, its length read, or prepared by a warm-up); the samples are the same as <see cref="Build(string)"/>'s.
+    /// </summary>
+    public static IReadOnlyList<AudioClip> BuildAll() =>
+        Array.ConvertAll(Definitions, d => new AudioClip(d.Recipe.Name, () => Render(d), SampleRate));
 
-    private static AudioClip Build(SoundDefinition definition)
+    /// <summary>
+    /// The order a warm-up prepares <see cref="BuildAll"/>'s clips in: the longest renders first (the
+    /// music), so that several threads finish together.
+    /// </summary>
+    public static IReadOnlyList<int> WarmOrder { get; } = Enumerable.Range(0, Definitions.Length)
+        .OrderBy(i => Definitions[i].Recipe.Group == SoundGroup.Music ? 0 : Definitions[i].Recipe.Group == SoundGroup.Ambient ? 1 : 2)
+        .ToArray();
+
+    private static AudioClip Build(SoundDefinition definition) => new(definition.Recipe.Name, Render(definition), SampleRate);
+
+    private static float[] Render(SoundDefinition definition)
     {
         var recipe = definition.Recipe;
         var samples = definition.Render(new System.Random(Seed(recipe.Name)));
@@ -117,7 +126,7 @@ public static class SoundKit
         }
 
         Synth.Normalize(samples, definition.Peak);
-        return new AudioClip(recipe.Name, samples, SampleRate);
+        return samples;
     }
 
     private static SoundDefinition Define(string name, SoundGroup group, bool loop, float volume,

@@ -5,7 +5,7 @@ namespace SavannaSprint.Game;
 /// <summary>
 /// The track of the scene "Main": the two roots the generator lays under and every template it copies —
 /// the savanna pieces of the default variant, the jungle (A), farm (B), dusk (C) and canyon (D)
-/// variants, the fixed, test and tutorial pieces, the injection strip and the track objects.
+/// variants (each built when first needed), the fixed, test and tutorial pieces, the injection strip and the track objects.
 /// </summary>
 public static class TrackContent
 {
@@ -30,13 +30,15 @@ public static class TrackContent
         ObstacleShadows.Add(objects);
         (generator.startTracks, generator.tracks) = TrackPieceTemplates.Variant(theme);
         generator.trackObjects = objects;
-        (generator.startTracksA, generator.tracksA) = TrackPieceTemplates.Variant(TrackTheme.Jungle);
+        // the other sets are built the first time a level switches to one (or anything reads its pieces)
+        generator.BuildVariantsWhenNeeded(
+            () => TrackPieceTemplates.Variant(TrackTheme.Jungle),
+            () => TrackPieceTemplates.Variant(TrackTheme.Farm),
+            () => TrackPieceTemplates.Variant(TrackTheme.Dusk),
+            () => TrackPieceTemplates.Variant(TrackTheme.Canyon));
         generator.trackObjectsA = new List<GameObject?>(objects);
-        (generator.startTracksB, generator.tracksB) = TrackPieceTemplates.Variant(TrackTheme.Farm);
         generator.trackObjectsB = new List<GameObject?>(objects);
-        (generator.startTracksC, generator.tracksC) = TrackPieceTemplates.Variant(TrackTheme.Dusk);
         generator.trackObjectsC = new List<GameObject?>(objects);
-        (generator.startTracksD, generator.tracksD) = TrackPieceTemplates.Variant(TrackTheme.Canyon);
         generator.trackObjectsD = new List<GameObject?>(objects);
         generator.fixTrack = TrackPieceTemplates.Fix();
         generator.testTrack = TrackPieceTemplates.Test();

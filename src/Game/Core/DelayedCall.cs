@@ -1,0 +1,62 @@
+using System.Collections;
+
+namespace SavannaSprint.Game;
+
+/// <summary>
+/// A routine body that waits once (on what it yields: a cached wait) and then calls its action,
+/// written out so that one object serves every start: <see cref="Take"/> hands it out again once
+/// the routine that last walked it has ended or been stopped, and a new one only while that routine
+/// still runs. For timers started over and over during a run.
+/// </summary>
+public sealed class DelayedCall : IEnumerator
+{
+    private readonly object _wait;
+    private readonly Action _action;
+    private int _step;
+
+    public DelayedCall(object wait, Action action)
+    {
+        ArgumentNullException.ThrowIfNull(wait);
+        ArgumentNullException.ThrowIfNull(action);
+        _wait = wait;
+        _action = action;
+    }
+
+    /// <summary>The routine walking this body (set by whoever starts it).</summary>
+    public Engine.Routine? routine;
+
+    public object? Current => _step == 1 ? _wait : null;
+
+    /// <summary>Started and waiting: a routine still walks it.</summary>
+    public bool busy => _step == 1 && routine is { isRunning: true };
+
+    /// <summary><paramref name="cached"/> ready to start again, or a new one in its place while it is still waiting.</summary>
+    public static DelayedCall Take(ref DelayedCall? cached, object wait, Action action)
+    {
+        if (cached == null || cached.busy)
+        {
+            cached = new DelayedCall(wait, action);
+        }
+        cached._step = 0;
+        cached.routine = null;
+        return cached;
+    }
+
+    public bool MoveNext()
+    {
+        switch (_step)
+        {
+            case 0:
+                _step = 1;
+                return true;
+            case 1:
+                _step = 2;
+                _action();
+                return false;
+            default:
+                return false;
+        }
+    }
+
+    public void Reset() => _step = 0;
+}

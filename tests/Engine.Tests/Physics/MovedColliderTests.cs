@@ -1,0 +1,204 @@
+using Queries = SavannaSprint.Engine.Physics;
+
+namespace SavannaSprint.Engine.Tests.Physics;
+
+/// <summary>
+/// The broad phase looks again only at colliders that moved, grew or joined since its last look:
+/// every way a collider's box can change must still show in contacts and queries.
+/// </summary>
+public sealed class MovedColliderTests : IDisposable
+{
+    private const float Dt = 0.02f;
+    private readonly EngineRuntime _rt = new();
+    private readonly List<string> _log = new();
+
+    public MovedColliderTests() => _rt.physics.gravity = Vector3.zero;
+
+    public void Dispose() => _rt.Dispose();
+
+    private void Steps(int n)
+    {
+        for (var i = 0; i < n; i++)
+        {
+            _rt.physics.Step(Dt);
+        }
+    }
+
+    /// <summary>A kinematic ball at z = 1000 (far from the origin, across many boxes' worth of track).</summary>
+    private Rigidbody Ball()
+    {
+        var ball = PhysicsScene.Body("ball", new Vector3(0f, 0f, 1000f), Vector3.zero, gravity: false, log: _log);
+        ball.isKinematic = true;
+        return ball;
+    }
+
+    [Theory]
+    [InlineData(false)] // the world poses are read between the moves
+    [InlineData(true)]  // two moves above with no read between
+    public void A_trigger_carried_by_a_grandparent_is_met_and_left_and_found_by_queries(bool twoWrites)
+    {
+        Ball();
+        // scenery on the way, so the sorted list has something to reorder
+        for (var i = 0; i < 20; i++)
+        {
+            PhysicsScene.Box("post", new Vector3(5f, 0f, i * 60f), Vector3.one);
+        }
+        var rig = new GameObject("rig");
+        var arm = new GameObject("arm", rig.transform);
+        arm.transform.localPosition = new Vector3(0f, 1f, 0f);
+        var zone = PhysicsScene.Box("zone", Vector3.zero, new Vector3(2f, 2f, 2f), trigger: true, log: _log);
+        zone.transform.SetParent(arm.transform, false);
+        zone.transform.localPosition = new Vector3(0f, -1f, 0f);
+        rig.transform.position = new Vector3(0f, 0f, -5000f); // parked far behind
+        Steps(2);
+        Assert.Empty(_log);
+
+        if (twoWrites)
+        {
+            rig.transform.position = new Vector3(0f, 0f, 500f);
+        }
+        else
+        {
+            Steps(1);
+            _ = zone.transform.position;
+        }
+        rig.transform.position = new Vector3(0f, 0f, 1000f);
+
+        // the queries see the new place before any step
+        var found = new List<Collider>();
+        Queries.OverlapBounds(new Bounds(new Vector3(0f, 0f, 1000f), Vector3.one), found);
+        Assert.Contains(zone, found);
+        var hit = Assert.Single(Queries.RaycastAll(new Vector3(0f, 10f, 1000f), Vector3.down, 20f), h => h.collider == zone);
+        Assert.Equal(9f, hit.distance, 3);
+
+        Steps(1);
+        Assert.Equal(new[] { "ball: enter zone", "zone: enter ball" }, _log.Order());
+        arm.transform.localPosition = new Vector3(0f, 1f, 40f);
+        Steps(1);
+        Assert.Equal(new[] { "ball: enter zone", "ball: exit zone", "zone: enter ball", "zone: exit ball" }, _log.Order());
+        Assert.Equal(0, _rt.physics.contactCount);
+    }
+
+    [Theory]
+    [InlineData("box", 3f)]
+    [InlineData("box", 300f)] // long enough to leave the sorted list for the long one
+    [InlineData("sphere", 3f)]
+    [InlineData("capsule", 3f)]
+    [InlineData("capsule", 300f)]
+    public void A_trigger_that_grows_to_reach_a_body_is_met_without_moving(string kind, float reach)
+    {
+        Ball();
+        var go = new GameObject("zone");
+        go.AddComponent<ContactLog>().into = _log;
+        go.transform.position = new Vector3(0f, 0f, 1000f - reach - 1f);
+        Collider zone;
+        Action grow;
+        switch (kind)
+        {
+            case "box":
+                var box = go.AddComponent<BoxCollider>();
+                grow = () => box.size = new Vector3(1f, 1f, reach * 2f + 2f);
+                zone = box;
+                break;
+            case "sphere":
+                var sphere = go.AddComponent<SphereCollider>();
+                grow = () => sphere.radius = reach + 1f;
+                zone = sphere;
+                break;
+            default:
+                var capsule = go.AddComponent<CapsuleCollider>();
+                capsule.direction = 2;
+                grow = () => capsule.height = reach * 2f + 2f;
+                zone = capsule;
+                break;
+        }
+        zone.isTrigger = true;
+        Steps(2);
+        Assert.Empty(_log);
+        var down = new Vector3(0f, 10f, 999f);
+        Assert.Empty(Queries.RaycastAll(down, Vector3.down, 20f));
+
+        grow();
+        Assert.Equal(zone, Assert.Single(Queries.RaycastAll(down, Vector3.down, 20f)).collider);
+        Steps(1);
+        Assert.Equal(new[] { "ball: enter zone", "zone: enter ball" }, _log.Order());
+    }
+
+    [Theory]
+    [InlineData(true)]  // the collider is disabled
+    [InlineData(false)] // its object is deactivated
+    public void A_collider_moved_while_out_of_the_world_comes_back_where_it_is_now(bool viaCollider)
+    {
+        Ball();
+        var zone = PhysicsScene.Box("zone", Vector3.zero, new Vector3(2f, 2f, 2f), trigger: true, log: _log);
+        void Set(bool on)
+        {
+            if (viaCollider)
+            {
+                zone.enabled = on;
+            }
+            else
+            {
+                zone.gameObject.SetActive(on);
+            }
+        }
+        Steps(1);
+
+        Set(false);
+        zone.transform.position = new Vector3(0f, 0f, 1000f);
+        Steps(2);
+        Assert.Empty(_log);
+        Set(true);
+        Steps(1);
+        Assert.Equal(new[] { "ball: enter zone", "zone: enter ball" }, _log.Order());
+
+        // out and back in between two steps, moved away meanwhile: one exit, no second enter
+        Set(false);
+        zone.transform.position = new Vector3(0f, 0f, 10f);
+        Set(true);
+        Steps(2);
+        Assert.Equal(new[] { "ball: enter zone", "zone: enter ball" }, _log.Order());
+        Assert.Equal(0, _rt.physics.contactCount);
+    }
+
+    [Fact]
+    public void A_trigger_put_on_a_body_and_taken_away_before_the_next_step_reports_nothing()
+    {
+        Ball();
+        var zone = PhysicsScene.Box("zone", new Vector3(0f, 0f, -5000f), new Vector3(2f, 2f, 2f), trigger: true, log: _log);
+        Steps(1);
+        zone.transform.position = new Vector3(0f, 0f, 1000f);
+        Assert.Contains(Queries.RaycastAll(new Vector3(0f, 5f, 1000f), Vector3.down, 10f), h => h.collider == zone);
+        zone.transform.position = new Vector3(0f, 0f, -5000f);
+        Steps(1);
+        Assert.Empty(_log);
+
+        // entered in one step, and a callback of that step carries it off: left in the next
+        zone.GetComponent<ContactLog>()!.onEnter = _ => zone.transform.position = new Vector3(0f, 0f, -5000f);
+        zone.transform.position = new Vector3(0f, 0f, 1000f);
+        Steps(2);
+        Assert.Equal(new[] { "ball: enter zone", "ball: exit zone", "zone: enter ball", "zone: exit ball" }, _log.Order());
+    }
+
+    [Fact]
+    public void A_fast_runner_meets_each_coin_it_passes_far_out_along_the_track()
+    {
+        var runner = PhysicsScene.Mover(new Vector3(0f, 0f, 9000f));
+        runner.gameObject.AddComponent<ContactLog>().into = _log;
+        for (var i = 0; i < 30; i++)
+        {
+            PhysicsScene.Box($"coin{i}", new Vector3(0f, 1f, 9010f + i * 7f), Vector3.one, trigger: true, log: _log);
+        }
+        // 1.5 units a step: never past a coin (1 unit deep, met by a capsule 1 unit wide) in one step
+        for (var i = 0; i < 160; i++)
+        {
+            runner.Move(new Vector3(0f, 0f, 1.5f));
+            _rt.physics.Step(Dt);
+        }
+        for (var i = 0; i < 30; i++)
+        {
+            Assert.Equal(1, _log.Count(l => l == $"runner: enter coin{i}"));
+            Assert.Equal(1, _log.Count(l => l == $"runner: exit coin{i}"));
+        }
+    }
+}

@@ -1,0 +1,55 @@
+using System.Globalization;
+
+namespace SavannaSprint.Engine.Tests.UI;
+
+public sealed class TextNumberTests : EngineTest
+{
+    [Theory]
+    [InlineData(0)]
+    [InlineData(9999)]
+    [InlineData(10000)]
+    [InlineData(-42)]
+    [InlineData(int.MaxValue)]
+    [InlineData(int.MinValue)]
+    public void A_number_reads_back_as_its_invariant_text(int value)
+    {
+        var label = new GameObject("label").AddComponent<Text>();
+        label.SetNumber(value);
+        Assert.Equal(value.ToString(CultureInfo.InvariantCulture), label.text);
+        Assert.Equal(label.text, label.chars.ToString());
+        Assert.True(label.isNumber);
+    }
+
+    [Fact]
+    public void A_changing_number_makes_no_string_and_text_takes_over_again()
+    {
+        var label = new GameObject("label").AddComponent<Text>();
+        label.SetNumber(1);
+        var version = label.version;
+        label.SetNumber(1);
+        Assert.Equal(version, label.version); // the same number is no change
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 10000; i < 10500; i++)
+        {
+            label.SetNumber(i);
+        }
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("10499", label.chars.ToString());
+        label.text = "GO";
+        Assert.False(label.isNumber);
+        Assert.Equal("GO", label.text);
+        Assert.NotEqual(version, label.version);
+    }
+
+    [Fact]
+    public void A_copy_of_a_label_shows_the_same_number_and_changes_apart()
+    {
+        var label = new GameObject("label").AddComponent<Text>();
+        label.SetNumber(31337);
+        var copy = GameObject.Instantiate(label.gameObject).GetComponent<Text>()!;
+        Assert.Equal("31337", copy.text);
+        copy.SetNumber(2);
+        Assert.Equal("31337", label.text);
+        Assert.Equal("2", copy.text);
+    }
+}

@@ -1,0 +1,61 @@
+using SavannaSprint.Engine;
+using Xunit.Abstractions;
+
+namespace SavannaSprint.Game.Tests.Soak;
+
+/// <summary>
+/// The whole game as the program plays it with --autoplay (the ad network ticking between frames,
+/// adverts closed as soon as they may be): once the first runs and adverts are behind it, nothing
+/// it does allocates, not in runs, not at the game over and its count-up, not in the menu, not
+/// while an advert holds the game.
+/// </summary>
+[Collection(TimedCollection.Name)]
+public sealed class AutoplayAllocationTests
+{
+    private const float Frame = 1f / 60f;
+    private readonly ITestOutputHelper _out;
+
+    public AutoplayAllocationTests(ITestOutputHelper output) => _out = output;
+
+    [Fact(Skip = "the contact pairs, animator bindings, track population and the runner's timers and reset still allocate (other branches)")]
+    public void A_long_autoplay_stretch_through_runs_game_overs_the_menu_and_adverts_allocates_nothing()
+    {
+        using var rt = new EngineRuntime(new EngineServices { log = new CaptureLog(), seed = 7, internetReachable = () => true });
+        var network = new AdNetwork(new AdNetworkSettings(), 7 ^ 0x5AD5, () => true);
+        AdNetwork.Install(rt, network);
+        var host = new AdHost(rt, network, autoClose: true);
+        GameBuild.Register(rt);
+        rt.LoadScene(GameBuild.FirstScene);
+        Autopilot.Attach();
+
+        // the first runs, game overs and adverts make what is made once (copies, pools, buffers)
+        var frames = 0;
+        while ((RunTotals.runsPlayed < 3 || network.totalShown < 2) && frames++ < 200_000)
+        {
+            host.Frame(Frame);
+        }
+        Assert.True(RunTotals.runsPlayed >= 3 && network.totalShown >= 2, "the autopilot played runs and saw adverts");
+
+        var runs = RunTotals.runsPlayed;
+        var adverts = network.totalShown;
+        var menus = 0;
+        var held = 0;
+        var bytes = AllocationWindow.Measure(() =>
+        {
+            var last = GameGlobals.Instance.currentGameState;
+            for (var i = 0; i < 40_000; i++)
+            {
+                held += host.Frame(Frame) ? 0 : 1;
+                var state = GameGlobals.Instance.currentGameState;
+                menus += state != last && state == "OnOpeningScene" ? 1 : 0;
+                last = state;
+            }
+        }, attempts: 1);
+
+        _out.WriteLine($"{bytes} bytes over 40000 frames; runs {RunTotals.runsPlayed - runs}, menus {menus}, adverts {network.totalShown - adverts}, held {held} frames");
+        Assert.True(RunTotals.runsPlayed - runs >= 2, "runs ended inside the window");
+        Assert.True(menus >= 2, "the menu came back inside the window");
+        Assert.True(network.totalShown > adverts && held > 0, "an advert showed and held the game inside the window");
+        Assert.Equal(0L, bytes);
+    }
+}
