@@ -95,7 +95,8 @@ internal sealed unsafe class MeshCache : IDisposable
         e.gpu = default;
     }
 
-    public void Dispose()
+    /// <summary>Releases every uploaded mesh (a scene was taken down: the next frame uploads what it draws).</summary>
+    public void Clear()
     {
         foreach (var e in _entries.Values)
         {
@@ -103,6 +104,8 @@ internal sealed unsafe class MeshCache : IDisposable
         }
         _entries.Clear();
     }
+
+    public void Dispose() => Clear();
 
     private sealed class Entry
     {

@@ -230,6 +230,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         MeshDrawCalls++;
     }
 
+    /// <summary>
+    /// Lets go of everything uploaded or batched (a scene was taken down): the old scene's meshes
+    /// and sprites leave the card and stop being held here, and the next frame uploads what it draws.
+    /// </summary>
+    public void ReleaseAll()
+    {
+        _meshes.Clear();
+        _textures.Clear();
+        _batches.Clear();
+    }
+
     private void EvictBatches(int frame)
     {
         foreach (var (key, batch) in _batches)

@@ -58,7 +58,8 @@ internal sealed unsafe class TextureCache : IDisposable
         }
     }
 
-    public void Dispose()
+    /// <summary>Releases every uploaded sprite (a scene was taken down: the next frame uploads what it shows).</summary>
+    public void Clear()
     {
         foreach (var e in _entries.Values)
         {
@@ -66,6 +67,8 @@ internal sealed unsafe class TextureCache : IDisposable
         }
         _entries.Clear();
     }
+
+    public void Dispose() => Clear();
 
     private sealed class Entry
     {

@@ -51,6 +51,7 @@ internal sealed class WindowHost
         _ads = new AdOverlay();
         _session.Rumble.Available = true;
         WriteScreen(runtime);
+        SceneUnloadCollect.Attach(renderer);
         _session.LoadFirstScene();
 
         try

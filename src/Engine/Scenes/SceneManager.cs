@@ -38,4 +38,11 @@ public static class SceneManager
         add => S.sceneLoaded += value;
         remove => S.sceneLoaded -= value;
     }
+
+    /// <summary>Raised for each scene a single load took down, once its objects are gone and before the next scene is built.</summary>
+    public static event Action<Scene>? sceneUnloaded
+    {
+        add => S.sceneUnloaded += value;
+        remove => S.sceneUnloaded -= value;
+    }
 }

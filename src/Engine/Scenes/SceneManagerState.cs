@@ -28,6 +28,9 @@ internal sealed class SceneManagerState
 
     public event Action<Scene>? sceneLoaded;
 
+    /// <summary>Raised for each scene a single load took down, after its objects are gone and before the new scene is built.</summary>
+    public event Action<Scene>? sceneUnloaded;
+
     /// <summary>New objects go into the scene being built, else the active scene.</summary>
     public Scene sceneForNewObjects => _building ?? activeScene;
 
@@ -184,7 +187,25 @@ internal sealed class SceneManagerState
         {
             s.isLoaded = false;
         }
-        loaded.Clear();
         _runtime.registry.ClearScene();
+        if (sceneUnloaded != null)
+        {
+            foreach (var s in loaded)
+            {
+                if (s == persistentScene)
+                {
+                    continue;
+                }
+                try
+                {
+                    sceneUnloaded(s);
+                }
+                catch (Exception e)
+                {
+                    Debug.LogError($"A handler of the unloaded scene \"{s.name}\" failed: {e}");
+                }
+            }
+        }
+        loaded.Clear();
     }
 }

@@ -178,6 +178,28 @@ public sealed class SceneLoadTests : EngineTest
     }
 
     [Fact]
+    public void A_single_load_reports_each_scene_it_took_down_after_its_objects_are_gone_and_before_the_next_is_built()
+    {
+        var a = rt.LoadScene("A");
+        var b = rt.LoadScene("B", LoadSceneMode.Additive);
+        var seen = new List<string>();
+        void OnUnloaded(Scene s) =>
+            seen.Add($"{s.name} loaded={s.isLoaded} a={GameObject.Find("a") != null} b={GameObject.Find("b") != null} keeper={GameObject.Find("ControllerNoDestroy") != null}");
+        SceneManager.sceneUnloaded += OnUnloaded;
+        try
+        {
+            rt.LoadScene("WithKeeper");
+        }
+        finally
+        {
+            SceneManager.sceneUnloaded -= OnUnloaded;
+        }
+        Assert.Equal(new[] { "A loaded=False a=False b=False keeper=False", "B loaded=False a=False b=False keeper=False" }, seen);
+        Assert.NotSame(a, SceneManager.GetActiveScene());
+        Assert.False(b.isLoaded);
+    }
+
+    [Fact]
     public void An_additive_load_adds_to_the_scene_until_a_single_load_replaces_both()
     {
         var first = rt.LoadScene("A");
