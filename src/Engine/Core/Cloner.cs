@@ -341,6 +341,24 @@ internal static class Cloner
 
     private static readonly Dictionary<Type, bool> StructCache = new();
 
+    private static readonly Dictionary<Type, bool> SharedCache = new();
+
+    /// <summary>A class <see cref="CopyValue"/> hands back as it is: none of the kinds below that it copies.</summary>
+    private static bool IsSharedAsset(Type type)
+    {
+        lock (SharedCache)
+        {
+            if (!SharedCache.TryGetValue(type, out var shared))
+            {
+                shared = !typeof(ICloneData).IsAssignableFrom(type) && !type.IsArray &&
+                         !(type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) &&
+                         !(type.IsDefined(typeof(SerializableAttribute), false) && type.GetConstructor(Type.EmptyTypes) != null);
+                SharedCache[type] = shared;
+            }
+            return shared;
+        }
+    }
+
     internal static object? CopyValue(object? value, Type declaredType, CloneContext context)
     {
         _ = declaredType;
@@ -370,6 +388,10 @@ internal static class Cloner
                 f.SetValue(boxed, copied ? CopyValue(v, f.FieldType, context) : v);
             }
             return boxed;
+        }
+        if (IsSharedAsset(type))
+        {
+            return value; // never copied, so never met before in this copy either
         }
         if (context.map.TryGetValue(value, out var already))
         {

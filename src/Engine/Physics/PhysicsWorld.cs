@@ -33,6 +33,8 @@ public sealed class PhysicsWorld
     private readonly List<Collider> _moved = new();
     private int _syncedOwnerVersion = -1;
     private readonly List<Collider> _agents = new();
+    private int _layoutVersion; // moves on when the lists' order or membership or an agent flag changed
+    private int _agentsLayout = -1;
     private int _registeredCount;
     private int _nextId;
     private int _ownerVersion;
@@ -320,15 +322,18 @@ public sealed class PhysicsWorld
             }
             var at = c.sortIndex;
             _keys[at] = c.sortMinZ;
+            _changed.Add(at);
             if (at < firstChanged)
             {
                 firstChanged = at;
             }
         }
         _moved.Clear();
+        var countBefore = _sortedCount;
 
         if (compact)
         {
+            _layoutVersion++;
             // leavers out and the ones grown long over to the long list, the order kept
             var w = 0;
             for (var i = 0; i < _sortedCount; i++)
@@ -342,6 +347,7 @@ public sealed class PhysicsWorld
                 {
                     c.bucket = 2;
                     _long.Add(c);
+                    _layoutVersion++;
                 }
                 else
                 {
@@ -382,6 +388,7 @@ public sealed class PhysicsWorld
             }
             _long[i] = _long[^1];
             _long.RemoveAt(_long.Count - 1);
+            _layoutVersion++;
         }
 
         foreach (var c in _queue)
@@ -396,6 +403,7 @@ public sealed class PhysicsWorld
             {
                 c.bucket = 2;
                 _long.Add(c);
+                _layoutVersion++;
             }
             else
             {
@@ -406,9 +414,15 @@ public sealed class PhysicsWorld
         _queue.Clear();
 
         // insertion sort on the low z: nearly sorted from the last step, so close to linear; the part
-        // before the first changed key is in order already
+        // before the first changed key is in order already, and when only keys changed and each is still
+        // in order with its neighbours the whole list is
         var keys = _keys;
         var items = _sorted;
+        if (!full && !compact && _sortedCount == countBefore && StillInOrder())
+        {
+            firstChanged = int.MaxValue;
+        }
+        _changed.Clear();
         for (var i = Math.Max(firstChanged, 1); i < _sortedCount; i++)
         {
             var k = keys[i];
@@ -418,6 +432,7 @@ public sealed class PhysicsWorld
             }
             var c = items[i];
             var j = i - 1;
+            _layoutVersion++;
             while (j >= 0 && keys[j] > k)
             {
                 keys[j + 1] = keys[j];
@@ -446,6 +461,22 @@ public sealed class PhysicsWorld
         _maxLengthZ = maxLength;
     }
 
+    private readonly List<int> _changed = new();
+
+    private bool StillInOrder()
+    {
+        var keys = _keys;
+        var last = _sortedCount - 1;
+        foreach (var i in _changed)
+        {
+            if ((i > 0 && keys[i - 1] > keys[i]) || (i < last && keys[i] > keys[i + 1]))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
     private void Append(Collider c, ref int firstChanged, ref float maxLength)
     {
         if (_sortedCount == _sorted.Length)
@@ -455,6 +486,7 @@ public sealed class PhysicsWorld
         }
         var at = _sortedCount++;
         _sorted[at] = c;
+        _layoutVersion++;
         _keys[at] = c.sortMinZ;
         c.sortIndex = at;
         if (at < firstChanged)
@@ -475,7 +507,12 @@ public sealed class PhysicsWorld
         c.sortMinZ = s.bounds.center.z - s.bounds.extents.z;
         c.sortMaxZ = s.bounds.center.z + s.bounds.extents.z;
         c.large = s.bounds.extents.z * 2f > LongColliderZ;
+        var wasAgent = c.agent;
         c.RefreshOwner(_ownerVersion);
+        if (c.agent != wasAgent)
+        {
+            _layoutVersion++;
+        }
     }
 
     /// <summary>The collider's box as it is now: the one kept by the last refresh unless it moved since.</summary>
@@ -607,19 +644,24 @@ public sealed class PhysicsWorld
         Integrate(dt);
         Sync();
 
-        _agents.Clear();
-        for (var i = 0; i < _sortedCount; i++)
+        if (_agentsLayout != _layoutVersion)
         {
-            if (_sorted[i].agent)
+            // the agents in list order: the same as last step unless the lists or a flag changed
+            _agentsLayout = _layoutVersion;
+            _agents.Clear();
+            for (var i = 0; i < _sortedCount; i++)
             {
-                _agents.Add(_sorted[i]);
+                if (_sorted[i].agent)
+                {
+                    _agents.Add(_sorted[i]);
+                }
             }
-        }
-        foreach (var c in _long)
-        {
-            if (c.agent)
+            foreach (var c in _long)
             {
-                _agents.Add(c);
+                if (c.agent)
+                {
+                    _agents.Add(c);
+                }
             }
         }
 

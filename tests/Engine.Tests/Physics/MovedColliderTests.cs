@@ -262,4 +262,35 @@ public sealed class MovedColliderTests : IDisposable
             Check();
         }
     }
+
+    [Theory]
+    [InlineData("own")]      // the body goes on the collider's own object
+    [InlineData("parent")]   // on its parent
+    [InlineData("reparent")] // the collider is put under an object that has one
+    public void A_collider_that_gains_a_body_takes_part_from_the_next_step_and_leaves_when_it_is_switched_off(string how)
+    {
+        PhysicsScene.Box("zone", Vector3.zero, new Vector3(4f, 4f, 4f), trigger: true, log: _log);
+        var carrier = new GameObject("carrier");
+        var ball = new GameObject("ball", how == "reparent" ? null : carrier.transform);
+        ball.AddComponent<SphereCollider>();
+        ball.AddComponent<ContactLog>().into = _log;
+        var rb = how == "reparent" ? carrier.AddComponent<Rigidbody>() : null;
+        Steps(2);
+        Assert.Empty(_log); // a trigger does not meet a plain collider
+
+        if (how == "reparent")
+        {
+            ball.transform.SetParent(carrier.transform, true);
+        }
+        else
+        {
+            rb = (how == "parent" ? carrier : ball).AddComponent<Rigidbody>();
+        }
+        rb!.isKinematic = true;
+        Steps(1);
+        Assert.Equal(new[] { "ball: enter zone", "zone: enter ball" }, _log.Order());
+        rb.enabled = false;
+        Steps(1);
+        Assert.Equal(new[] { "ball: enter zone", "ball: exit zone", "zone: enter ball", "zone: exit ball" }, _log.Order());
+    }
 }
