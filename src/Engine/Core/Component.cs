@@ -125,6 +125,24 @@ public abstract class Component
         return rt.scheduler.Start(this, routine);
     }
 
+    /// <summary>
+    /// Like <see cref="StartRoutine"/>, but on the handle <paramref name="previous"/> of one of this
+    /// component's routines once that has ended (or been stopped) and left the scheduler, so that a
+    /// routine started over and over (a timer, a tween) makes no new handle; otherwise on a new one.
+    /// Only for a handle no one else keeps: it now stands for the new run.
+    /// </summary>
+    public Routine? RestartRoutine(Routine? previous, IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        var rt = gameObject.runtime;
+        if (rt == null || !gameObject.activeInHierarchy || destroyed)
+        {
+            Debug.LogWarning($"Routine not started: '{gameObject.name}' is inactive.");
+            return null;
+        }
+        return rt.scheduler.Restart(this, previous, routine);
+    }
+
     public void StopRoutine(Routine? routine)
     {
         if (routine != null && routine.owner == this)

@@ -502,6 +502,13 @@ public sealed class GameObject
     /// <summary>Every component of type T on active live objects.</summary>
     public static T[] FindObjectsOfType<T>() where T : class => EngineRuntime.Current.FindComponents<T>();
 
+    /// <summary>The same components as <see cref="FindObjectsOfType{T}()"/>, in the same order, into <paramref name="results"/> (cleared first; no allocation once it has grown).</summary>
+    public static void FindObjectsOfType<T>(List<T> results) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        EngineRuntime.Current.FindComponents(results);
+    }
+
     public static T? FindObjectOfType<T>() where T : class
     {
         var all = EngineRuntime.Current.FindComponents<T>();

@@ -29,6 +29,9 @@ public sealed class Routine
     /// <summary>Seconds between the calls of InvokeRepeating; 0 for a single call.</summary>
     internal readonly double repeatRate;
 
+    /// <summary>How many of the scheduler's lists hold this routine (a handle is started again only once none does).</summary>
+    internal int listed;
+
     internal Routine(Component owner, IEnumerator body)
     {
         this.owner = owner;
@@ -64,7 +67,25 @@ public sealed class Routine
 
     internal bool isInvoke => invokeAction != null;
 
+    /// <summary>Makes an ended routine new again, with <paramref name="body"/> to run.</summary>
+    internal void Rewind(IEnumerator body)
+    {
+        phase = RoutinePhase.Frame;
+        wait = RoutineWait.None;
+        resumeAt = 0.0;
+        predicate = null;
+        waitFor = null;
+        advancedFrame = -1;
+        advancedStep = -1;
+        _callers?.Clear();
+        top = body;
+        isRunning = true;
+    }
+
     public bool isRunning { get; private set; } = true;
+
+    /// <summary>Ended or stopped, and out of the scheduler: <see cref="Component.RestartRoutine"/> would start again on this handle.</summary>
+    public bool canRestart => !isRunning && listed == 0 && !isInvoke;
 
     public void Stop()
     {

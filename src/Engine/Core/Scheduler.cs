@@ -24,16 +24,37 @@ internal sealed class Scheduler
     /// <summary>Routines and delayed calls still running.</summary>
     public int count => Running(_frame) + Running(_fixed) + Running(_endOfFrame);
 
-    public Routine Start(Component owner, IEnumerator body)
+    public Routine Start(Component owner, IEnumerator body) => Run(owner, new Routine(owner, body));
+
+    /// <summary>
+    /// Starts <paramref name="body"/> on the handle <paramref name="previous"/> when that is an ended or
+    /// stopped routine of <paramref name="owner"/> that no list holds any more; else on a new handle.
+    /// </summary>
+    public Routine Restart(Component owner, Routine? previous, IEnumerator body)
     {
-        var routine = new Routine(owner, body);
+        if (previous == null || previous.owner != owner || !previous.canRestart)
+        {
+            return Start(owner, body);
+        }
+        previous.Rewind(body);
+        return Run(owner, previous);
+    }
+
+    private Routine Run(Component owner, Routine routine)
+    {
         (owner.routines ??= new List<Routine>(2)).Add(routine);
         Advance(routine);
         if (routine.isRunning)
         {
-            ListFor(routine.phase).Add(routine);
+            Enlist(ListFor(routine.phase), routine);
         }
         return routine;
+    }
+
+    private static void Enlist(List<Routine> list, Routine routine)
+    {
+        list.Add(routine);
+        routine.listed++;
     }
 
     public Routine StartInvoke(Component owner, Action action, string name, float delay, float repeatRate)
@@ -41,7 +62,7 @@ internal sealed class Scheduler
         var routine = new Routine(owner, action, name, _runtime.time.timeD + MathF.Max(0f, delay), repeatRate);
         routine.advancedFrame = _runtime.time.frameCount; // never called in the frame it was asked for
         (owner.routines ??= new List<Routine>(2)).Add(routine);
-        _frame.Add(routine);
+        Enlist(_frame, routine);
         return routine;
     }
 
@@ -109,7 +130,7 @@ internal sealed class Scheduler
                 }
                 if (r.isRunning && r.phase != phase)
                 {
-                    ListFor(r.phase).Add(r);
+                    Enlist(ListFor(r.phase), r);
                 }
             }
             changed |= !r.isRunning || r.phase != phase;
@@ -129,6 +150,10 @@ internal sealed class Scheduler
             if (r.isRunning && r.phase == phase)
             {
                 list[write++] = r;
+            }
+            else
+            {
+                r.listed--;
             }
         }
         list.RemoveRange(write, list.Count - write);
