@@ -214,12 +214,17 @@ public sealed class Animator : Component
             _fading = false;
             _poseDirty = true;
         }
+        if (NothingDraws())
+        {
+            _poseDirty = true; // its bones are never seen: only the time, state and fade above run
+            return;
+        }
         var t = state.clip.WrapTime(_elapsed, state.loop);
         if (!_poseDirty && !_fading && t == _lastSampleTime)
         {
             return;
         }
-        if (Culled())
+        if (cullingMode == AnimatorCullingMode.CullUpdateTransforms && OutOfSight())
         {
             _poseDirty = true; // posed again the first frame it is back in sight
             Interlocked.Increment(ref _culledPoses);
@@ -244,9 +249,6 @@ public sealed class Animator : Component
     /// the main camera's drawing distance nor behind it (with <see cref="CullMargin"/> to spare).
     /// </summary>
     public bool inSight => gameObject.runtime is not { drawn: false } && !OutOfSight();
-
-    /// <summary>Whether the bones are left alone now: a culling animator out of sight.</summary>
-    private bool Culled() => cullingMode == AnimatorCullingMode.CullUpdateTransforms && (gameObject.runtime is { drawn: false } || OutOfSight());
 
     /// <summary>A culling animator in a runtime nothing draws: its bones are never seen.</summary>
     private bool NothingDraws() => cullingMode == AnimatorCullingMode.CullUpdateTransforms && gameObject.runtime is { drawn: false };

@@ -10,9 +10,14 @@ public sealed class Rotator : Component
     public float Rotate_Y;
     public float Rotate_Z;
 
+    /// <summary>Nothing draws the runtime it lives in (a headless run): a spin only shows, so it is skipped.</summary>
+    private bool _unseen;
+
+    protected override void Awake() => _unseen = EngineRuntime.CurrentOrNull is { drawn: false };
+
     protected override void FixedUpdate()
     {
-        if (Rotate_X == 0f && Rotate_Y == 0f && Rotate_Z == 0f)
+        if (_unseen || (Rotate_X == 0f && Rotate_Y == 0f && Rotate_Z == 0f))
         {
             return;
         }

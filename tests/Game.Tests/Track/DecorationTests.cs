@@ -266,12 +266,24 @@ public sealed class DecorationTests
     public void A_rotator_turns_its_object_by_its_speeds_per_second_of_physics_time(float x, float y, float z, int steps, float ex, float ey, float ez)
     {
         using var rt = new EngineRuntime();
+        Spin(rt, x, y, z, steps, Quaternion.Euler(ex, ey, ez));
+    }
+
+    [Fact]
+    public void Where_nothing_draws_a_rotator_leaves_its_object_alone()
+    {
+        using var rt = new EngineRuntime { drawn = false };
+        Spin(rt, 0f, 90f, 0f, 50, Quaternion.identity);
+    }
+
+    private static void Spin(EngineRuntime rt, float x, float y, float z, int steps, Quaternion expected)
+    {
         var go = new GameObject("coin");
         var r = go.AddComponent<Rotator>();
         (r.Rotate_X, r.Rotate_Y, r.Rotate_Z) = (x, y, z);
         rt.RunFrames(steps, 0.02f);
         Assert.Equal(steps, rt.time.fixedStepCount);
-        Assert.True(Quaternion.Angle(Quaternion.Euler(ex, ey, ez), go.transform.rotation) < 0.05f, $"{go.transform.eulerAngles}");
+        Assert.True(Quaternion.Angle(expected, go.transform.rotation) < 0.05f, $"{go.transform.eulerAngles}");
 
         r.enabled = false;
         var before = go.transform.rotation;
