@@ -726,6 +726,15 @@ public sealed class EngineRuntime : IDisposable
         services.log.Write(level, message);
     }
 
+    internal void WriteLog(LogLevel level, ReadOnlySpan<char> message)
+    {
+        if (level == LogLevel.Error)
+        {
+            _errorCount++;
+        }
+        services.log.Write(level, message);
+    }
+
     private void ReportHookFailure(Component c, string hook, Exception e) =>
         WriteLog(LogLevel.Error, $"{hook} of {c.GetType().Name} on '{c.ownerName}' failed: {e}");
 

@@ -353,12 +353,12 @@ public sealed class GameObject
         var list = _components;
         if (ExactType<T>.sealedClass)
         {
-            // a sealed class matches by its exact type: no cast test per component
-            var type = typeof(T);
+            // a sealed class matches by its exact type: no cast test per component (written as
+            // one comparison with typeof so that it compiles to a compare of type handles)
             for (var i = 0; i < list.Count; i++)
             {
                 var c = list[i];
-                if (c.GetType() == type && !c.destroyed)
+                if (c.GetType() == typeof(T) && !c.destroyed)
                 {
                     return System.Runtime.CompilerServices.Unsafe.As<T>(c);
                 }

@@ -9,7 +9,11 @@ namespace SavannaSprint.Engine;
 public sealed class Routine
 {
     internal readonly Component owner;
-    internal readonly Stack<IEnumerator>? stack;
+    /// <summary>The enumerator running now (a nested one above its caller); null for a delayed call or once ended.</summary>
+    internal IEnumerator? top;
+
+    /// <summary>The callers of a nested enumerator, made with the first nesting.</summary>
+    private Stack<IEnumerator>? _callers;
     internal RoutinePhase phase;
     internal RoutineWait wait;
     internal double resumeAt;
@@ -31,8 +35,24 @@ public sealed class Routine
     internal Routine(Component owner, IEnumerator body)
     {
         this.owner = owner;
-        stack = new Stack<IEnumerator>(2);
-        stack.Push(body);
+        top = body;
+    }
+
+    /// <summary>Runs <paramref name="nested"/> first, then goes on with the enumerator running now.</summary>
+    internal void Push(IEnumerator nested)
+    {
+        if (top != null)
+        {
+            (_callers ??= new Stack<IEnumerator>(2)).Push(top);
+        }
+        top = nested;
+    }
+
+    /// <summary>The enumerator running now has ended: back to its caller; false when there is none.</summary>
+    internal bool Pop()
+    {
+        top = _callers is { Count: > 0 } ? _callers.Pop() : null;
+        return top != null;
     }
 
     internal Routine(Component owner, Action action, string name, double dueAt, double repeatRate)
@@ -57,8 +77,8 @@ public sealed class Routine
         waitFor = null;
         advancedFrame = -1;
         advancedStep = -1;
-        stack!.Clear();
-        stack.Push(body);
+        _callers?.Clear();
+        top = body;
         isRunning = true;
     }
 
@@ -76,7 +96,7 @@ public sealed class Routine
         isRunning = false;
         predicate = null;
         waitFor = null;
-        owner.routines.Remove(this);
+        owner.routines?.Remove(this);
     }
 }
 

@@ -42,7 +42,7 @@ internal sealed class Scheduler
 
     private Routine Run(Component owner, Routine routine)
     {
-        owner.routines.Add(routine);
+        (owner.routines ??= new List<Routine>(2)).Add(routine);
         Advance(routine);
         if (routine.isRunning)
         {
@@ -61,7 +61,7 @@ internal sealed class Scheduler
     {
         var routine = new Routine(owner, action, name, _runtime.time.timeD + MathF.Max(0f, delay), repeatRate);
         routine.advancedFrame = _runtime.time.frameCount; // never called in the frame it was asked for
-        owner.routines.Add(routine);
+        (owner.routines ??= new List<Routine>(2)).Add(routine);
         Enlist(_frame, routine);
         return routine;
     }
@@ -229,7 +229,6 @@ internal sealed class Scheduler
     private void Advance(Routine r)
     {
         var t = _runtime.time;
-        var stack = r.stack!;
         r.advancedFrame = t.frameCount;
         r.advancedStep = t.fixedStepCount;
         r.wait = RoutineWait.None;
@@ -238,7 +237,7 @@ internal sealed class Scheduler
         r.phase = RoutinePhase.Frame;
         while (r.isRunning)
         {
-            var top = stack.Peek();
+            var top = r.top!;
             bool moved;
             try
             {
@@ -256,8 +255,7 @@ internal sealed class Scheduler
             }
             if (!moved)
             {
-                stack.Pop();
-                if (stack.Count == 0)
+                if (!r.Pop())
                 {
                     r.Stop();
                     return;
@@ -298,7 +296,7 @@ internal sealed class Scheduler
                     }
                     return; // waiting on a finished routine (or itself): the next frame
                 case IEnumerator nested:
-                    stack.Push(nested);
+                    r.Push(nested);
                     continue;
                 default:
                     return; // any other value: wait one frame
