@@ -15,7 +15,7 @@ public sealed class CoinCurve : Component
     public int coinCount;
     public List<GameObject> coins = new();
     public Vector3[]? arc;
-    private Vector3[]? _arcStore;
+    private readonly Vector3[] _arcStore = new Vector3[3]; // made with the copy, when the pools are built
     public int lastAddedIndex;
     public bool isActive;
     public int refreshTime;
@@ -35,7 +35,7 @@ public sealed class CoinCurve : Component
     /// <summary>Builds the arc for the current speed and fills it with coins.</summary>
     public void createArc()
     {
-        arc ??= _arcStore ??= new Vector3[3]; // the same points array for every lay: no copy during a run
+        arc ??= _arcStore; // the same points array for every lay: no copy during a run
         var c = GameGlobals.InstanceOrNull?.controller;
         if (c == null)
         {

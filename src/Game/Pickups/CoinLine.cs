@@ -21,7 +21,7 @@ public sealed class CoinLine : Component
     public CoinLineRefraction coinLineRefraction;
     public List<GameObject> coins = new();
     public Vector3[]? arc;
-    private Vector3[]? _arcStore;
+    private readonly Vector3[] _arcStore = new Vector3[4]; // made with the copy, when the pools are built
     public int lastAddedIndex;
 
     protected override void Awake() => lastAddedIndex = 0;
@@ -33,7 +33,7 @@ public sealed class CoinLine : Component
         {
             return;
         }
-        arc ??= _arcStore ??= new Vector3[4]; // the same points array for every lay: no copy during a run
+        arc ??= _arcStore; // the same points array for every lay: no copy during a run
         var l = length;
         var w = TrackLR;
         var end = l / 3f * 3f;

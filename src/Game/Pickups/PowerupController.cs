@@ -322,12 +322,34 @@ public sealed partial class PowerupController : Component
     }
 
     /// <summary>"total/collected", as the counters show it.</summary>
-    public static string Counter(int total, int collected) =>
+    public static string Counter(int total, int collected)
+    {
+        if (total is < 0 or >= CountersKept || collected is < 0 or >= CountersKept)
+        {
+            return MakeCounter(total, collected);
+        }
+        // the counters of a run are small: each text is made once and shown again after
+        ref var kept = ref Counters[total * CountersKept + collected];
+        return kept ??= MakeCounter(total, collected);
+    }
+
+    private const int CountersKept = 32;
+    private static readonly string?[] Counters = new string?[CountersKept * CountersKept];
+
+    private static string MakeCounter(int total, int collected) =>
         total.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + collected.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The word with the letters collected so far in red, upper case.</summary>
-    public static string MarkedWord(string word, int collected) =>
-        "<color=red>" + word.Insert(Math.Clamp(collected, 0, word.Length), "</color>").ToUpperInvariant();
+    public static string MarkedWord(string word, int collected)
+    {
+        ArgumentNullException.ThrowIfNull(word);
+        var at = Math.Clamp(collected, 0, word.Length);
+        // each word's few markings are made once and shown again after
+        var marks = MarkedWords.GetOrAdd(word, static w => new string?[w.Length + 1]);
+        return marks[at] ??= "<color=red>" + word.Insert(at, "</color>").ToUpperInvariant();
+    }
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string?[]> MarkedWords = new(StringComparer.Ordinal);
 
     public void doLetterCollected()
     {

@@ -261,16 +261,17 @@ public sealed partial class Autopilot : Component
         // three times as deep: a running animal seen at its body closes in up to three times as fast as the road
         var depth = lookahead * 3f;
         var window = new Bounds(new Vector3(0f, 0f, pz + (depth - 1f) * 0.5f), new Vector3(1E6f, 1E6f, depth + 1f));
-        Physics.OverlapBounds(window, _colliders);
+        Physics.CollidersForRays(window, _colliders); // the same colliders in the same order as a plain overlap, found through the broad phase
         var behind = pz - 1f;
         foreach (var col in _colliders)
         {
-            // what Consider passes over at once (switched off, or behind the runner) needs no look at its owner
-            if (!col.enabled || col.bounds.max.z < behind)
+            // only obstacles and pickups count; what Consider passes over at once (switched off, or behind
+            // the runner) needs no look at its owner
+            if (!(col.CompareTag("obstacle") || col.CompareTag("powerup")) || !col.enabled || col.bounds.max.z < behind)
             {
                 continue;
             }
-            if ((col.CompareTag("obstacle") || col.CompareTag("powerup")) && LaidTrackObject(col.transform, tracks) is { } record)
+            if (LaidTrackObject(col.transform, tracks) is { } record)
             {
                 var group = record.objectGroup;
                 var mover = group is TrackObject.ObjectGroup.MovingObstaclesSingle or TrackObject.ObjectGroup.MovingObstaclesTrail3

@@ -41,7 +41,7 @@ public sealed partial class Controller
         {
             return;
         }
-        var hit = analizeHit(blocker);
+        var hit = AnalyzeHit(blocker, _hit);
         DoStumble(blocker.transform.parent?.gameObject, HitDecision.HeadOn((HitLocation)hit[1]));
     }
 

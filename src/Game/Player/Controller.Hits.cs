@@ -95,7 +95,7 @@ public sealed partial class Controller
 
     private void OnObstacleContact(Collider other, GameObject? obstacle)
     {
-        var hit = analizeHit(other);
+        var hit = AnalyzeHit(other, _hit);
         var o = other.bounds;
         var runnerX = player != null ? player.transform.position.x : 0f;
         var capsuleZ = RunnerBounds().center.z;
@@ -120,9 +120,13 @@ public sealed partial class Controller
     }
 
     /// <summary>[x, y, z] location of the overlap between the character's capsule and <paramref name="other"/>.</summary>
-    public int[] analizeHit(Collider other)
+    public int[] analizeHit(Collider other) => AnalyzeHit(other, new int[3]);
+
+    // the answer of the hit handling's own analyses, read at once: a contact makes no new array
+    private readonly int[] _hit = new int[3];
+
+    private int[] AnalyzeHit(Collider other, int[] result)
     {
-        var result = new int[3];
         var c = RunnerBounds();
         var pz = player != null ? player.transform.position.z : 0f;
         HitDecision.Analyze(c, other.bounds, pz, obstacleCornerOffset, hitXOffset, hitMinOffset, hitMaxOffset,

@@ -589,9 +589,14 @@ public sealed partial class Controller : Component
         if (shop is { isAlive: true })
         {
             var model = shop!.getSelectedCharacter()?.getPlayerClone();
-            if (model != null)
+            if (model != null && player != null)
             {
-                setCharacter(model);
+                TakeOffModel();
+                Wear(model, model); // the shop's fresh copy itself becomes the runner: no second copy of it
+            }
+            else if (model != null)
+            {
+                setCharacter(model); // logs that there is no runner
             }
         }
         playerX = 0f;
@@ -629,11 +634,7 @@ public sealed partial class Controller : Component
             Debug.LogWarning("Character not set: there is no object \"Player\".");
             return;
         }
-        var old = player.transform.Find("playerController");
-        if (old != null)
-        {
-            Destroy(old.gameObject);
-        }
+        TakeOffModel();
         GameObject copy;
         try
         {
@@ -644,8 +645,29 @@ public sealed partial class Controller : Component
             Debug.LogError($"Character not set: '{cloneCharacter}' could not be copied: {e.Message}");
             return;
         }
+        Wear(copy, cloneCharacter);
+    }
+
+    /// <summary>Destroys the model the runner wears (at the end of the frame).</summary>
+    private void TakeOffModel()
+    {
+        var old = player != null ? player.transform.Find("playerController") : null;
+        if (old != null)
+        {
+            Destroy(old.gameObject);
+        }
+    }
+
+    /// <summary>
+    /// Makes <paramref name="copy"/> (a live copy standing at the scene root) the runner's model (the old
+    /// one taken off already), then destroys <paramref name="source"/> unless that is the copy itself.
+    /// </summary>
+    private void Wear(GameObject copy, GameObject source)
+    {
+        copy.transform.position = Vector3.zero; // where a copy made for the runner is put before it is parented
+        copy.transform.rotation = Quaternion.identity;
         copy.name = "playerController";
-        copy.transform.SetParent(player.transform, false);
+        copy.transform.SetParent(player!.transform, false); // the callers made sure there is a runner
         copy.transform.localPosition = Vector3.zero;
         copy.tag = "ChangeWith";
 
@@ -692,7 +714,10 @@ public sealed partial class Controller : Component
         {
             globals.playerController = copy;
         }
-        Destroy(cloneCharacter);
+        if (source != copy)
+        {
+            Destroy(source);
+        }
     }
 
     // ---- effects and game over ------------------------------------------------------------------

@@ -124,6 +124,7 @@ public sealed partial class TrackGenerator
                 trackObjectPool.Add(copy);
             }
         }
+        BuildPoolIndex(); // with the pools, not at the first pick of a run
     }
 
     private GameObject CopyPiece(GameObject template)
