@@ -47,6 +47,20 @@ public static class ContentWarmup
             Task.Run(() => Try(() => Models.WarmAnimal(kind)));
         }
 
+        // then what the first scene build copies: the runner in each outfit, the villains, the
+        // savanna's track templates
+        for (var outfit = 0; outfit < Models.RunnerOutfitCount; outfit++)
+        {
+            var o = outfit;
+            Task.Run(() => Try(() => CharacterModels.WarmRunner(o)));
+        }
+        for (var variant = 0; variant < Models.VillainVariantCount; variant++)
+        {
+            var v = variant;
+            Task.Run(() => Try(() => CharacterModels.WarmVillain(v)));
+        }
+        Task.Run(() => Try(() => TrackContent.Warm(TrackTheme.Savanna)));
+
         // the sounds, when they can be heard, on a few threads of their own, longest first, leaving
         // the rest of the pool to the builds above; a sound heard before its turn is rendered by the
         // one who asks (the others wait for it)

@@ -51,6 +51,13 @@ public static class TrackContent
         }
     }
 
+    /// <summary>Builds the track-object templates and <paramref name="theme"/>'s piece templates if they are not built yet (a warm-up calls this off the main thread).</summary>
+    internal static void Warm(TrackTheme theme)
+    {
+        SharedObjects();
+        SharedVariant(theme);
+    }
+
     /// <summary>
     /// The track-object templates (with their shadows). Templates are only ever copied, never changed
     /// or woken, so they are built once per process and every scene gets its own list over them.
