@@ -13,24 +13,28 @@ public sealed class TeeLog : ILog
     private readonly ILog[] _logs;
     private readonly object _gate = new();
     private LogLevel _lastLevel;
-    private string? _lastMessage;
+    private readonly LastLine _last = new();
     private int _repeats;
 
     public TeeLog(params ILog[] logs) => _logs = logs;
 
-    public void Write(LogLevel level, string message)
+    public void Write(LogLevel level, string message) => Write(level, message.AsSpan(), message);
+
+    public void Write(LogLevel level, ReadOnlySpan<char> message) => Write(level, message, null);
+
+    private void Write(LogLevel level, ReadOnlySpan<char> message, string? asString)
     {
         lock (_gate)
         {
-            if (level == _lastLevel && message == _lastMessage)
+            if (level == _lastLevel && _last.Is(message))
             {
                 _repeats++;
                 return;
             }
             FlushRepeatsLocked();
             _lastLevel = level;
-            _lastMessage = message;
-            WriteAll(level, message);
+            _last.Set(message);
+            WriteAll(level, message, asString);
         }
     }
 
@@ -49,17 +53,25 @@ public sealed class TeeLog : ILog
         {
             var n = _repeats;
             _repeats = 0;
-            WriteAll(_lastLevel, string.Create(CultureInfo.InvariantCulture, $"last line repeated {n} times"));
+            var line = string.Create(CultureInfo.InvariantCulture, $"last line repeated {n} times");
+            WriteAll(_lastLevel, line, line);
         }
     }
 
-    private void WriteAll(LogLevel level, string message)
+    private void WriteAll(LogLevel level, ReadOnlySpan<char> message, string? asString)
     {
         foreach (var log in _logs)
         {
             try
             {
-                log.Write(level, message);
+                if (asString != null)
+                {
+                    log.Write(level, asString);
+                }
+                else
+                {
+                    log.Write(level, message);
+                }
             }
             catch (IOException)
             {

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace SavannaSprint.Engine;
 
 public enum LogLevel
@@ -11,6 +13,9 @@ public enum LogLevel
 public interface ILog
 {
     void Write(LogLevel level, string message);
+
+    /// <summary>A line given as characters (a formatted line that was never made a string); a log that keeps lines makes one.</summary>
+    void Write(LogLevel level, ReadOnlySpan<char> message) => Write(level, message.ToString());
 }
 
 /// <summary>Keeps every line in memory; the log of tests and headless runs.</summary>
@@ -51,12 +56,37 @@ public sealed class ConsoleLog : ILog
         };
         Console.Error.WriteLine(prefix + message);
     }
+
+    public void Write(LogLevel level, ReadOnlySpan<char> message)
+    {
+        if (level != LogLevel.Info)
+        {
+            Write(level, message.ToString()); // warnings and errors carry a prefix: one write of one line
+            return;
+        }
+        Console.Error.WriteLine(message);
+    }
 }
 
 /// <summary>The game's log. Failures are written here and never thrown to the player.</summary>
 public static class Debug
 {
     public static void Log(string message) => Write(LogLevel.Info, message);
+
+    /// <summary>A formatted line (<c>Debug.Log($"...")</c>): formatted into a pooled buffer, never made a string on the way to the log.</summary>
+    public static void Log(ref DefaultInterpolatedStringHandler message)
+    {
+        var rt = EngineRuntime.CurrentOrNull;
+        if (rt == null)
+        {
+            Console.Error.WriteLine(message.Text);
+        }
+        else
+        {
+            rt.WriteLog(LogLevel.Info, message.Text);
+        }
+        message.Clear();
+    }
     public static void Log(object? message) => Write(LogLevel.Info, message?.ToString() ?? "Null");
     public static void LogWarning(string message) => Write(LogLevel.Warning, message);
     public static void LogError(string message) => Write(LogLevel.Error, message);

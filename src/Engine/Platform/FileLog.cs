@@ -35,7 +35,8 @@ public sealed class FileLog : ILog, IDisposable
     private long _retryAt = long.MinValue;
     private bool _disposed;
     private LogLevel _lastLevel;
-    private string? _lastMessage;
+    private readonly LastLine _last = new();
+    private char[] _line = new char[256];
     private int _repeats;
 
     public FileLog(string folder, string fileName = "game.log", ILog? forwardTo = null, long maxBytes = DefaultMaxBytes,
@@ -59,7 +60,11 @@ public sealed class FileLog : ILog, IDisposable
     /// <summary>Lines not written because they repeated the line before.</summary>
     public long collapsedLines { get; private set; }
 
-    public void Write(LogLevel level, string message)
+    public void Write(LogLevel level, string message) => Write(level, message.AsSpan(), message);
+
+    public void Write(LogLevel level, ReadOnlySpan<char> message) => Write(level, message, null);
+
+    private void Write(LogLevel level, ReadOnlySpan<char> message, string? asString)
     {
         lock (_gate)
         {
@@ -67,7 +72,7 @@ public sealed class FileLog : ILog, IDisposable
             {
                 return;
             }
-            if (level == _lastLevel && message == _lastMessage)
+            if (level == _lastLevel && _last.Is(message))
             {
                 _repeats++;
                 collapsedLines++;
@@ -75,10 +80,20 @@ public sealed class FileLog : ILog, IDisposable
             }
             FlushRepeats();
             _lastLevel = level;
-            _lastMessage = message;
+            _last.Set(message);
             Append(level, message);
         }
-        _next?.Write(level, message);
+        if (_next != null)
+        {
+            if (asString != null)
+            {
+                _next.Write(level, asString);
+            }
+            else
+            {
+                _next.Write(level, message);
+            }
+        }
     }
 
     private void FlushRepeats()
@@ -91,15 +106,18 @@ public sealed class FileLog : ILog, IDisposable
         }
     }
 
-    private void Append(LogLevel level, string message)
+    /// <summary>"time level: message", written piece by piece (no line string is made).</summary>
+    private void Append(LogLevel level, ReadOnlySpan<char> message)
     {
         if (_full)
         {
             droppedLines++;
             return;
         }
-        var line = string.Create(CultureInfo.InvariantCulture,
-            $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {Label(level)}: {message}");
+        Span<char> stamp = stackalloc char[32];
+        DateTime.Now.TryFormat(stamp, out var stampLength, "yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
+        stamp = stamp[..stampLength];
+        var label = Label(level);
         try
         {
             if (_writer == null && !Open())
@@ -107,7 +125,7 @@ public sealed class FileLog : ILog, IDisposable
                 droppedLines++;
                 return;
             }
-            var size = Encoding.UTF8.GetByteCount(line) + 1;
+            var size = Encoding.UTF8.GetByteCount(stamp) + 1 + label.Length + 2 + Encoding.UTF8.GetByteCount(message) + 1;
             if (_bytes + size > _maxBytes)
             {
                 if (!_rotated)
@@ -124,7 +142,18 @@ public sealed class FileLog : ILog, IDisposable
                     return;
                 }
             }
-            _writer!.WriteLine(line);
+            var length = stamp.Length + 1 + label.Length + 2 + message.Length;
+            if (_line.Length < length)
+            {
+                _line = new char[Math.Max(length, _line.Length * 2)];
+            }
+            var line = _line.AsSpan(0, length);
+            stamp.CopyTo(line);
+            line[stamp.Length] = ' ';
+            label.AsSpan().CopyTo(line[(stamp.Length + 1)..]);
+            ": ".AsSpan().CopyTo(line[(stamp.Length + 1 + label.Length)..]);
+            message.CopyTo(line[(stamp.Length + 3 + label.Length)..]);
+            _writer!.WriteLine(line); // one write: the file never holds half a line
             _bytes += size;
         }
         catch (Exception e)

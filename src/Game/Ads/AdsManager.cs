@@ -193,12 +193,20 @@ public sealed class AdsManager : Component
         interstitialAd?.Destroy();
         var ad = new InterstitialAd(intrstiID);
         interstitialAd = ad;
-        ad.Loaded += () => InterOnLoad = true;
-        ad.FailedToLoad += e => Failed("interstitial", e);
-        ad.Opened += adsRepeatGive;
-        ad.Closed += OnAdClosedEvent.Execute;
-        ad.Load(CreateAdRequest());
+        ad.Loaded += _interstitialLoaded ??= () => InterOnLoad = true;
+        ad.FailedToLoad += _interstitialFailed ??= e => Failed("interstitial", e);
+        ad.Opened += _interstitialOpened ??= adsRepeatGive;
+        ad.Closed += _closed ??= () => OnAdClosedEvent.Execute();
+        ad.Load(_request ??= CreateAdRequest());
     }
+
+    // The handlers every interstitial gets, and the request (it carries nothing), made once: an
+    // interstitial is requested again and again during a session.
+    private Action? _interstitialLoaded;
+    private Action<AdError>? _interstitialFailed;
+    private Action? _interstitialOpened;
+    private Action? _closed;
+    private AdRequest? _request;
 
     public void RequestAndLoadRewardedAd()
     {

@@ -168,7 +168,9 @@ public sealed class Achievements : Component
         Debug.Log($"Run saved: {currentCoins} coins, score {runScore}; totals {Prefs.totalCoins.Get()} coins, score {Prefs.totalScore.Get()}");
     }
 
-    public void coundDownScore() => Invoke(startCountDownScore, 1f);
+    public void coundDownScore() => Invoke(_startCountDown ??= startCountDownScore, 1f);
+
+    private Action? _startCountDown;
 
     public void startCountDownScore()
     {
@@ -178,7 +180,12 @@ public sealed class Achievements : Component
         storedScore = currentScore;
         storedtotalCoins = totalCoins;
         storedTotalScore = totalScore;
-        scoring = StartRoutine(countScore());
+        if (_countUp == null || scoring is { isRunning: true })
+        {
+            _countUp = new CountUp(this); // a count still under way keeps its own
+        }
+        _countUp.Reset();
+        scoring = StartRoutine(_countUp);
     }
 
     public void cancelCountScore()
@@ -214,60 +221,106 @@ public sealed class Achievements : Component
         Prefs.totalScore.Set(0);
     }
 
+    private CountUp? _countUp;
+
     /// <summary>
-    /// The end-of-run count: coins flow into the total (each worth the bonus in score), a pause,
-    /// then the score flows into the lifetime score; a tick on every fourth step.
+    /// The count as a routine body kept from run to run: each step of it runs on a physics step.
+    /// The steps: the coins (pointsCounterDuration + 1 steps), a pause of 101 steps, the score
+    /// (scoreCounterDuration + 1 steps), then the wait for the count's music (or 500 steps with the
+    /// sound off), and the menu.
     /// </summary>
-    private IEnumerator countScore()
+    private sealed class CountUp(Achievements a) : IEnumerator
     {
-        var wait = WaitForFixedUpdate.Instance;
-        _pitchTrigger = 0;
-        _endingAnimMusic = GameGlobals.InstanceOrNull?.audioController?.getAudoClip("MusicScore");
+        private int _phase;
+        private int _silentSteps;
 
-        for (pointsCounter = 0; pointsCounter <= pointsCounterDuration; pointsCounter++)
-        {
-            var step = CountStep(currentCoins, pointsCounterDuration, pointsCounter);
-            currentScore = Saturating.Add(storedScore, Saturating.Multiply(step, bonusCoins));
-            _labels.Show(lblScorePanelCollectedCoins, currentCoins - step);
-            totalCoins = Saturating.Add(storedtotalCoins, step);
-            _labels.Show(lblScorePanelTotalCoins, totalCoins);
-            Tick(pointsCounterDuration, pointsCounter);
-            yield return wait;
-        }
+        public object? Current => WaitForFixedUpdate.Instance;
 
-        while (scoreWaitCounter <= 100)
-        {
-            scoreWaitCounter++;
-            yield return wait;
-        }
+        public void Reset() => _phase = 0;
 
-        for (scoresCounter = 0; scoresCounter <= scoreCounterDuration; scoresCounter++)
+        public bool MoveNext()
         {
-            var step = CountStep(currentScore, scoreCounterDuration, scoresCounter);
-            _labels.Show(lblScorePanelCollectedScore, currentScore - step);
-            totalScore = Saturating.Add(storedTotalScore, step);
-            _labels.Show(lblScorePanelTotalScore, totalScore);
-            Tick(scoreCounterDuration, scoresCounter);
-            yield return wait;
-        }
-
-        scoreWaitCounter = 0;
-        if (Prefs.audio.Get() == 0)
-        {
-            for (var i = 0; i < 500; i++)
+            while (true)
             {
-                yield return wait;
+                switch (_phase)
+                {
+                    case 0:
+                        a._pitchTrigger = 0;
+                        a._endingAnimMusic = GameGlobals.InstanceOrNull?.audioController?.getAudoClip("MusicScore");
+                        a.pointsCounter = 0;
+                        _phase = 1;
+                        continue;
+                    case 1: // the coins, one step each
+                        if (a.pointsCounter <= a.pointsCounterDuration)
+                        {
+                            var step = CountStep(a.currentCoins, a.pointsCounterDuration, a.pointsCounter);
+                            a.currentScore = Saturating.Add(a.storedScore, Saturating.Multiply(step, a.bonusCoins));
+                            a._labels.Show(a.lblScorePanelCollectedCoins, a.currentCoins - step);
+                            a.totalCoins = Saturating.Add(a.storedtotalCoins, step);
+                            a._labels.Show(a.lblScorePanelTotalCoins, a.totalCoins);
+                            a.Tick(a.pointsCounterDuration, a.pointsCounter);
+                            _phase = 2;
+                            return true;
+                        }
+                        _phase = 3;
+                        continue;
+                    case 2:
+                        a.pointsCounter++;
+                        _phase = 1;
+                        continue;
+                    case 3: // the pause
+                        if (a.scoreWaitCounter <= 100)
+                        {
+                            a.scoreWaitCounter++;
+                            return true;
+                        }
+                        a.scoresCounter = 0;
+                        _phase = 4;
+                        continue;
+                    case 4: // the score, one step each
+                        if (a.scoresCounter <= a.scoreCounterDuration)
+                        {
+                            var step = CountStep(a.currentScore, a.scoreCounterDuration, a.scoresCounter);
+                            a._labels.Show(a.lblScorePanelCollectedScore, a.currentScore - step);
+                            a.totalScore = Saturating.Add(a.storedTotalScore, step);
+                            a._labels.Show(a.lblScorePanelTotalScore, a.totalScore);
+                            a.Tick(a.scoreCounterDuration, a.scoresCounter);
+                            _phase = 5;
+                            return true;
+                        }
+                        a.scoreWaitCounter = 0;
+                        _silentSteps = 0;
+                        _phase = Prefs.audio.Get() == 0 ? 6 : 7;
+                        continue;
+                    case 5:
+                        a.scoresCounter++;
+                        _phase = 4;
+                        continue;
+                    case 6: // the sound is off: a fixed wait
+                        if (_silentSteps < 500)
+                        {
+                            _silentSteps++;
+                            return true;
+                        }
+                        _phase = 8;
+                        continue;
+                    case 7: // the count's music plays to its end
+                        if (a._endingAnimMusic?.audioSource != null && a._endingAnimMusic.audioSource.isPlaying)
+                        {
+                            return true;
+                        }
+                        _phase = 8;
+                        continue;
+                    case 8:
+                        _phase = 9;
+                        a.scoring = null;
+                        GameGlobals.InstanceOrNull?.goToMainMenu();
+                        return false;
+                    default:
+                        return false;
+                }
             }
         }
-        else
-        {
-            while (_endingAnimMusic?.audioSource != null && _endingAnimMusic.audioSource.isPlaying)
-            {
-                yield return wait;
-            }
-        }
-        scoring = null;
-        GameGlobals.InstanceOrNull?.goToMainMenu();
     }
 
     /// <summary>

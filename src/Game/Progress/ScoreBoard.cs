@@ -9,6 +9,10 @@ public sealed class ScoreBoard : Component
     private const float LetterStep = 0.42f;
     private const float DigitStep = 0.25f;
 
+    // Spare copies are made with the board for scores of up to this many digits (a lifetime score
+    // passes a million only after some hundreds of runs); a longer score makes its spares once.
+    private const int SpareLength = 6;
+
     public GameObject?[] numbers = Array.Empty<GameObject?>();
     public GameObject? letters;
     public Transform? scoreRoot;
@@ -25,6 +29,7 @@ public sealed class ScoreBoard : Component
                 n.transform.position = new Vector3(0f, 0f, -5000f);
             }
         }
+        KeepEnoughFor(SpareLength); // with the scene, not in a later frame
     }
 
     protected override void Start()
@@ -51,8 +56,9 @@ public sealed class ScoreBoard : Component
 
     /// <summary>
     /// Rebuilds the digit row from the stored lifetime score. The menu shows it after every run, so
-    /// the digit copies are kept: the row's copies are put aside (inactive, under the board) and
-    /// each digit takes a kept copy of its model before a new one is made.
+    /// the digit copies are kept: the row's copies are put aside (inactive, under the board), each
+    /// digit takes a kept copy of its model before a new one is made, and every digit keeps enough
+    /// copies for any score as long as this one.
     /// </summary>
     public void RefreshScore()
     {
@@ -90,6 +96,35 @@ public sealed class ScoreBoard : Component
             copy.transform.position = Vector3.zero;
             copy.transform.localPosition = new Vector3(x, 0f, 0f);
             x -= DigitStep;
+        }
+        KeepEnoughFor(Math.Max(length, SpareLength));
+    }
+
+    /// <summary>
+    /// Makes spare copies until every digit has as many as a score of <paramref name="length"/>
+    /// characters can need, so the next refreshes (a total that grew) only take kept copies.
+    /// </summary>
+    private void KeepEnoughFor(int length)
+    {
+        for (var d = '0'; d <= '9'; d++)
+        {
+            var have = 0;
+            foreach (var (digit, _) in _made)
+            {
+                have += digit == d ? 1 : 0;
+            }
+            for (; have < length; have++)
+            {
+                var spare = getNumber(d);
+                if (spare == null)
+                {
+                    break;
+                }
+                if (!PutAside(spare))
+                {
+                    Destroy(spare);
+                }
+            }
         }
     }
 

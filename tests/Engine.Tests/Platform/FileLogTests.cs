@@ -63,6 +63,29 @@ public sealed class FileLogTests : IDisposable
     }
 
     [Fact]
+    public void Formatted_lines_reach_the_file_whole_and_make_no_string_on_the_way()
+    {
+        using var file = new FileLog(_folder);
+        using (var rt = new EngineRuntime(new EngineServices { log = file }))
+        {
+            var coins = 12;
+            Debug.Log($"Run saved: {coins} coins, score {1}"); // the file is opened and the buffers made
+            Debug.Log($"Run saved: {coins} coins, score {0}");
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 1; i <= 50; i++)
+            {
+                Debug.Log($"Run saved: {coins + i} coins, score {i * 1000}; totals {i} coins");
+            }
+            Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        var lines = File.ReadAllLines(file.path);
+        Assert.Equal(52, lines.Length);
+        Assert.EndsWith(" info: Run saved: 12 coins, score 1", lines[0], StringComparison.Ordinal);
+        Assert.EndsWith(" info: Run saved: 62 coins, score 50000; totals 50 coins", lines[^1], StringComparison.Ordinal);
+        Assert.Matches(@"^\d{4}-\d{2}-\d{2} \d{2}:\d{2}:\d{2}\.\d{3} info: ", lines[^1]);
+    }
+
+    [Fact]
     public void A_line_repeated_every_frame_is_written_once_with_its_count()
     {
         var forwarded = new CaptureLog();

@@ -64,23 +64,27 @@ public sealed class ScoreBoardTests : IDisposable
         Assert.Equal(1, row.childCount);
     }
 
-    [Fact]
-    public void A_refresh_shows_the_new_score_with_the_copies_of_the_last_one_and_copies_only_what_is_missing()
+    [Theory]
+    [InlineData(5021)]
+    [InlineData(1111)]
+    [InlineData(7)]
+    public void After_the_first_refresh_a_score_no_longer_than_it_is_shown_with_kept_copies_only(int next)
     {
         var sb = Board("SCORE");
         var row = sb.scoreRoot!;
         Preferences.SetInt("totalScore", 1205);
         sb.RefreshScore();
-        var first = Enumerable.Range(0, row.childCount).Select(i => row.GetChild(i).gameObject).ToArray();
-        Preferences.SetInt("totalScore", 50211);
+        _rt.Step(1f / 60f);
+        var objects = _rt.objects.ToHashSet();
+        Preferences.SetInt("totalScore", next);
         sb.RefreshScore();
         _rt.Step(1f / 60f);
-        var shown = Enumerable.Range(0, row.childCount).Select(i => row.GetChild(i).gameObject).ToArray();
-        Assert.Equal(new[] { "5", "0", "2", "1", "1" }, shown.Select(g => g.name[..1]));
-        Assert.Equal(new[] { 0f, -0.25f, -0.5f, -0.75f, -1f }, Xs(row), new FloatComparer());
-        Assert.All(shown, g => Assert.True(g.activeInHierarchy));
-        Assert.All(first, g => Assert.Contains(g, shown)); // 1, 2, 0 and 5 are kept; only the second 1 is new
-        Assert.Equal(1, shown.Count(g => !first.Contains(g)));
+        var text = next.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(text.Select(c => c.ToString()), Enumerable.Range(0, row.childCount).Select(i => row.GetChild(i).gameObject.name[..1]));
+        Assert.All(Enumerable.Range(0, row.childCount), i => Assert.True(row.GetChild(i).gameObject.activeInHierarchy));
+        Assert.Equal(Enumerable.Range(0, text.Length).Select(i => -0.25f * i), Xs(row), new FloatComparer());
+        Assert.All(Enumerable.Range(0, row.childCount), i => Assert.Contains(row.GetChild(i).gameObject, objects));
+        Assert.Equal(objects.Count, _rt.objectCount);
     }
 
     private sealed class FloatComparer : IEqualityComparer<float>

@@ -17,8 +17,8 @@ public sealed class AdNetwork
     private readonly System.Random _random;
     private readonly Func<bool> _reachable;
     private readonly List<PendingLoad> _loads = new();
-    private readonly List<Action> _queue = new();
-    private readonly List<Action> _delivering = new();
+    private readonly List<Delivery> _queue = new();
+    private readonly List<Delivery> _delivering = new();
     private readonly List<BannerView> _banners = new();
     private readonly int[] _loaded = new int[5];
     private readonly int[] _failed = new int[5];
@@ -118,7 +118,47 @@ public sealed class AdNetwork
     public int NextInt(int max) => _random.Next(Math.Max(1, max));
 
     /// <summary>Queues a call for the main thread; it runs at the next <see cref="Tick"/>.</summary>
-    public void Post(Action action) => _queue.Add(action);
+    public void Post(Action action) => _queue.Add(new Delivery(Call.Action, action, null, null));
+
+    private void Post(Call call, AdBase ad, AdError? error = null) => _queue.Add(new Delivery(call, null, ad, error));
+
+    // The network's own callbacks wait as plain records (what to raise on which advert), so a load or a
+    // show makes no closure; a callback posted from outside waits as its action.
+    private enum Call : byte
+    {
+        Action,
+        Load,
+        Opened,
+        Impression,
+        Paid,
+        Closed,
+        Watched,
+        FailedToShow,
+    }
+
+    private readonly record struct Delivery(Call call, Action? action, AdBase? ad, AdError? error);
+
+    private static void Deliver(in Delivery d)
+    {
+        switch (d.call)
+        {
+            case Call.Action: d.action!(); break;
+            case Call.Load: d.ad!.CompleteLoad(d.error); break;
+            case Call.Opened: ((FullScreenAd)d.ad!).RaiseOpened(); break;
+            case Call.Impression: ((FullScreenAd)d.ad!).RaiseImpression(); break;
+            case Call.Paid: ((FullScreenAd)d.ad!).RaisePaid("USD", 1500); break;
+            case Call.Closed: ((FullScreenAd)d.ad!).RaiseClosed(); break;
+            case Call.Watched: ((FullScreenAd)d.ad!).RaiseWatched(); break;
+            case Call.FailedToShow: ((FullScreenAd)d.ad!).RaiseFailedToShow(d.error!); break;
+        }
+    }
+
+    // the errors the network gives are always the same: made once
+    private static readonly AdError DisabledError = new(AdError.Disabled, "The ad network is switched off.");
+    private static readonly AdError NoFillError = new(AdError.NoFill, "No fill.");
+    private static readonly AdError OfflineError = new(AdError.NetworkError, "Network error: no internet connection.");
+    private static readonly AdError ShowingError = new(AdError.AlreadyShowing, "Another advert is already showing.");
+    private static readonly AdError NotReadyError = new(AdError.NotReady, "The advert is not ready to be shown.");
 
     /// <summary>
     /// Runs the network for <paramref name="seconds"/> of real time: finishes the loads that are due,
@@ -155,7 +195,7 @@ public sealed class AdNetwork
         _queue.Clear();
         foreach (var call in _delivering)
         {
-            call();
+            Deliver(call);
         }
         _delivering.Clear();
     }
@@ -183,13 +223,13 @@ public sealed class AdNetwork
         }
         if (!settings.enabled)
         {
-            _loads.Add(new PendingLoad(ad, clock, new AdError(AdError.Disabled, "The ad network is switched off.")));
+            _loads.Add(new PendingLoad(ad, clock, DisabledError));
             return;
         }
         var latency = settings.minLatency + _random.NextDouble() * Math.Max(0f, settings.maxLatency - settings.minLatency);
         var roll = _random.NextDouble();
         var fills = fillScript?.Invoke(ad) ?? roll < settings.fillRate;
-        _loads.Add(new PendingLoad(ad, clock + latency, fills ? null : new AdError(AdError.NoFill, "No fill.")));
+        _loads.Add(new PendingLoad(ad, clock + latency, fills ? null : NoFillError));
     }
 
     private void Finish(PendingLoad load)
@@ -202,12 +242,12 @@ public sealed class AdNetwork
         var error = load.error;
         if (error == null && !_reachable())
         {
-            error = new AdError(AdError.NetworkError, "Network error: no internet connection.");
+            error = OfflineError;
         }
         if (error != null)
         {
             _failed[(int)ad.format]++;
-            Post(() => ad.CompleteLoad(error));
+            Post(Call.Load, ad, error);
             return;
         }
         _loaded[(int)ad.format]++;
@@ -218,7 +258,7 @@ public sealed class AdNetwork
             _banners.Add(banner);
             _shown[(int)AdFormat.Banner]++;
         }
-        Post(() => ad.CompleteLoad(null));
+        Post(Call.Load, ad);
     }
 
     internal void Forget(BannerView banner) => _banners.Remove(banner);
@@ -229,15 +269,15 @@ public sealed class AdNetwork
         AdError? error = null;
         if (showing != null)
         {
-            error = new AdError(AdError.AlreadyShowing, "Another advert is already showing.");
+            error = ShowingError;
         }
         else if (!ad.isLoaded || ad.destroyed || ad.used)
         {
-            error = new AdError(AdError.NotReady, "The advert is not ready to be shown.");
+            error = NotReadyError;
         }
         if (error != null)
         {
-            Post(() => ad.RaiseFailedToShow(error));
+            Post(Call.FailedToShow, ad, error);
             return false;
         }
         ad.used = true;
@@ -245,9 +285,9 @@ public sealed class AdNetwork
             ? settings.rewardedLength : settings.interstitialLength, settings.closeAfter);
         showing = ad;
         _shown[(int)ad.format]++;
-        Post(ad.RaiseOpened);
-        Post(ad.RaiseImpression);
-        Post(() => ad.RaisePaid("USD", 1500));
+        Post(Call.Opened, ad);
+        Post(Call.Impression, ad);
+        Post(Call.Paid, ad);
         return true;
     }
 
@@ -258,10 +298,10 @@ public sealed class AdNetwork
             return;
         }
         showing = null;
-        Post(ad.RaiseClosed);
+        Post(Call.Closed, ad);
     }
 
-    internal void Watched(FullScreenAd ad) => Post(ad.RaiseWatched);
+    internal void Watched(FullScreenAd ad) => Post(Call.Watched, ad);
 
     private readonly record struct PendingLoad(AdBase ad, double at, AdError? error);
 }

@@ -17,6 +17,9 @@ public sealed class ScoreCountWatch : Component
 
     private Routine? _waiting;
 
+    // kept from arm to arm: the routine's body (the menu comes back after every run)
+    private Follow? _follow;
+
     public bool isArmed => _waiting != null;
 
     public void Arm()
@@ -27,7 +30,9 @@ public sealed class ScoreCountWatch : Component
             Debug.LogWarning("The score count cannot be followed: no score keeper or no state to go on with.");
             return;
         }
-        _waiting = StartRoutine(Follow(achievements, next));
+        _follow ??= new Follow(this);
+        _follow.Begin(achievements, next);
+        _waiting = StartRoutine(_follow);
     }
 
     public void Disarm()
@@ -39,17 +44,45 @@ public sealed class ScoreCountWatch : Component
         }
     }
 
-    private IEnumerator Follow(Achievements score, GameState state)
+    /// <summary>Waits for the count to start, then for it to end, and goes on with the state.</summary>
+    private sealed class Follow(ScoreCountWatch watch) : IEnumerator
     {
-        while (score.scoring == null)
+        private Achievements? _score;
+        private GameState? _state;
+        private int _phase;
+
+        public object? Current => null;
+
+        public void Begin(Achievements score, GameState state)
         {
-            yield return null;
+            _score = score;
+            _state = state;
+            _phase = 0;
         }
-        while (score.scoring != null)
+
+        public bool MoveNext()
         {
-            yield return null;
+            if (_phase == 0)
+            {
+                if (_score!.scoring == null)
+                {
+                    return true;
+                }
+                _phase = 1;
+            }
+            if (_phase == 1)
+            {
+                if (_score!.scoring != null)
+                {
+                    return true;
+                }
+                _phase = 2;
+                watch._waiting = null;
+                _state!.ExecuteAll();
+            }
+            return false;
         }
-        _waiting = null;
-        state.ExecuteAll();
+
+        public void Reset() => _phase = 0;
     }
 }
