@@ -60,6 +60,10 @@ public static class ContentWarmup
             Task.Run(() => Try(() => CharacterModels.WarmVillain(v)));
         }
         Task.Run(() => Try(() => TrackContent.Warm(TrackTheme.Savanna)));
+        if (!Prefs.tutorial.IsSet)
+        {
+            Task.Run(() => Try(TutorialScene.WarmCourse)); // a first-time player runs the tutorial's course first
+        }
 
         // the sounds, when they can be heard, on a few threads of their own, longest first, leaving
         // the rest of the pool to the builds above; a sound heard before its turn is rendered by the
