@@ -3,11 +3,12 @@ using SavannaSprint.Engine;
 namespace SavannaSprint.Game;
 
 /// <summary>
-/// Starts building the content that needs no scene (the characters' states, the animals' models,
-/// the savanna track's meshes, the synthesised sounds) on the thread pool, once per process, so it
-/// is ready or nearly so when the game asks for it. The game takes each item from the shared content cache as before and waits only for an item
-/// still being built (a sound when it is first heard); an item whose build failed here is
-/// built again where it is asked for, which reports the failure.
+/// Starts building the content that needs no scene (the characters' states and models, the
+/// animals' models, the savanna track's meshes and templates, the synthesised sounds) on the thread
+/// pool, once per process, so it is ready or nearly so when the game asks for it. The game takes
+/// each item from the shared content cache as before and waits only for an item still being built
+/// (a sound when it is first heard); an item whose build failed here is built again where it is
+/// asked for, which reports the failure.
 /// </summary>
 public static class ContentWarmup
 {
