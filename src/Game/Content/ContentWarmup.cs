@@ -3,11 +3,12 @@ using SavannaSprint.Engine;
 namespace SavannaSprint.Game;
 
 /// <summary>
-/// Starts building the content that needs no scene (the characters' states, the animals' models,
-/// the savanna track's meshes, the synthesised sounds) on the thread pool, once per process, so it
-/// is ready or nearly so when the game asks for it. The game takes each item from the shared content cache as before and waits only for an item
-/// still being built (a sound when it is first heard); an item whose build failed here is
-/// built again where it is asked for, which reports the failure.
+/// Starts building the content that needs no scene (the characters' states and models, the
+/// animals' models, the savanna track's meshes and templates, the synthesised sounds) on the thread
+/// pool, once per process, so it is ready or nearly so when the game asks for it. The game takes
+/// each item from the shared content cache as before and waits only for an item still being built
+/// (a sound when it is first heard); an item whose build failed here is built again where it is
+/// asked for, which reports the failure.
 /// </summary>
 public static class ContentWarmup
 {
@@ -31,39 +32,66 @@ public static class ContentWarmup
             return;
         }
 
-        // what the loader takes first, in its order: the characters' states, the savanna track (the
-        // track of "Main" and of the tutorial; another theme's meshes build when a level first needs
-        // them), every animal's model
+        // in the order the game asks for them: what the loader takes first (the characters' states,
+        // the savanna track — the track of "Main" and of the tutorial; another theme's meshes build
+        // when a level first needs them — every animal's model), then what the first scene build
+        // copies (the runner in each outfit, the villains, the savanna's track templates, a
+        // first-time player's tutorial course)
+        var items = new List<Action>();
         for (var outfit = 0; outfit < Models.RunnerOutfitCount; outfit++)
         {
             var o = outfit;
-            Task.Run(() => Try(() => CharacterModels.OutfitTuck(o))); // the runner's roll is fitted to these
+            items.Add(() => CharacterModels.OutfitTuck(o)); // the runner's roll is fitted to these
         }
-        Task.Run(() => Try(() => _ = Models.RunnerController));
-        Task.Run(() => Try(() => _ = Models.VillainController));
-        Task.Run(() => Try(() => TrackMeshes.Warm(TrackTheme.Savanna)));
+        items.Add(() => _ = Models.RunnerController);
+        items.Add(() => _ = Models.VillainController);
+        for (var piece = 0; piece < TrackPieceTemplates.VariantPieces.Length; piece++)
+        {
+            var i = piece;
+            items.Add(() => TrackMeshes.WarmPiece(TrackTheme.Savanna, i));
+        }
         foreach (var kind in Enum.GetValues<AnimalKind>())
         {
-            Task.Run(() => Try(() => Models.WarmAnimal(kind)));
+            items.Add(() => Models.WarmAnimal(kind));
         }
-
-        // the sounds, when they can be heard, on a few threads of their own, longest first, leaving
-        // the rest of the pool to the builds above; a sound heard before its turn is rendered by the
-        // one who asks (the others wait for it)
-        if (!soundsHeard)
+        for (var outfit = 0; outfit < Models.RunnerOutfitCount; outfit++)
         {
-            return;
+            var o = outfit;
+            items.Add(() => CharacterModels.WarmRunner(o));
         }
-        var clips = ContentCache.Shared.Get(MainSceneSounds.ClipsRecipe, SoundKit.BuildAll);
-        var order = SoundKit.WarmOrder;
+        for (var variant = 0; variant < Models.VillainVariantCount; variant++)
+        {
+            var v = variant;
+            items.Add(() => CharacterModels.WarmVillain(v));
+        }
+        items.Add(() => TrackContent.Warm(TrackTheme.Savanna));
+        if (!Prefs.tutorial.IsSet)
+        {
+            items.Add(TutorialScene.WarmCourse);
+        }
+        // a core or two stay free for the main thread, which builds what no worker has begun yet
+        Work(items, Math.Max(1, Environment.ProcessorCount - 2));
+
+        // the sounds, when they can be heard, on a few threads of their own, longest first; a sound
+        // heard before its turn is rendered by the one who asks (the others wait for it)
+        if (soundsHeard)
+        {
+            var clips = ContentCache.Shared.Get(MainSceneSounds.ClipsRecipe, SoundKit.BuildAll);
+            Work(SoundKit.WarmOrder.Select(i => (Action)clips[i].Prepare).ToList(), SoundThreads);
+        }
+    }
+
+    /// <summary>Runs <paramref name="items"/> in their order on <paramref name="workers"/> pool threads.</summary>
+    private static void Work(List<Action> items, int workers)
+    {
         var next = -1;
-        for (var w = 0; w < SoundThreads; w++)
+        for (var w = 0; w < workers; w++)
         {
             Task.Run(() =>
             {
-                for (var i = Interlocked.Increment(ref next); i < order.Count; i = Interlocked.Increment(ref next))
+                for (var i = Interlocked.Increment(ref next); i < items.Count; i = Interlocked.Increment(ref next))
                 {
-                    Try(clips[order[i]].Prepare);
+                    Try(items[i]);
                 }
             });
         }

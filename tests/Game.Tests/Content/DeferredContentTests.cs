@@ -159,7 +159,12 @@ public sealed class DeferredContentTests : IDisposable
         void Walk(Transform t, string path)
         {
             var go = t.gameObject;
-            var parts = go.GetComponents<Component>().Select(c => c is MeshFilter mf ? "mesh " + mf.mesh?.name + " " + mf.mesh?.vertices.Length : c.GetType().Name);
+            var parts = go.GetComponents<Component>().Select(c => c switch
+            {
+                MeshFilter mf => "mesh " + mf.mesh?.name + " " + mf.mesh?.vertices.Length,
+                Animator a => "animator " + a.runtimeAnimatorController?.name + " " + a.cullingMode,
+                _ => c.GetType().Name,
+            });
             lines.Add($"{path} {go.activeSelf} {t.localPosition} {go.tag} [{string.Join(", ", parts)}]");
             for (var i = 0; i < t.childCount; i++)
             {

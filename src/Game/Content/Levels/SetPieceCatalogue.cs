@@ -457,6 +457,10 @@ public static class SetPieceCatalogue
         LevelProps.Zone("RoadChange", root, z, 6f).AddComponent<TrigGameStates>().WinObs = change.gameObject;
         var sign = LevelProps.Arch("Signpost", root, z, LevelScene.ThemeAccent(next));
         sign.name = "Signpost " + next;
+        if (TrackTheme.Named(next.ToString()) is { } theme)
+        {
+            TrackContent.WarmAhead(theme); // the switch then only copies the set's pieces, as at a scene load
+        }
     }
 
     /// <summary>The look a track switch of this row changes to: another theme than the row's own, alternating by build number.</summary>

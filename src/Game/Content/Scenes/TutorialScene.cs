@@ -60,11 +60,21 @@ public static class TutorialScene
         core.globals.setGameAutoStart(); // no menu first: the lesson starts at once
     }
 
+    /// <summary>The scenery seed of the course piece.</summary>
+    private const int CourseSeed = 17;
+
+    /// <summary>Builds the course piece's floor and roadside meshes if they are not built yet (a warm-up calls this off the main thread).</summary>
+    internal static void WarmCourse()
+    {
+        TrackMeshes.Floor(TrackTheme.Savanna, CourseLength);
+        TrackMeshes.Scenery(TrackTheme.Savanna, CourseLength, CourseSeed);
+    }
+
     /// <summary>The course piece, laid first; the regular track follows it.</summary>
     public static GameObject CoursePiece()
     {
         const float L = TrackKit.LaneLeft, C = TrackKit.LaneCentre, R = TrackKit.LaneRight;
-        var p = new TrackPieceBuilder("tutorialCourse", CourseLength, TrackTheme.Savanna, 17);
+        var p = new TrackPieceBuilder("tutorialCourse", CourseLength, TrackTheme.Savanna, CourseSeed);
         p.Line(C, 20f, 40f, 6f); // a coin line to collect
         p.Put(Type.BaleYellow1, C, 215f); // change lane round it
         p.Line(L, 196f, 30f, 6f);

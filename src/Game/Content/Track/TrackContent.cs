@@ -51,6 +51,30 @@ public static class TrackContent
         }
     }
 
+    /// <summary>Builds the track-object templates and <paramref name="theme"/>'s piece templates if they are not built yet (a warm-up calls this off the main thread).</summary>
+    internal static void Warm(TrackTheme theme)
+    {
+        SharedObjects();
+        SharedVariant(theme);
+    }
+
+    /// <summary>
+    /// Starts building <paramref name="theme"/>'s meshes and piece templates on the thread pool, for a
+    /// scene that will switch to that set during a run (a failure here is left for the switch to meet).
+    /// </summary>
+    internal static void WarmAhead(TrackTheme theme) => Task.Run(() =>
+    {
+        try
+        {
+            TrackMeshes.Warm(theme);
+            SharedVariant(theme);
+        }
+        catch (Exception)
+        {
+            // not kept by the cache: the switch builds the set itself and meets the failure there
+        }
+    });
+
     /// <summary>
     /// The track-object templates (with their shadows). Templates are only ever copied, never changed
     /// or woken, so they are built once per process and every scene gets its own list over them.

@@ -20,19 +20,18 @@ internal static class TrackMeshes
         ContentCache.Shared.Get($"track:lamps:{theme.name}:{length}:{seed}", () => TrackScenery.Lamps(theme, length, seed));
 
     /// <summary>Builds the meshes of every piece of <paramref name="theme"/>'s variant, in parallel.</summary>
-    public static void Warm(TrackTheme theme)
+    public static void Warm(TrackTheme theme) => Parallel.For(0, TrackPieceTemplates.VariantPieces.Length, i => WarmPiece(theme, i));
+
+    /// <summary>Builds the meshes of piece <paramref name="index"/> of <paramref name="theme"/>'s variant.</summary>
+    public static void WarmPiece(TrackTheme theme, int index)
     {
-        var pieces = TrackPieceTemplates.VariantPieces;
-        var seed = TrackPieceTemplates.VariantSeed(theme);
-        Parallel.For(0, pieces.Length, i =>
+        var length = TrackPieceTemplates.VariantPieces[index].length;
+        var seed = TrackPieceTemplates.VariantSeed(theme) + index;
+        Floor(theme, length);
+        Scenery(theme, length, seed);
+        if (theme.style == TrackThemeStyle.Dusk)
         {
-            var length = pieces[i].length;
-            Floor(theme, length);
-            Scenery(theme, length, seed + i);
-            if (theme.style == TrackThemeStyle.Dusk)
-            {
-                Lamps(theme, length, seed + i);
-            }
-        });
+            Lamps(theme, length, seed);
+        }
     }
 }
