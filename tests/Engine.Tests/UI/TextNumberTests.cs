@@ -2,6 +2,7 @@ using System.Globalization;
 
 namespace SavannaSprint.Engine.Tests.UI;
 
+[Collection(TimedCollection.Name)]
 public sealed class TextNumberTests : EngineTest
 {
     [Theory]

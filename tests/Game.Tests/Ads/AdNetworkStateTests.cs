@@ -1,5 +1,6 @@
 namespace SavannaSprint.Game.Tests.Ads;
 
+[Collection(TimedCollection.Name)]
 public sealed class AdNetworkStateTests
 {
     [Fact]
