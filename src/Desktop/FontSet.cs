@@ -65,9 +65,24 @@ internal sealed unsafe class FontSet : IDisposable
         Raylib.GenTextureMipmaps(&tex);
         font.Texture = tex;
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        ReleaseGlyphImages(font);
         Font = font;
         _owned = true;
         return true;
+    }
+
+    /// <summary>
+    /// Frees the memory copy of each letter's picture: text is drawn from the atlas on the card and
+    /// measured from the letters' boxes and advances, so the copies are never read after loading.
+    /// </summary>
+    private static void ReleaseGlyphImages(Font font)
+    {
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            ref var glyph = ref font.Glyphs[i];
+            Raylib.UnloadImage(glyph.Image);
+            glyph.Image = default;
+        }
     }
 
     public Font Font { get; private set; }

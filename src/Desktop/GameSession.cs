@@ -108,6 +108,7 @@ internal sealed class GameSession : IDisposable
         AdNetwork.Install(runtime, network);
         AdStats.Register(network);
         GameBuild.Register(runtime);
+        ContentWarmup.soundsHeard = !options.Headless && !options.Mute; // unheard sounds are never synthesised
         ShowcaseBuild.Register();
         var scene = GameBuild.SceneByNameOrNumber(options.Scene ?? GameBuild.FirstScene);
         if (!SceneManager.IsInBuild(scene))

@@ -66,8 +66,7 @@ internal sealed unsafe class MeshCache : IDisposable
         gpu.AllocVertices();
         gpu.AllocNormals();
         gpu.AllocColors();
-        gpu.AllocTexCoords();
-        new Span<float>(gpu.TexCoords, n * 2).Clear();
+        // no texture coordinates: the world shaders read none, and the card's copy stays smaller
         MeshConverter.Fill(mesh, new Span<float>(gpu.Vertices, n * 3), new Span<float>(gpu.Normals, n * 3), new Span<byte>(gpu.Colors, n * 4));
         Raylib.UploadMesh(&gpu, false);
         // drawing reads the card's buffers only: the copies in memory go (the engine keeps its own mesh)
@@ -81,11 +80,9 @@ internal sealed unsafe class MeshCache : IDisposable
         Raylib.MemFree(gpu.Vertices);
         Raylib.MemFree(gpu.Normals);
         Raylib.MemFree(gpu.Colors);
-        Raylib.MemFree(gpu.TexCoords);
         gpu.Vertices = null;
         gpu.Normals = null;
         gpu.Colors = null;
-        gpu.TexCoords = null;
     }
 
     private static void Release(Entry e)

@@ -239,6 +239,12 @@ public sealed class Animator : Component
         }
     }
 
+    /// <summary>
+    /// Whether the object may be seen: something draws the runtime, and the object is neither beyond
+    /// the main camera's drawing distance nor behind it (with <see cref="CullMargin"/> to spare).
+    /// </summary>
+    public bool inSight => gameObject.runtime is not { drawn: false } && !OutOfSight();
+
     /// <summary>Whether the bones are left alone now: a culling animator out of sight.</summary>
     private bool Culled() => cullingMode == AnimatorCullingMode.CullUpdateTransforms && (gameObject.runtime is { drawn: false } || OutOfSight());
 

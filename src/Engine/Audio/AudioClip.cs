@@ -2,15 +2,16 @@ namespace SavannaSprint.Engine;
 
 /// <summary>
 /// A named buffer of samples in [-1, 1], interleaved when it has more than one channel. A clip may
-/// be given its samples at once or a render that makes them when they are first needed (its length
-/// or samples are read, or <see cref="Prepare"/> is called); the render then runs exactly once, on
-/// whichever thread asks first, and every other asker waits for its result.
+/// be given its samples at once or a render that makes them when they are first needed (its samples
+/// are read, its length too when it is not given, or <see cref="Prepare"/> is called); the render
+/// then runs exactly once, on whichever thread asks first, and every other asker waits for its result.
 /// </summary>
 public sealed class AudioClip
 {
     private float[]? _samples;
     private readonly Func<float[]>? _render;
     private readonly object? _gate;
+    private readonly int _frames = -1;
 
     public AudioClip(string name, float[] samples, int frequency, int channels = 1)
         : this(name, frequency, channels)
@@ -26,6 +27,18 @@ public sealed class AudioClip
         ArgumentNullException.ThrowIfNull(render);
         _render = render;
         _gate = new object();
+    }
+
+    /// <summary>
+    /// A clip of a known length whose samples <paramref name="render"/> makes only when they are read
+    /// (its length is there at once, so a clip nobody hears is never rendered). A render of another
+    /// length is refused.
+    /// </summary>
+    public AudioClip(string name, int frameCount, Func<float[]> render, int frequency, int channels = 1)
+        : this(name, render, frequency, channels)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(frameCount, 0);
+        _frames = frameCount;
     }
 
     private AudioClip(string name, int frequency, int channels)
@@ -47,7 +60,7 @@ public sealed class AudioClip
     public bool isReady => Volatile.Read(ref _samples) != null;
 
     /// <summary>Sample frames (one sample per channel).</summary>
-    public int frameCount => samples.Length / channels;
+    public int frameCount => _frames >= 0 ? _frames : samples.Length / channels;
 
     /// <summary>Length in seconds.</summary>
     public float length => (float)frameCount / frequency;
@@ -61,6 +74,10 @@ public sealed class AudioClip
         {
             // a render that throws keeps nothing: the next ask tries again and sees the failure itself
             var made = _samples ?? _render!() ?? throw new InvalidOperationException($"The sound '{name}' rendered no samples.");
+            if (_frames >= 0 && made.Length != _frames * channels)
+            {
+                throw new InvalidOperationException($"The sound '{name}' rendered {made.Length / channels} frames where {_frames} were given.");
+            }
             Volatile.Write(ref _samples, made);
             return made;
         }

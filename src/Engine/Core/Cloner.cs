@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Reflection;
+using System.Reflection.Emit;
 using System.Runtime.CompilerServices;
 
 namespace SavannaSprint.Engine;
@@ -41,6 +42,13 @@ internal static class Cloner
 {
     private static readonly Dictionary<Type, FieldInfo[]> FieldCache = new();
 
+    [ThreadStatic]
+    private static CloneContext? s_spareContext;
+
+    /// <summary>A map larger than this after a copy is dropped rather than cleared for every later copy.</summary>
+    private const int KeptContextSize = 2048;
+    private static readonly Dictionary<Type, Copier> CopierCache = new();
+
     public static GameObject Clone(GameObject original, Transform? parent, Vector3? position, Quaternion? rotation)
     {
         ArgumentNullException.ThrowIfNull(original);
@@ -48,14 +56,29 @@ internal static class Cloner
         {
             throw new ArgumentException($"Cannot copy '{original.name}': it has been destroyed.", nameof(original));
         }
-        var context = new CloneContext();
+        // the map of one copy is kept for the next on this thread (a copy made from Awake below takes it again)
+        var context = s_spareContext ?? new CloneContext();
+        s_spareContext = null;
         var makeTemplate = parent?.gameObject.isTemplate ?? false;
-        var copy = CopyHierarchy(original, context, makeTemplate);
-        copy.name = original.name + "(Clone)";
-
-        foreach (var (from, to) in context.components)
+        GameObject copy;
+        try
         {
-            CopyFields(from, to, context);
+            copy = CopyHierarchy(original, context, makeTemplate);
+            copy.name = CloneName(original.name);
+
+            foreach (var (from, to) in context.components)
+            {
+                CopyFields(from, to, context);
+            }
+        }
+        finally
+        {
+            if (context.map.Count <= KeptContextSize)
+            {
+                context.map.Clear();
+                context.components.Clear();
+                s_spareContext = context;
+            }
         }
         if (parent != null)
         {
@@ -74,6 +97,25 @@ internal static class Cloner
             copy.ActivateAfterClone();
         }
         return copy;
+    }
+
+    private static readonly Dictionary<string, string> CloneNames = new();
+
+    /// <summary>The name of a copy: the original's with "(Clone)" after it, made once per name.</summary>
+    private static string CloneName(string name)
+    {
+        lock (CloneNames)
+        {
+            if (!CloneNames.TryGetValue(name, out var copyName))
+            {
+                copyName = name + "(Clone)";
+                if (CloneNames.Count < 4096)
+                {
+                    CloneNames[name] = copyName;
+                }
+            }
+            return copyName;
+        }
     }
 
     private static GameObject CopyHierarchy(GameObject original, CloneContext context, bool template)
@@ -110,12 +152,128 @@ internal static class Cloner
 
     private static void CopyFields(Component source, Component target, CloneContext context)
     {
-        foreach (var f in FieldsOf(source.GetType()))
+        var copier = CopierOf(source.GetType());
+        var compiled = copier.compiled;
+        if (compiled == null && Interlocked.Increment(ref copier.uses) == CompileAfter)
         {
-            var value = f.GetValue(source);
-            f.SetValue(target, CopyValue(value, f.FieldType, context));
+            compiled = copier.Compile();
+        }
+        if (compiled != null)
+        {
+            compiled(source, target, context);
+            return;
+        }
+        foreach (var f in copier.fields)
+        {
+            f.SetValue(target, CopyValue(f.GetValue(source), f.FieldType, context));
         }
     }
+
+    /// <summary>Copies of one type made by reflection before its copier is compiled (most types are copied only a few times).</summary>
+    private const int CompileAfter = 24;
+
+    /// <summary>
+    /// How a component type is copied: the copied fields in order, plain values (numbers, enums,
+    /// strings, structs without references) assigned as they are and the rest through <see cref="CopyValue"/>;
+    /// by reflection, and for a type copied often by a small compiled method where the runtime compiles code.
+    /// </summary>
+    private sealed class Copier(Type type, FieldInfo[] fields)
+    {
+        public readonly FieldInfo[] fields = fields;
+        public int uses;
+        public volatile Action<Component, Component, CloneContext>? compiled;
+
+        public Action<Component, Component, CloneContext>? Compile()
+        {
+            if (!RuntimeFeature.IsDynamicCodeCompiled)
+            {
+                return null;
+            }
+            try
+            {
+                return compiled = EmitCopier(type, fields);
+            }
+            catch (Exception e) when (e is InvalidProgramException or NotSupportedException or MemberAccessException or ArgumentException)
+            {
+                return null; // stays on reflection
+            }
+        }
+    }
+
+    private static Copier CopierOf(Type type)
+    {
+        lock (CopierCache)
+        {
+            if (!CopierCache.TryGetValue(type, out var copier))
+            {
+                copier = new Copier(type, FieldsOf(type));
+                CopierCache[type] = copier;
+            }
+            return copier;
+        }
+    }
+
+    private static readonly MethodInfo CopyValueMethod = typeof(Cloner).GetMethod(nameof(CopyValue), BindingFlags.Static | BindingFlags.NonPublic)!;
+    private static readonly MethodInfo TypeFromHandle = typeof(Type).GetMethod(nameof(Type.GetTypeFromHandle))!;
+
+    private static Action<Component, Component, CloneContext> EmitCopier(Type type, FieldInfo[] fields)
+    {
+        var method = new DynamicMethod("Copy" + type.Name, null, [typeof(Component), typeof(Component), typeof(CloneContext)], typeof(Cloner).Module, skipVisibility: true);
+        var il = method.GetILGenerator();
+        var source = il.DeclareLocal(type);
+        var target = il.DeclareLocal(type);
+        il.Emit(OpCodes.Ldarg_0);
+        il.Emit(OpCodes.Castclass, type);
+        il.Emit(OpCodes.Stloc, source);
+        il.Emit(OpCodes.Ldarg_1);
+        il.Emit(OpCodes.Castclass, type);
+        il.Emit(OpCodes.Stloc, target);
+        foreach (var f in fields)
+        {
+            var ft = f.FieldType;
+            il.Emit(OpCodes.Ldloc, target);
+            il.Emit(OpCodes.Ldloc, source);
+            il.Emit(OpCodes.Ldfld, f);
+            if (!IsPlain(ft))
+            {
+                if (ft.IsValueType)
+                {
+                    il.Emit(OpCodes.Box, ft);
+                }
+                il.Emit(OpCodes.Ldtoken, ft);
+                il.Emit(OpCodes.Call, TypeFromHandle);
+                il.Emit(OpCodes.Ldarg_2);
+                il.Emit(OpCodes.Call, CopyValueMethod);
+                il.Emit(ft.IsValueType ? OpCodes.Unbox_Any : OpCodes.Castclass, ft);
+            }
+            il.Emit(OpCodes.Stfld, f);
+        }
+        il.Emit(OpCodes.Ret);
+        return method.CreateDelegate<Action<Component, Component, CloneContext>>();
+    }
+
+    private static readonly Dictionary<Type, Func<object, object>> PlainListCopiers = new();
+
+    /// <summary>Copies a list of plain elements in one go (no element is boxed on the way).</summary>
+    private static Func<object, object> PlainListCopier(Type listType, Type elementType)
+    {
+        lock (PlainListCopiers)
+        {
+            if (!PlainListCopiers.TryGetValue(listType, out var copier))
+            {
+                copier = typeof(Cloner).GetMethod(nameof(CopyPlainList), BindingFlags.Static | BindingFlags.NonPublic)!
+                    .MakeGenericMethod(elementType).CreateDelegate<Func<object, object>>();
+                PlainListCopiers[listType] = copier;
+            }
+            return copier;
+        }
+    }
+
+    private static object CopyPlainList<T>(object source) => new List<T>((List<T>)source);
+
+    /// <summary>A value <see cref="CopyValue"/> hands back as it is.</summary>
+    private static bool IsPlain(Type type) =>
+        type == typeof(string) || (type.IsValueType && !type.IsPointer && !type.IsByRefLike && !StructNeedsCopy(type));
 
     /// <summary>The copied fields of a component type: public or [SceneField], not read-only, up to Component.</summary>
     internal static FieldInfo[] FieldsOf(Type type) => Fields(type, typeof(Component));
@@ -230,6 +388,12 @@ internal static class Cloner
                 return array.Clone();
             }
             var elementType = type.GetElementType()!;
+            if (IsPlain(elementType))
+            {
+                var plain = (Array)array.Clone(); // plain elements are copied as they are anyway
+                context.map[value] = plain;
+                return plain;
+            }
             var copy = Array.CreateInstance(elementType, array.Length);
             context.map[value] = copy;
             for (var i = 0; i < array.Length; i++)
@@ -241,6 +405,12 @@ internal static class Cloner
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
         {
             var elementType = type.GetGenericArguments()[0];
+            if (IsPlain(elementType))
+            {
+                var plain = PlainListCopier(type, elementType)(value);
+                context.map[value] = plain;
+                return plain;
+            }
             var source = (IList)value;
             var copy = (IList)Activator.CreateInstance(type, source.Count)!;
             context.map[value] = copy;

@@ -39,7 +39,8 @@ public abstract class Component
     /// <summary>The tick hooks it overrides (bits of Update, FixedUpdate, LateUpdate) and its place in their order.</summary>
     internal byte tickKinds;
     internal long tickSeq;
-    internal readonly List<Routine> routines = new();
+    /// <summary>Its running routines and delayed calls; made with the first one (most components never start any).</summary>
+    internal List<Routine>? routines;
 
     public GameObject gameObject => _gameObject ?? throw new InvalidOperationException("Component is not attached.");
 
@@ -124,6 +125,24 @@ public abstract class Component
         return rt.scheduler.Start(this, routine);
     }
 
+    /// <summary>
+    /// Like <see cref="StartRoutine"/>, but on the handle <paramref name="previous"/> of one of this
+    /// component's routines once that has ended (or been stopped) and left the scheduler, so that a
+    /// routine started over and over (a timer, a tween) makes no new handle; otherwise on a new one.
+    /// Only for a handle no one else keeps: it now stands for the new run.
+    /// </summary>
+    public Routine? RestartRoutine(Routine? previous, IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        var rt = gameObject.runtime;
+        if (rt == null || !gameObject.activeInHierarchy || destroyed)
+        {
+            Debug.LogWarning($"Routine not started: '{gameObject.name}' is inactive.");
+            return null;
+        }
+        return rt.scheduler.Restart(this, previous, routine);
+    }
+
     public void StopRoutine(Routine? routine)
     {
         if (routine != null && routine.owner == this)
@@ -135,11 +154,12 @@ public abstract class Component
     /// <summary>Stops every routine this component started (pending Invoke calls stay; see <see cref="CancelInvoke()"/>).</summary>
     public void StopAllRoutines()
     {
-        for (var i = routines.Count - 1; i >= 0; i--)
+        var list = routines;
+        for (var i = (list?.Count ?? 0) - 1; i >= 0; i--)
         {
-            if (i < routines.Count && !routines[i].isInvoke)
+            if (i < list!.Count && !list[i].isInvoke)
             {
-                routines[i].Stop();
+                list[i].Stop();
             }
         }
     }
@@ -147,11 +167,12 @@ public abstract class Component
     /// <summary>Stops routines and delayed calls alike (deactivation, destruction).</summary>
     internal void StopEverything()
     {
-        for (var i = routines.Count - 1; i >= 0; i--)
+        var list = routines;
+        for (var i = (list?.Count ?? 0) - 1; i >= 0; i--)
         {
-            if (i < routines.Count)
+            if (i < list!.Count)
             {
-                routines[i].Stop();
+                list[i].Stop();
             }
         }
     }
@@ -183,11 +204,12 @@ public abstract class Component
     /// <summary>Cancels every pending Invoke and InvokeRepeating of this component.</summary>
     public void CancelInvoke()
     {
-        for (var i = routines.Count - 1; i >= 0; i--)
+        var list = routines;
+        for (var i = (list?.Count ?? 0) - 1; i >= 0; i--)
         {
-            if (i < routines.Count && routines[i].isInvoke)
+            if (i < list!.Count && list[i].isInvoke)
             {
-                routines[i].Stop();
+                list[i].Stop();
             }
         }
     }
@@ -195,17 +217,22 @@ public abstract class Component
     /// <summary>Cancels the pending calls of the named method (an Action's method name counts too).</summary>
     public void CancelInvoke(string methodName)
     {
-        for (var i = routines.Count - 1; i >= 0; i--)
+        var list = routines;
+        for (var i = (list?.Count ?? 0) - 1; i >= 0; i--)
         {
-            if (i < routines.Count && routines[i].isInvoke && routines[i].invokeName == methodName)
+            if (i < list!.Count && list[i].isInvoke && list[i].invokeName == methodName)
             {
-                routines[i].Stop();
+                list[i].Stop();
             }
         }
     }
 
     public bool IsInvoking()
     {
+        if (routines == null)
+        {
+            return false;
+        }
         foreach (var r in routines)
         {
             if (r.isInvoke)
@@ -218,6 +245,10 @@ public abstract class Component
 
     public bool IsInvoking(string methodName)
     {
+        if (routines == null)
+        {
+            return false;
+        }
         foreach (var r in routines)
         {
             if (r.isInvoke && r.invokeName == methodName)

@@ -692,6 +692,13 @@ public sealed class EngineRuntime : IDisposable
     internal T[] FindComponents<T>() where T : class
     {
         var result = new List<T>();
+        FindComponents(result);
+        return result.ToArray();
+    }
+
+    internal void FindComponents<T>(List<T> result) where T : class
+    {
+        result.Clear();
         foreach (var go in _objects)
         {
             if (go.destroyed || !go.activeInHierarchy)
@@ -706,7 +713,6 @@ public sealed class EngineRuntime : IDisposable
                 }
             }
         }
-        return result.ToArray();
     }
 
     // ---- log and application ------------------------------------------------------------------------

@@ -353,12 +353,12 @@ public sealed class GameObject
         var list = _components;
         if (ExactType<T>.sealedClass)
         {
-            // a sealed class matches by its exact type: no cast test per component
-            var type = typeof(T);
+            // a sealed class matches by its exact type: no cast test per component (written as
+            // one comparison with typeof so that it compiles to a compare of type handles)
             for (var i = 0; i < list.Count; i++)
             {
                 var c = list[i];
-                if (c.GetType() == type && !c.destroyed)
+                if (c.GetType() == typeof(T) && !c.destroyed)
                 {
                     return System.Runtime.CompilerServices.Unsafe.As<T>(c);
                 }
@@ -501,6 +501,13 @@ public sealed class GameObject
 
     /// <summary>Every component of type T on active live objects.</summary>
     public static T[] FindObjectsOfType<T>() where T : class => EngineRuntime.Current.FindComponents<T>();
+
+    /// <summary>The same components as <see cref="FindObjectsOfType{T}()"/>, in the same order, into <paramref name="results"/> (cleared first; no allocation once it has grown).</summary>
+    public static void FindObjectsOfType<T>(List<T> results) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        EngineRuntime.Current.FindComponents(results);
+    }
 
     public static T? FindObjectOfType<T>() where T : class
     {

@@ -9,7 +9,11 @@ namespace SavannaSprint.Engine;
 public sealed class Routine
 {
     internal readonly Component owner;
-    internal readonly Stack<IEnumerator>? stack;
+    /// <summary>The enumerator running now (a nested one above its caller); null for a delayed call or once ended.</summary>
+    internal IEnumerator? top;
+
+    /// <summary>The callers of a nested enumerator, made with the first nesting.</summary>
+    private Stack<IEnumerator>? _callers;
     internal RoutinePhase phase;
     internal RoutineWait wait;
     internal double resumeAt;
@@ -25,11 +29,30 @@ public sealed class Routine
     /// <summary>Seconds between the calls of InvokeRepeating; 0 for a single call.</summary>
     internal readonly double repeatRate;
 
+    /// <summary>How many of the scheduler's lists hold this routine (a handle is started again only once none does).</summary>
+    internal int listed;
+
     internal Routine(Component owner, IEnumerator body)
     {
         this.owner = owner;
-        stack = new Stack<IEnumerator>(2);
-        stack.Push(body);
+        top = body;
+    }
+
+    /// <summary>Runs <paramref name="nested"/> first, then goes on with the enumerator running now.</summary>
+    internal void Push(IEnumerator nested)
+    {
+        if (top != null)
+        {
+            (_callers ??= new Stack<IEnumerator>(2)).Push(top);
+        }
+        top = nested;
+    }
+
+    /// <summary>The enumerator running now has ended: back to its caller; false when there is none.</summary>
+    internal bool Pop()
+    {
+        top = _callers is { Count: > 0 } ? _callers.Pop() : null;
+        return top != null;
     }
 
     internal Routine(Component owner, Action action, string name, double dueAt, double repeatRate)
@@ -44,7 +67,25 @@ public sealed class Routine
 
     internal bool isInvoke => invokeAction != null;
 
+    /// <summary>Makes an ended routine new again, with <paramref name="body"/> to run.</summary>
+    internal void Rewind(IEnumerator body)
+    {
+        phase = RoutinePhase.Frame;
+        wait = RoutineWait.None;
+        resumeAt = 0.0;
+        predicate = null;
+        waitFor = null;
+        advancedFrame = -1;
+        advancedStep = -1;
+        _callers?.Clear();
+        top = body;
+        isRunning = true;
+    }
+
     public bool isRunning { get; private set; } = true;
+
+    /// <summary>Ended or stopped, and out of the scheduler: <see cref="Component.RestartRoutine"/> would start again on this handle.</summary>
+    public bool canRestart => !isRunning && listed == 0 && !isInvoke;
 
     public void Stop()
     {
@@ -55,7 +96,7 @@ public sealed class Routine
         isRunning = false;
         predicate = null;
         waitFor = null;
-        owner.routines.Remove(this);
+        owner.routines?.Remove(this);
     }
 }
 

@@ -24,24 +24,45 @@ internal sealed class Scheduler
     /// <summary>Routines and delayed calls still running.</summary>
     public int count => Running(_frame) + Running(_fixed) + Running(_endOfFrame);
 
-    public Routine Start(Component owner, IEnumerator body)
+    public Routine Start(Component owner, IEnumerator body) => Run(owner, new Routine(owner, body));
+
+    /// <summary>
+    /// Starts <paramref name="body"/> on the handle <paramref name="previous"/> when that is an ended or
+    /// stopped routine of <paramref name="owner"/> that no list holds any more; else on a new handle.
+    /// </summary>
+    public Routine Restart(Component owner, Routine? previous, IEnumerator body)
     {
-        var routine = new Routine(owner, body);
-        owner.routines.Add(routine);
+        if (previous == null || previous.owner != owner || !previous.canRestart)
+        {
+            return Start(owner, body);
+        }
+        previous.Rewind(body);
+        return Run(owner, previous);
+    }
+
+    private Routine Run(Component owner, Routine routine)
+    {
+        (owner.routines ??= new List<Routine>(2)).Add(routine);
         Advance(routine);
         if (routine.isRunning)
         {
-            ListFor(routine.phase).Add(routine);
+            Enlist(ListFor(routine.phase), routine);
         }
         return routine;
+    }
+
+    private static void Enlist(List<Routine> list, Routine routine)
+    {
+        list.Add(routine);
+        routine.listed++;
     }
 
     public Routine StartInvoke(Component owner, Action action, string name, float delay, float repeatRate)
     {
         var routine = new Routine(owner, action, name, _runtime.time.timeD + MathF.Max(0f, delay), repeatRate);
         routine.advancedFrame = _runtime.time.frameCount; // never called in the frame it was asked for
-        owner.routines.Add(routine);
-        _frame.Add(routine);
+        (owner.routines ??= new List<Routine>(2)).Add(routine);
+        Enlist(_frame, routine);
         return routine;
     }
 
@@ -109,7 +130,7 @@ internal sealed class Scheduler
                 }
                 if (r.isRunning && r.phase != phase)
                 {
-                    ListFor(r.phase).Add(r);
+                    Enlist(ListFor(r.phase), r);
                 }
             }
             changed |= !r.isRunning || r.phase != phase;
@@ -129,6 +150,10 @@ internal sealed class Scheduler
             if (r.isRunning && r.phase == phase)
             {
                 list[write++] = r;
+            }
+            else
+            {
+                r.listed--;
             }
         }
         list.RemoveRange(write, list.Count - write);
@@ -204,7 +229,6 @@ internal sealed class Scheduler
     private void Advance(Routine r)
     {
         var t = _runtime.time;
-        var stack = r.stack!;
         r.advancedFrame = t.frameCount;
         r.advancedStep = t.fixedStepCount;
         r.wait = RoutineWait.None;
@@ -213,7 +237,7 @@ internal sealed class Scheduler
         r.phase = RoutinePhase.Frame;
         while (r.isRunning)
         {
-            var top = stack.Peek();
+            var top = r.top!;
             bool moved;
             try
             {
@@ -231,8 +255,7 @@ internal sealed class Scheduler
             }
             if (!moved)
             {
-                stack.Pop();
-                if (stack.Count == 0)
+                if (!r.Pop())
                 {
                     r.Stop();
                     return;
@@ -273,7 +296,7 @@ internal sealed class Scheduler
                     }
                     return; // waiting on a finished routine (or itself): the next frame
                 case IEnumerator nested:
-                    stack.Push(nested);
+                    r.Push(nested);
                     continue;
                 default:
                     return; // any other value: wait one frame

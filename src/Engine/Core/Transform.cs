@@ -23,6 +23,11 @@ public class Transform : Component
     private Collider[]? _colliders;
     private int _colliderCount;
 
+    private static int s_hierarchyVersion;
+
+    /// <summary>Moves on whenever any transform anywhere changes its parent (what a collider belongs to may change).</summary>
+    internal static int hierarchyVersion => Volatile.Read(ref s_hierarchyVersion);
+
     /// <summary>
     /// Differs from any value read before once this transform or one of its ancestors changed
     /// (renderers, physics caches). A change only bumps the versions someone has read since their
@@ -222,6 +227,7 @@ public class Transform : Component
         _parent?._children.Remove(this);
         _parent = newParent;
         newParent?._children.Add(this);
+        Interlocked.Increment(ref s_hierarchyVersion);
         gameObject.OnParentChanged();
         if (worldPositionStays)
         {
@@ -246,6 +252,7 @@ public class Transform : Component
         _parent?._children.Remove(this);
         _parent = newParent;
         newParent?._children.Add(this);
+        Interlocked.Increment(ref s_hierarchyVersion);
         MarkDirty();
     }
 

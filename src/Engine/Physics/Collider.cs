@@ -37,7 +37,7 @@ public abstract class Collider : Component
     // enabled mover makes it take part in contacts
     internal Rigidbody? body;
     internal bool agent;
-    private int _agentVersion = -1;
+    private int _agentHierarchy = -1;
     private int _agentWorldVersion = -1;
 
     /// <summary>The collider's box in world space.</summary>
@@ -96,15 +96,15 @@ public abstract class Collider : Component
         }
     }
 
-    /// <summary>Refreshes <see cref="body"/> and <see cref="agent"/> after a move, a re-parenting or a body change.</summary>
+    /// <summary>Refreshes <see cref="body"/> and <see cref="agent"/> after a re-parenting anywhere or a body or mover change.</summary>
     internal void RefreshOwner(int worldVersion)
     {
-        var v = (_transform ??= transform).version;
-        if (v == _agentVersion && worldVersion == _agentWorldVersion)
+        var h = Transform.hierarchyVersion;
+        if (h == _agentHierarchy && worldVersion == _agentWorldVersion)
         {
             return;
         }
-        _agentVersion = v;
+        _agentHierarchy = h;
         _agentWorldVersion = worldVersion;
         body = null;
         agent = false;

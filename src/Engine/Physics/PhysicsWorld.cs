@@ -86,7 +86,8 @@ public sealed class PhysicsWorld
             c.physicsId = ++_nextId;
         }
         c.world = this;
-        c.transform.AddCollider(c); // a newcomer is queued below; one back before the next sync is still marked from leaving
+        c.transform.AddCollider(c);
+        MarkMoved(c); // its kept box is stale until the next sync refreshes it
         _registeredCount++;
         if (c.bucket == 0 && !c.queued)
         {
@@ -529,10 +530,51 @@ public sealed class PhysicsWorld
     internal void Overlap(Bounds box, List<Collider> into)
     {
         into.Clear();
-        for (var i = 0; i < _sortedCount; i++)
+
+        // the sorted ones: those not moved since the last sync have their keys and boxes up to date,
+        // so only a window along z can touch; the moved ones are tried wherever they stand and merged
+        // in by their place in the list
+        var moved = _overlapMoved;
+        foreach (var c in _moved)
         {
-            AddIfTouching(_sorted[i], box, into);
+            if (c.bucket == 1 && c.registered && !c.destroyed && c.shape.bounds.Intersects(box))
+            {
+                var j = moved.Count;
+                moved.Add(c);
+                while (j > 0 && moved[j - 1].sortIndex > c.sortIndex)
+                {
+                    moved[j] = moved[j - 1];
+                    j--;
+                }
+                moved[j] = c;
+            }
         }
+        // a margin over the window, as the box test rounds differently from the keys
+        var margin = 1f + 1E-5f * (MathF.Abs(box.center.z) + box.extents.z + _maxLengthZ);
+        var maxZ = box.center.z + box.extents.z + margin;
+        var next = 0;
+        for (var i = LowerBound(box.center.z - box.extents.z - _maxLengthZ - margin); i < _sortedCount && _keys[i] <= maxZ; i++)
+        {
+            var c = _sorted[i];
+            if (c.moved)
+            {
+                continue;
+            }
+            while (next < moved.Count && moved[next].sortIndex < i)
+            {
+                into.Add(moved[next++]);
+            }
+            if (c.registered && !c.destroyed && c.sortBounds.Intersects(box))
+            {
+                into.Add(c);
+            }
+        }
+        while (next < moved.Count)
+        {
+            into.Add(moved[next++]);
+        }
+        moved.Clear();
+
         foreach (var c in _long)
         {
             AddIfTouching(c, box, into);
@@ -545,6 +587,8 @@ public sealed class PhysicsWorld
             }
         }
     }
+
+    private readonly List<Collider> _overlapMoved = new();
 
     private static void AddIfTouching(Collider c, Bounds box, List<Collider> into)
     {
@@ -738,12 +782,12 @@ public sealed class PhysicsWorld
         {
             return; // two solids meet only when one of them is a moving body
         }
-        ref readonly var sa = ref a.shape;
-        ref readonly var sb = ref b.shape;
-        if (!sa.bounds.Intersects(sb.bounds))
+        if (!CurrentBounds(a).Intersects(CurrentBounds(b)))
         {
             return;
         }
+        ref readonly var sa = ref a.shape;
+        ref readonly var sb = ref b.shape;
         if ((a.body != null && a.body == b.body) || SameLine(a.transform, b.transform))
         {
             return; // parts of one body, or of one chain of objects, never touch each other

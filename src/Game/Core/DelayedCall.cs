@@ -22,7 +22,7 @@ public sealed class DelayedCall : IEnumerator
         _action = action;
     }
 
-    /// <summary>The routine walking this body (set by whoever starts it).</summary>
+    /// <summary>The routine walking this body (set by whoever starts it; kept to be started again).</summary>
     public Engine.Routine? routine;
 
     public object? Current => _step == 1 ? _wait : null;
@@ -38,7 +38,6 @@ public sealed class DelayedCall : IEnumerator
             cached = new DelayedCall(wait, action);
         }
         cached._step = 0;
-        cached.routine = null;
         return cached;
     }
 

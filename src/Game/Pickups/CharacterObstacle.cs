@@ -61,6 +61,7 @@ public sealed class CharacterObstacle : Component
 
     private static readonly WaitForSeconds HalfSecond = new(0.5f);
     private DelayedCall? _stopAnimatorLater;
+    private static readonly RaycastHit[] TapHits = new RaycastHit[128];
     private Action? _stopAnimatorStep;
     private Action<Collider>? _enter;
     private Action<Collider>? _exit;
@@ -130,7 +131,7 @@ public sealed class CharacterObstacle : Component
         {
             _stopAnimatorStep ??= StopAnimator;
             var later = DelayedCall.Take(ref _stopAnimatorLater, HalfSecond, _stopAnimatorStep);
-            later.routine = StartRoutine(later);
+            later.routine = RestartRoutine(later.routine, later);
         }
     }
 
@@ -268,15 +269,23 @@ public sealed class CharacterObstacle : Component
     /// <summary>A tap at <paramref name="pos"/> (the runner): inside an enemy's zone it starts a karate move.</summary>
     public static void onClick(Vector3 pos)
     {
-        var hits = Physics.RaycastAll(new Vector3(pos.x, pos.y + 150f, pos.z), Vector3.down, 150f);
+        var from = new Vector3(pos.x, pos.y + 150f, pos.z);
+        var n = Physics.RaycastNonAlloc(from, Vector3.down, TapHits, 150f);
+        var hits = n < TapHits.Length ? TapHits.AsSpan(0, n) : Physics.RaycastAll(from, Vector3.down, 150f); // a full buffer may have left some out
+        var onFighter = false;
         foreach (var hit in hits)
         {
             var parent = hit.collider != null ? hit.collider.transform.parent : null;
             if (parent != null && parent.gameObject.GetComponent<CharacterObstacle>() != null)
             {
-                makeKarateMove();
-                return;
+                onFighter = true;
+                break;
             }
+        }
+        Array.Clear(TapHits, 0, n); // the kept buffer holds on to no collider
+        if (onFighter)
+        {
+            makeKarateMove();
         }
     }
 

@@ -18,6 +18,7 @@ public sealed partial class Autopilot : Component
 
     private readonly List<Collider> _colliders = new();
     private readonly List<Button> _buttons = new();
+    private readonly List<Canvas> _canvases = new();
     private readonly Threat[] _threats = new Threat[3];
     private readonly float[] _coinsAhead = new float[3];
     private float _nextLaneChange;
@@ -261,8 +262,14 @@ public sealed partial class Autopilot : Component
         var depth = lookahead * 3f;
         var window = new Bounds(new Vector3(0f, 0f, pz + (depth - 1f) * 0.5f), new Vector3(1E6f, 1E6f, depth + 1f));
         Physics.OverlapBounds(window, _colliders);
+        var behind = pz - 1f;
         foreach (var col in _colliders)
         {
+            // what Consider passes over at once (switched off, or behind the runner) needs no look at its owner
+            if (!col.enabled || col.bounds.max.z < behind)
+            {
+                continue;
+            }
             if ((col.CompareTag("obstacle") || col.CompareTag("powerup")) && LaidTrackObject(col.transform, tracks) is { } record)
             {
                 var group = record.objectGroup;
@@ -365,7 +372,8 @@ public sealed partial class Autopilot : Component
             return;
         }
         _nextClick = Time.unscaledTime + ClickInterval;
-        foreach (var canvas in GameObject.FindObjectsOfType<Canvas>())
+        GameObject.FindObjectsOfType(_canvases);
+        foreach (var canvas in _canvases)
         {
             canvas.gameObject.GetComponentsInChildren(false, _buttons);
             foreach (var button in _buttons)

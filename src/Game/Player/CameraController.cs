@@ -72,6 +72,8 @@ public sealed class CameraController : Component
     public bool Fieldofview;
 
     private Action<float>? _shakeStep;
+    private System.Collections.IEnumerator? _shakeTween;
+    private readonly RoutineSlot _shakeRuns = new();
     private readonly CameraClearance _view = new();
 
     /// <summary>Where the distance, height and tilt ramps lead and how fast each moves there (per second); the level's camera volumes hand these over.</summary>
@@ -246,7 +248,15 @@ public sealed class CameraController : Component
     {
         diff = Vector3.zero;
         _shakeStep ??= ShakeStep;
-        StartRoutine(ShortTween.Play(ShakeTime, _shakeStep));
+        // a shake still under way goes on beside the new one; an ended one's tween and handle are played again
+        if (_shakeRuns.current is { isRunning: true })
+        {
+            StartRoutine(ShortTween.Play(ShakeTime, _shakeStep));
+        }
+        else
+        {
+            _shakeRuns.Start(this, ShortTween.Replay(ref _shakeTween, ShakeTime, 0f, 1f, _shakeStep));
+        }
     }
 
     private void ShakeStep(float t)

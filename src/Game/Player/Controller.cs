@@ -116,7 +116,9 @@ public sealed partial class Controller : Component
     private Routine? _slide;
     private Action<float>? _slideStep;
     private IEnumerator? _slideTween;
+    private readonly RoutineSlot _slideRuns = new();
     private RollTimer? _rollTimer;
+    private readonly RoutineSlot _rollRuns = new();
     private float _slideBegin;
     private int _slideTarget;
     private float _slideStartX;
@@ -307,7 +309,7 @@ public sealed partial class Controller : Component
         Audio?.stopSound("PlayerFootSteps", false);
         Audio?.playSound("PlayerDuck", false);
         StopRoutine(endRollTimer);
-        endRollTimer = StartRoutine(EndRollLater());
+        endRollTimer = _rollRuns.Start(this, EndRollLater());
     }
 
     /// <summary>The roll's timer: one enumerator played again for every roll whose last timer is over.</summary>
@@ -339,7 +341,7 @@ public sealed partial class Controller : Component
         public RollTimer(Controller owner) => _owner = owner;
 
         /// <summary>Started and neither ended nor stopped: a routine is still walking it.</summary>
-        public bool busy => _step == 1 && _owner.endRollTimer is { isRunning: true };
+        public bool busy => _step == 1 && _owner._rollRuns.current is { isRunning: true };
 
         public object? Current { get; private set; }
 
@@ -494,7 +496,7 @@ public sealed partial class Controller : Component
         // the slide before has just been stopped (or has ended): its tween is played again
         var tween = _slide is { isRunning: true } ? ShortTween.Play(Mathf.Abs(n - _slideBegin) * duration, 0f, 1f, _slideStep)
             : ShortTween.Replay(ref _slideTween, Mathf.Abs(n - _slideBegin) * duration, 0f, 1f, _slideStep);
-        _slide = StartRoutine(tween);
+        _slide = _slideRuns.Start(this, tween);
     }
 
     /// <summary>A slide still running at a restart would carry the runner back to the old lane.</summary>

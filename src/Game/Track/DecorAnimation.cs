@@ -63,8 +63,9 @@ public sealed class DecorAnimation : Component
 
     protected override void FixedUpdate()
     {
-        // turning to the player only shows: nothing to do where nothing draws
-        if (active && !_unseen && player != null && player.isAlive)
+        // turning to the player only shows: nothing to do where nothing draws, nor out of sight
+        // (the sight has a margin wider than a step's travel, so it has turned before it shows)
+        if (active && !_unseen && player != null && player.isAlive && (animator == null || !animator.isAlive || animator.inSight))
         {
             transform.LookAt(player.transform);
         }

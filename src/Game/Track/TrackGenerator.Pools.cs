@@ -85,12 +85,14 @@ public sealed partial class TrackGenerator
         startTrackPool.Clear();
         trackPool.Clear();
         trackObjectPool.Clear();
+        _poolVersion++;
         Desgo?.DestroyFun();
         DesgoA?.DestroyFun();
     }
 
     private void BuildPools(List<GameObject?> starts, List<GameObject?> regular, List<GameObject?> objects)
     {
+        _poolVersion++;
         foreach (var template in starts)
         {
             if (template != null)

@@ -66,12 +66,12 @@ public sealed partial class TrackGenerator
     {
         var candidates = _objectCandidates;
         candidates.Clear();
-        foreach (var obj in trackObjectPool)
+        foreach (var i in PoolIndex(_byType, (int)objectType))
         {
-            var record = obj.GetComponent<TrackObject>();
+            var record = trackObjectPool[i].GetComponent<TrackObject>();
             if (record != null && !record.positioned && record.objectType == objectType)
             {
-                candidates.Add(obj);
+                candidates.Add(trackObjectPool[i]);
             }
         }
         return TakeCandidate(candidates);
@@ -82,15 +82,69 @@ public sealed partial class TrackGenerator
     {
         var candidates = _objectCandidates;
         candidates.Clear();
-        foreach (var obj in trackObjectPool)
+        foreach (var i in PoolIndex(_byGroup, (int)objectGroup))
         {
-            var record = obj.GetComponent<TrackObject>();
+            var record = trackObjectPool[i].GetComponent<TrackObject>();
             if (record != null && !record.positioned && record.objectGroup == objectGroup)
             {
-                candidates.Add(obj);
+                candidates.Add(trackObjectPool[i]);
             }
         }
         return TakeCandidate(candidates);
+    }
+
+    // the places in the pool by type and by group, in pool order
+    private int _indexedCount = -1;
+    private readonly List<List<int>> _byType = new();
+    private readonly List<List<int>> _byGroup = new();
+    private int _indexedPoolVersion = -1;
+    private int _poolVersion;
+    private static readonly List<int> NoPlaces = new();
+
+    /// <summary>The pool places of one type (or group), in pool order: a pick walks only those, not the whole pool.</summary>
+    private List<int> PoolIndex(List<List<int>> index, int key)
+    {
+        if (_indexedPoolVersion != _poolVersion || _indexedCount != trackObjectPool.Count)
+        {
+            BuildPoolIndex();
+        }
+        return key >= 0 && key < index.Count ? index[key] : NoPlaces;
+    }
+
+    private void BuildPoolIndex()
+    {
+        _indexedPoolVersion = _poolVersion;
+        _indexedCount = trackObjectPool.Count;
+        foreach (var list in _byType)
+        {
+            list.Clear();
+        }
+        foreach (var list in _byGroup)
+        {
+            list.Clear();
+        }
+        for (var i = 0; i < trackObjectPool.Count; i++)
+        {
+            var record = trackObjectPool[i].GetComponent<TrackObject>();
+            if (record != null)
+            {
+                Place(_byType, (int)record.objectType, i);
+                Place(_byGroup, (int)record.objectGroup, i);
+            }
+        }
+
+        static void Place(List<List<int>> index, int key, int i)
+        {
+            if (key < 0)
+            {
+                return;
+            }
+            while (index.Count <= key)
+            {
+                index.Add(new List<int>());
+            }
+            index[key].Add(i);
+        }
     }
 
     private static GameObject? TakeCandidate(List<GameObject> candidates)

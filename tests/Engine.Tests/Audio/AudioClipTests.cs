@@ -31,6 +31,20 @@ public sealed class AudioClipTests
     }
 
     [Fact]
+    public void A_clip_of_given_length_renders_only_when_its_samples_are_read_and_only_at_that_length()
+    {
+        var renders = 0;
+        var clip = new AudioClip("given", 500, () => new float[++renders == 1 ? 499 : 500], 1000);
+
+        Assert.Equal(0.5f, clip.length);
+        Assert.Equal(0, renders);
+        Assert.Throws<InvalidOperationException>(() => clip.samples); // 499 frames where 500 were given
+        Assert.False(clip.isReady);
+        Assert.Equal(500, clip.samples.Length);
+        Assert.Equal(2, renders);
+    }
+
+    [Fact]
     public void A_render_that_fails_keeps_nothing_and_the_next_ask_tries_again()
     {
         var renders = 0;

@@ -42,6 +42,7 @@ public sealed class InstantiateTests : EngineTest
         public GameObject? outside;
         public List<GameObject?> list = new();
         public Part?[] parts = Array.Empty<Part?>();
+        public float[] weights = Array.Empty<float>();
         public Link link;
         public Payload payload = new();
         public Payload? sameAsPayload;
@@ -90,6 +91,7 @@ public sealed class InstantiateTests : EngineTest
         config.outside = outsider;
         config.list.AddRange(new[] { gun, outsider, null });
         config.parts = new Part?[] { part, outsider.GetComponent<Part>() };
+        config.weights = new[] { 1f, 2f };
         config.link = new Link { at = gun.transform, weight = 0.5f };
         config.payload.amount = 3;
         config.payload.target = gun;
@@ -101,10 +103,16 @@ public sealed class InstantiateTests : EngineTest
         return (template, config, outsider, asset);
     }
 
-    [Fact]
-    public void A_copy_takes_the_settings_keeps_the_construction_defaults_and_remaps_what_points_inside()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(40)] // a type copied this often is copied by a compiled copier
+    public void A_copy_takes_the_settings_keeps_the_construction_defaults_and_remaps_what_points_inside(int nth)
     {
         var (template, original, outsider, asset) = BuildEnemy();
+        for (var i = 1; i < nth; i++)
+        {
+            GameObject.Instantiate(template);
+        }
         var copy = GameObject.Instantiate(template);
         var c = copy.GetComponent<Config>()!;
         var gun = copy.transform.Find("gun")!;
@@ -127,6 +135,8 @@ public sealed class InstantiateTests : EngineTest
 
         Assert.NotSame(original.payload, c.payload);
         Assert.Equal(3, c.payload.amount);
+        Assert.Equal(new[] { 1, 2 }, c.payload.steps);
+        Assert.Equal(new[] { 1f, 2f }, c.weights);
         Assert.Same(gun.gameObject, c.payload.target);
         Assert.Same(c.payload, c.payload.next);
         Assert.Same(c.payload, c.sameAsPayload);
@@ -145,11 +155,13 @@ public sealed class InstantiateTests : EngineTest
         var c = GameObject.Instantiate(template).GetComponent<Config>()!;
         c.list.Clear();
         c.parts[0] = null;
+        c.weights[0] = 9f;
         c.payload.steps.Add(3);
         c.events.Add("extra", () => { });
 
         Assert.Equal(3, original.list.Count);
         Assert.NotNull(original.parts[0]);
+        Assert.Equal(1f, original.weights[0]);
         Assert.Equal(new[] { 1, 2 }, original.payload.steps);
         Assert.Equal(2, original.events.Count);
     }

@@ -35,4 +35,23 @@ public sealed class ObjectSearchAllocationTests : IDisposable
         var many = BytesOfSearch();
         Assert.Equal(few, many);
     }
+
+    [Fact]
+    public void Finding_objects_of_a_type_into_a_kept_list_gives_the_same_order_and_allocates_nothing_once_it_has_grown()
+    {
+        for (var i = 0; i < 50; i++)
+        {
+            var go = new GameObject("box " + i);
+            go.AddComponent<BoxCollider>();
+            go.SetActive(i % 3 != 0);
+        }
+        var found = new List<BoxCollider>();
+        GameObject.FindObjectsOfType(found);
+        Assert.Equal(GameObject.FindObjectsOfType<BoxCollider>(), found);
+        Assert.Equal(33, found.Count);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        GameObject.FindObjectsOfType(found);
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(33, found.Count); // cleared first, not added to
+    }
 }

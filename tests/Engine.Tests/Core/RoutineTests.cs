@@ -105,6 +105,28 @@ public sealed class RoutineTests : EngineTest
 
     private static readonly WaitForSeconds Half = new(0.5f);
 
+    [Fact]
+    public void A_restarted_routine_runs_on_its_old_handle_once_that_has_left_the_scheduler_and_on_a_new_one_before()
+    {
+        var host = NewHost();
+        var first = host.StartRoutine(host.Frames(2, "a"))!;
+        host.StopRoutine(first);
+        var early = host.RestartRoutine(first, host.Frames(2, "b"))!; // stopped in this frame: still listed
+        Assert.NotSame(first, early);
+        rt.RunFrames(3, 0.1f);
+        Assert.False(early.isRunning);
+
+        var again = host.RestartRoutine(early, host.Frames(2, "c"))!;
+        Assert.Same(early, again);
+        Assert.True(again.isRunning);
+        rt.RunFrames(1, 0.1f);
+        var bystander = host.RestartRoutine(again, host.Frames(1, "d"))!; // still running: a new handle
+        Assert.NotSame(again, bystander);
+        rt.RunFrames(3, 0.1f);
+        Assert.Equal(new[] { "2:b", "5:c", "5:d" }, host.marks);
+        Assert.Equal(0, rt.routineCount);
+    }
+
     public static TheoryData<string, float, float, int[]> Waits => new()
     {
         // wait, frame length, time scale, frames in which the three resumes happen

@@ -201,4 +201,65 @@ public sealed class MovedColliderTests : IDisposable
             Assert.Equal(1, _log.Count(l => l == $"runner: exit coin{i}"));
         }
     }
+
+    [Fact]
+    public void Overlap_queries_find_exactly_the_colliders_touching_the_box_while_things_move_between_steps()
+    {
+        var rnd = new System.Random(11);
+        float R(float lo, float hi) => lo + (float)rnd.NextDouble() * (hi - lo);
+        var all = new List<Collider>();
+        var carriers = new List<Transform>();
+        for (var i = 0; i < 300; i++)
+        {
+            var size = new Vector3(R(0.5f, 6f), R(0.5f, 4f), i % 25 == 0 ? R(70f, 200f) : R(0.5f, 40f));
+            var box = PhysicsScene.Box($"b{i}", new Vector3(R(-10f, 10f), R(0f, 5f), R(0f, 3000f)), size, trigger: i % 3 == 0);
+            box.transform.rotation = Quaternion.Euler(0f, R(0f, 90f), 0f);
+            if (i % 10 == 0)
+            {
+                var carrier = new GameObject($"carrier{i}").transform;
+                box.transform.SetParent(carrier, true);
+                carriers.Add(carrier);
+            }
+            all.Add(box);
+        }
+        var found = new List<Collider>();
+        void Check()
+        {
+            for (var q = 0; q < 150; q++)
+            {
+                var query = new Bounds(new Vector3(R(-12f, 12f), R(-1f, 6f), R(-50f, 3050f)), new Vector3(R(0.1f, 8f), R(0.1f, 4f), R(0.1f, 60f)));
+                Queries.OverlapBounds(query, found);
+                var expected = all.Where(c => c.enabled && c.gameObject.activeInHierarchy && c.bounds.Intersects(query)).ToHashSet();
+                Assert.Equal(expected.Count, found.Count);
+                Assert.True(expected.SetEquals(found));
+            }
+        }
+
+        for (var round = 0; round < 6; round++)
+        {
+            Steps(1);
+            Check();
+            // between steps: some slide or grow, carriers move, some leave and come back, new ones join
+            for (var i = 0; i < 40; i++)
+            {
+                var c = (BoxCollider)all[rnd.Next(all.Count)];
+                switch (rnd.Next(4))
+                {
+                    case 0: c.transform.position += new Vector3(0f, 0f, R(-400f, 400f)); break;
+                    case 1: c.size = new Vector3(c.size.x, c.size.y, R(0.5f, 150f)); break;
+                    case 2: c.enabled = !c.enabled; break;
+                    default: c.gameObject.SetActive(!c.gameObject.activeSelf); break;
+                }
+            }
+            foreach (var carrier in carriers)
+            {
+                carrier.position += new Vector3(0f, 0f, R(-200f, 200f));
+            }
+            for (var i = 0; i < 5; i++)
+            {
+                all.Add(PhysicsScene.Box($"new{round}.{i}", new Vector3(0f, 1f, R(0f, 3000f)), Vector3.one));
+            }
+            Check();
+        }
+    }
 }

@@ -21,9 +21,11 @@ public sealed class DeferredContentTests : IDisposable
         Assert.False(deferred.isReady);
 
         var eager = SoundKit.Build(name);
-        Assert.Equal(eager.length, deferred.length); // reading the length renders it
-        Assert.True(deferred.isReady);
+        Assert.Equal(eager.length, deferred.length);
+        Assert.Equal(eager.frameCount, deferred.frameCount);
+        Assert.False(deferred.isReady); // the length is known without rendering: a clip nobody hears costs nothing
         Assert.Equal(eager.samples, deferred.samples);
+        Assert.True(deferred.isReady);
         Assert.Equal(eager.frequency, deferred.frequency);
     }
 
@@ -107,6 +109,47 @@ public sealed class DeferredContentTests : IDisposable
         var firstMeshes = first.GetComponentsInChildren<MeshFilter>(true).Select(f => f.mesh).ToList();
         Assert.Equal(firstMeshes, live.GetComponentsInChildren<MeshFilter>(true).Select(f => f.mesh));
         Assert.DoesNotContain(fresh.GetComponentInChildren<MeshFilter>(true)!.mesh, firstMeshes);
+    }
+
+    [Fact]
+    public async Task Animals_warmed_from_several_threads_are_one_model_each_that_matches_a_fresh_build()
+    {
+        var kinds = Enum.GetValues<AnimalKind>();
+        await Task.WhenAll(Enumerable.Range(0, 3).Select(_ => Task.Run(() => Parallel.ForEach(kinds, Models.WarmAnimal))));
+
+        foreach (var kind in kinds)
+        {
+            var a = Models.Animal(kind, GameObject.CreateTemplate("a").transform);
+            var b = Models.Animal(kind, GameObject.CreateTemplate("b").transform);
+            Assert.Equal(Shape(Models.Animal(kind)), Shape(a));
+            Assert.Equal(a.GetComponentsInChildren<MeshFilter>(true).Select(f => f.mesh), b.GetComponentsInChildren<MeshFilter>(true).Select(f => f.mesh));
+        }
+    }
+
+    [Fact]
+    public async Task The_roll_is_fitted_to_the_bulkiest_outfit_however_many_threads_measure_it()
+    {
+        var measured = await Task.WhenAll(Enumerable.Range(0, 8).Select(_ => Task.Run(CharacterModels.RunnerTuck)));
+        var eager = Enumerable.Range(0, Models.RunnerOutfitCount)
+            .Select(o =>
+            {
+                var build = CharacterModels.RunnerBuild(o);
+                build.tail = false; // a tail trails behind the ball
+                return CharacterModels.MeasureTuck(build);
+            })
+            .MaxBy(m => m.radius);
+        Assert.All(measured, m => Assert.Equal(eager, m));
+    }
+
+    [Fact]
+    public void A_letter_block_mesh_is_built_once_per_letter_and_size()
+    {
+        Mesh MeshOf(char c, float size) => Models.LetterBlock(c, null, size).GetComponent<MeshFilter>()!.mesh!;
+
+        Assert.Same(MeshOf('q', 1.7f), MeshOf('Q', 1.7f));
+        Assert.NotSame(MeshOf('Q', 1.7f), MeshOf('O', 1.7f));
+        Assert.NotSame(MeshOf('Q', 1.7f), MeshOf('Q', 2.2f));
+        Assert.Equal(MeshOf('O', 1.7f).vertices.Length, MeshOf('O', 2.2f).vertices.Length);
     }
 
     /// <summary>What a piece is made of: every object's path, active flag, components and meshes.</summary>

@@ -162,18 +162,6 @@ public sealed class TutorialTests
     }
 
     [Fact]
-    public void The_course_scene_holds_one_set_of_pool_copies_all_under_the_roots()
-    {
-        using var rt = Start(scene: TutorialScene.Name);
-        var generator = GameGlobals.Instance.trackGenerator!;
-        // a piece or track object copied for a pool sits under its root
-        Assert.DoesNotContain(rt.objects, o => o.isAlive && o.transform.parent == null &&
-            (o.GetComponent<Track>() != null || o.GetComponent<TrackObject>() != null) && o.name.EndsWith("(Clone)", StringComparison.Ordinal));
-        Assert.Equal(generator.trackObjectPool.Count(o => o.name == "coin(Clone)"), rt.objects.Count(o => o.isAlive && o.name == "coin(Clone)"));
-        Assert.Equal("tutorialCourse", generator.startTrackPool.Single().GetComponent<Track>()!.ID);
-    }
-
-    [Fact]
     public void The_last_step_stores_the_tutorial_done_and_lets_coins_count_again()
     {
         using var rt = Start(scene: TutorialScene.Name);

@@ -28,10 +28,47 @@ public sealed class SceneContentTests
         Assert.Equal(0, second.rt.errorCount);
     }
 
+    [Fact]
+    public void Two_loads_copy_the_same_track_templates_from_lists_of_their_own()
+    {
+        List<GameObject?> pieces, objects;
+        using (var first = new MainSceneFixture())
+        {
+            pieces = first.globals.trackGenerator!.tracks;
+            objects = first.globals.trackGenerator!.trackObjects;
+            pieces.Clear(); // a scene may change its own list
+        }
+        using var second = new MainSceneFixture();
+        var generator = second.globals.trackGenerator!;
+        Assert.NotSame(pieces, generator.tracks);
+        Assert.Equal(TrackPieceTemplates.VariantPieces.Length - 2, generator.tracks.Count);
+        Assert.Equal(objects, generator.trackObjects); // the very same templates
+        Assert.NotSame(objects, generator.trackObjects);
+        Assert.All(generator.trackObjects, t => Assert.True(t!.isTemplate));
+    }
+
     private static GameObject CrowdFan(GameGlobals globals)
     {
         var crowd = globals.trackGenerator!.tracks.First(t => t!.name.EndsWith("_crowd", StringComparison.Ordinal))!;
         return crowd.transform.Find("decor")!.Find("fan")!.gameObject;
+    }
+
+    [Theory]
+    [InlineData(TutorialScene.Name, "tutorialCourse")]
+    [InlineData(CarScene.Name, "carCourse")]
+    public void A_course_scene_holds_one_set_of_pool_copies_all_under_the_roots(string scene, string course)
+    {
+        using var rt = new EngineRuntime();
+        GameBuild.Register(rt);
+        rt.LoadScene(scene);
+        rt.Step(1f / 60f);
+
+        var generator = GameGlobals.Instance.trackGenerator!;
+        Assert.DoesNotContain(rt.objects, o => o.isAlive && o.transform.parent == null &&
+            (o.GetComponent<Track>() != null || o.GetComponent<TrackObject>() != null) && o.name.EndsWith("(Clone)", StringComparison.Ordinal));
+        Assert.Equal(generator.trackObjectPool.Count(o => o.name == "coin(Clone)"), rt.objects.Count(o => o.isAlive && o.name == "coin(Clone)"));
+        Assert.Equal(course, generator.startTrackPool.Single().GetComponent<Track>()!.ID);
+        Assert.Equal(0, rt.errorCount);
     }
 
     [Fact]

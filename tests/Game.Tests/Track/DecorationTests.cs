@@ -75,6 +75,40 @@ public sealed class DecorationTests
     }
 
     [Fact]
+    public void Out_of_the_cameras_sight_a_playing_decoration_waits_to_turn_until_it_comes_near()
+    {
+        using var rt = new EngineRuntime();
+        var camera = new GameObject("Main Camera") { tag = "MainCamera" };
+        camera.AddComponent<Camera>().farClipPlane = 1000f;
+        var player = new GameObject("Player");
+        player.transform.position = new Vector3(0f, 0f, 10f);
+        GameObject Fan(float z)
+        {
+            var fan = new GameObject("fan");
+            fan.transform.position = new Vector3(20f, 0f, z);
+            var controller = new AnimatorController("fan");
+            controller.AddState("cheer", Cheer);
+            fan.AddComponent<Animator>().runtimeAnimatorController = controller;
+            var d = fan.AddComponent<DecorAnimation>();
+            d.animName = "cheer";
+            d.play();
+            return fan;
+        }
+        bool FacesPlayer(GameObject fan) =>
+            Vector3.Dot(fan.transform.forward, (player.transform.position - fan.transform.position).normalized) > 0.999f;
+        var near = Fan(100f);
+        var far = Fan(2000f); // past the fog's end
+        rt.RunFrames(2, 0.02f);
+        Assert.True(FacesPlayer(near));
+        Assert.False(FacesPlayer(far));
+
+        camera.transform.position = new Vector3(0f, 0f, 1900f);
+        player.transform.position = new Vector3(0f, 0f, 1910f);
+        rt.RunFrames(1, 0.02f);
+        Assert.True(FacesPlayer(far));
+    }
+
+    [Fact]
     public void Recycling_one_copy_of_a_piece_stops_the_decorations_of_the_next_copy_too()
     {
         using var f = new TrackFixture();

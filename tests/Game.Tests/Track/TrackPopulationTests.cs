@@ -54,6 +54,25 @@ public sealed class TrackPopulationTests
     }
 
     [Fact]
+    public void After_the_object_set_is_switched_picks_come_from_the_new_pools_by_type_and_group()
+    {
+        using var f = Pools(Barrier(Type.BarrierUp), Object("coin", Type.PointsSingle));
+        Assert.NotNull(f.gen.getRandomTrackObjectByType(Type.PointsSingle));
+        f.gen.trackObjectsB.Add(Barrier(Type.BarrierDown));
+        f.gen.StartTrackB();
+
+        Assert.Null(f.gen.getRandomTrackObjectByType(Type.PointsSingle));
+        Assert.Null(f.gen.getRandomTrackObjectByType(Type.BarrierUp));
+        Assert.Contains(f.gen.getRandomTrackObjectByType(Type.BarrierDown), f.gen.trackObjectPool);
+        for (var i = 0; i < 3; i++)
+        {
+            var barrier = f.gen.getRandomTrackObjectByGroup(Group.Barriers)!;
+            Assert.Contains(barrier, f.gen.trackObjectPool);
+            Assert.Equal(Type.BarrierDown, barrier.GetComponent<TrackObject>()!.objectType);
+        }
+    }
+
+    [Fact]
     public void Place_holders_left_empty_log_their_branch_and_name()
     {
         using var f = Pools(Barrier(Type.BarrierUp), Object("parrot", Type.StaticParwet));

@@ -234,18 +234,17 @@ internal static class CharacterModels
 
     // ---- controllers -----------------------------------------------------------------------------------
 
-    /// <summary>
-    /// The tuck of the bulkiest outfit (the first of equals), which the roll is fitted to. Each outfit
-    /// is measured on a scratch template of its own, side by side on the thread pool (the asking
-    /// thread takes its share), and the answer is kept for the process.
-    /// </summary>
+    /// <summary>The tuck of the bulkiest outfit (the first of equals), which the roll is fitted to.</summary>
     internal static (Vector3 centre, float radius) RunnerTuck() =>
-        ContentCache.Shared.Get("model:runner:tuck", () =>
-        {
-            var tucks = new (Vector3 centre, float radius)[OutfitNames.Length];
-            Parallel.For(0, tucks.Length, o => tucks[o] = MeasureTuck(TucksWithoutTail(RunnerBuild(o))));
-            return new StrongBox<(Vector3, float)>(tucks.MaxBy(m => m.radius));
-        }).Value;
+        Enumerable.Range(0, OutfitNames.Length).Select(OutfitTuck).MaxBy(m => m.radius);
+
+    /// <summary>
+    /// The tuck of one outfit, measured on a scratch template of its own and kept for the process (a
+    /// warm-up measures the outfits side by side on the thread pool).
+    /// </summary>
+    internal static (Vector3 centre, float radius) OutfitTuck(int outfit) =>
+        ContentCache.Shared.Get("model:runner:tuck:" + OutfitNames[outfit],
+            () => new StrongBox<(Vector3, float)>(MeasureTuck(TucksWithoutTail(RunnerBuild(outfit))))).Value;
 
     private static AnimatorController MakeRunnerController()
     {

@@ -60,6 +60,9 @@ public static class Models
             ? CopyOf(AnimalKeys[(int)kind], () => AnimalModels.Build(kind, null), parent)
             : AnimalModels.Build(kind, parent);
 
+    /// <summary>Builds the model kept for <paramref name="kind"/> if it is not built yet (a warm-up may call this off the main thread).</summary>
+    public static void WarmAnimal(AnimalKind kind) => ContentCache.Shared.Get(AnimalKeys[(int)kind], () => AnimalModels.Build(kind, null));
+
     private static readonly string[] AnimalKeys = Array.ConvertAll(Enum.GetValues<AnimalKind>(), k => "model:animal:" + k);
 
     /// <summary>A copy under the template <paramref name="parent"/> of the model of <paramref name="recipe"/>, built once per process.</summary>

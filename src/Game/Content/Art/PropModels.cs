@@ -115,6 +115,15 @@ internal static class PropModels
     {
         var up = char.ToUpperInvariant(letter);
         var root = ModelParts.Root("Letter" + up, parent);
+        // the block's mesh is the same for every letter and size asked for again: built once per process
+        var recipe = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"mesh:letter:{(int)up}:{size}");
+        root.AddComponent<MeshFilter>().mesh = ContentCache.Shared.Get(recipe, () => LetterMesh(up, size));
+        root.AddComponent<MeshRenderer>();
+        return root;
+    }
+
+    private static Mesh LetterMesh(char up, float size)
+    {
         var color = Palette.LetterColors[Math.Abs(up - 'A') % Palette.LetterColors.Length];
         var mb = new MeshBuilder().RoundedBox(new Vector3(size, size, size), size * 0.12f, color, Vector3.zero, segments: 1);
         var px = size * 0.62f / PixelFont.Height;
@@ -126,7 +135,6 @@ internal static class PropModels
             var cy = (PixelFont.Height * 0.5f - (y + h * 0.5f)) * px;
             mb.Box(new Vector3(w * px, h * px, depth), Palette.BarrierWhite, new Vector3(cx, cy, 0f));
         }
-        ModelParts.Attach(root, mb, "Letter " + up);
-        return root;
+        return mb.ToMesh("Letter " + up);
     }
 }

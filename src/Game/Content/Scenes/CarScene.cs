@@ -69,8 +69,11 @@ public static class CarScene
     {
         generator.startTracks.Clear();
         generator.startTracks.Add(CoursePiece());
-        generator.StartTrack();
-        generator.Reset();
+        if (generator.created)
+        {
+            generator.Recreate();
+        }
+        // else the generator builds its pools, the course first, when it wakes after the build
     }
 
     /// <summary>

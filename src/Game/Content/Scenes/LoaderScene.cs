@@ -12,9 +12,10 @@ public static class LoaderScene
     public const float Delay = 0.3f;
 
     /// <summary>
-    /// The shared content of "Main", built ahead one piece a frame: the characters' states, the
-    /// savanna track's meshes (begun on the thread pool), every animal. The sounds synthesise on the
-    /// thread pool meanwhile, and the other track themes wait until a level needs them.
+    /// The shared content of "Main", taken one piece a frame: the characters' states, the savanna
+    /// track's meshes, every animal. The warm-up has begun them all side by side on the thread pool,
+    /// so a step mostly waits for its piece (or builds what is not begun); the sounds synthesise
+    /// meanwhile, and the other track themes wait until a level needs them.
     /// </summary>
     private static void WarmUp(List<Action> steps)
     {
@@ -23,12 +24,8 @@ public static class LoaderScene
         steps.Add(() => TrackMeshes.Warm(TrackTheme.Savanna));
         foreach (var kind in Enum.GetValues<AnimalKind>())
         {
-            // built under a template, an animal's model is kept for every later copy
-            steps.Add(() =>
-            {
-                var holder = GameObject.CreateTemplate("warm up " + kind);
-                Models.Animal(kind, holder.transform);
-            });
+            // the model kept for every later copy of the animal
+            steps.Add(() => Models.WarmAnimal(kind));
         }
     }
 

@@ -8,10 +8,22 @@ internal static class MusicTracks
 {
     private const double Drive = 1.6;
 
+    // the shapes that fix each piece's length (the kit knows a clip's length before it is rendered)
+    private const double StartBpm = 100, GameLoopBpm = 128, PauseBpm = 70, KungfuBpm = 150, ScoreBpm = 200;
+    private const int StartBars = 8, GameLoopBars = 12, PauseBars = 4, PauseSteps = 8, KungfuBars = 5, ScoreBars = 3;
+    private const double ScoreTail = 1.4;
+
+    public static double StartSeconds => Song.Seconds(StartBpm, StartBars, 16, loop: true);
+    public static double GameLoopSeconds => Song.Seconds(GameLoopBpm, GameLoopBars, 16, loop: true);
+    public static double PauseSeconds => Song.Seconds(PauseBpm, PauseBars, PauseSteps, loop: true);
+    public const double StumpleSeconds = 2.0;
+    public static double KungfuSeconds => Song.Seconds(KungfuBpm, KungfuBars, 16, loop: true);
+    public static double ScoreSeconds => Song.Seconds(ScoreBpm, ScoreBars, 16, loop: false, ScoreTail);
+
     /// <summary>Menu theme: relaxed and sunny, G major, 100 bpm, eight bars.</summary>
     public static float[] Start(Random random)
     {
-        var song = new Song(bpm: 100, bars: 8, stepsPerBar: 16, loop: true, random, swing: 0.14);
+        var song = new Song(StartBpm, StartBars, 16, loop: true, random, swing: 0.14);
         var track = song.Track;
         string[] chords = ["G", "C", "D", "G", "Em", "C", "D", "G"];
         string[] melody =
@@ -43,7 +55,7 @@ internal static class MusicTracks
     /// <summary>Main running theme: upbeat highlife in C, 128 bpm, twelve bars (A, A', B).</summary>
     public static float[] GameLoop(Random random)
     {
-        var song = new Song(bpm: 128, bars: 12, stepsPerBar: 16, loop: true, random, swing: 0.1);
+        var song = new Song(GameLoopBpm, GameLoopBars, 16, loop: true, random, swing: 0.1);
         var track = song.Track;
         string[] chords = ["C", "F", "C", "G", "C", "F", "G", "C", "Am", "F", "C", "G"];
         string[] melody =
@@ -81,7 +93,7 @@ internal static class MusicTracks
     /// <summary>Pause: a slow, soft pad with sparse kalimba, 70 bpm, four bars.</summary>
     public static float[] Pause(Random random)
     {
-        var song = new Song(bpm: 70, bars: 4, stepsPerBar: 8, loop: true, random);
+        var song = new Song(PauseBpm, PauseBars, PauseSteps, loop: true, random);
         var track = song.Track;
         string[] chords = ["Cmaj7", "Am7", "Fmaj7", "G6"];
         string[] melody =
@@ -112,7 +124,7 @@ internal static class MusicTracks
     /// <summary>Stumble sting: a drum hit, a clashing marimba tremolo and a sinking bass, then silence.</summary>
     public static float[] Stumple(Random random)
     {
-        var track = new MixBuffer(2.0, false, random);
+        var track = new MixBuffer(StumpleSeconds, false, random);
         Instruments.LowDrum(track, 0, 1.0);
         Instruments.HandDrum(track, 0, 's', 0.8);
         int[] cluster = [71, 72, 77];
@@ -138,7 +150,7 @@ internal static class MusicTracks
     /// <summary>Combat loop: driving A minor pentatonic riff over hand drums, 150 bpm, four bars and a drum break.</summary>
     public static float[] Kungfu(Random random)
     {
-        var song = new Song(bpm: 150, bars: 5, stepsPerBar: 16, loop: true, random);
+        var song = new Song(KungfuBpm, KungfuBars, 16, loop: true, random);
         var track = song.Track;
         string[] riff =
         [
@@ -177,7 +189,7 @@ internal static class MusicTracks
     /// <summary>End-of-run tally: quick rising marimba ticks over a shaker, then a final chord that rings out. Does not loop.</summary>
     public static float[] Score(Random random)
     {
-        var song = new Song(bpm: 200, bars: 3, stepsPerBar: 16, loop: false, random, tail: 1.4);
+        var song = new Song(ScoreBpm, ScoreBars, 16, loop: false, random, tail: ScoreTail);
         var track = song.Track;
         string[] chords = ["C", "F", "G"];
         for (var bar = 0; bar < song.Bars; bar++)

@@ -12,8 +12,12 @@ internal sealed class Song
         StepsPerBar = stepsPerBar;
         Bars = bars;
         Swing = swing;
-        Track = new MixBuffer(bars * stepsPerBar * StepSeconds + (loop ? 0 : tail), loop, random);
+        Track = new MixBuffer(Seconds(bpm, bars, stepsPerBar, loop, tail), loop, random);
     }
+
+    /// <summary>The length of a song of this shape: its bars, and a one-shot's ringing tail.</summary>
+    public static double Seconds(double bpm, int bars, int stepsPerBar, bool loop, double tail = 0) =>
+        bars * stepsPerBar * (60.0 / bpm * 4 / stepsPerBar) + (loop ? 0 : tail);
 
     public MixBuffer Track { get; }
 

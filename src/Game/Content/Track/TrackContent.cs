@@ -5,7 +5,7 @@ namespace SavannaSprint.Game;
 /// <summary>
 /// The track of the scene "Main": the two roots the generator lays under and every template it copies —
 /// the savanna pieces of the default variant, the jungle (A), farm (B), dusk (C) and canyon (D)
-/// variants (each built when first needed), the fixed, test and tutorial pieces, the injection strip and the track objects.
+/// variants (each built when first needed, and every set once per process), the fixed, test and tutorial pieces, the injection strip and the track objects.
 /// </summary>
 public static class TrackContent
 {
@@ -26,16 +26,15 @@ public static class TrackContent
         Root(TracksRoot);
         Root(TrackObjectsRoot);
 
-        var objects = TrackObjectTemplates.BuildAll();
-        ObstacleShadows.Add(objects);
-        (generator.startTracks, generator.tracks) = TrackPieceTemplates.Variant(theme);
+        var objects = new List<GameObject?>(SharedObjects());
+        (generator.startTracks, generator.tracks) = SharedVariant(theme);
         generator.trackObjects = objects;
         // the other sets are built the first time a level switches to one (or anything reads its pieces)
         generator.BuildVariantsWhenNeeded(
-            () => TrackPieceTemplates.Variant(TrackTheme.Jungle),
-            () => TrackPieceTemplates.Variant(TrackTheme.Farm),
-            () => TrackPieceTemplates.Variant(TrackTheme.Dusk),
-            () => TrackPieceTemplates.Variant(TrackTheme.Canyon));
+            () => SharedVariant(TrackTheme.Jungle),
+            () => SharedVariant(TrackTheme.Farm),
+            () => SharedVariant(TrackTheme.Dusk),
+            () => SharedVariant(TrackTheme.Canyon));
         generator.trackObjectsA = new List<GameObject?>(objects);
         generator.trackObjectsB = new List<GameObject?>(objects);
         generator.trackObjectsC = new List<GameObject?>(objects);
@@ -50,6 +49,29 @@ public static class TrackContent
         {
             generator.Recreate();
         }
+    }
+
+    /// <summary>
+    /// The track-object templates (with their shadows). Templates are only ever copied, never changed
+    /// or woken, so they are built once per process and every scene gets its own list over them.
+    /// </summary>
+    private static GameObject?[] SharedObjects() =>
+        ContentCache.Shared.Get("track:objects", () =>
+        {
+            var objects = TrackObjectTemplates.BuildAll();
+            ObstacleShadows.Add(objects);
+            return objects.ToArray();
+        });
+
+    /// <summary>The piece templates of a theme's set, built once per process; fresh lists over them for each scene.</summary>
+    internal static (List<GameObject?> starts, List<GameObject?> regular) SharedVariant(TrackTheme theme)
+    {
+        var (starts, regular) = ContentCache.Shared.Get("track:variant:" + theme.name, () =>
+        {
+            var (s, r) = TrackPieceTemplates.Variant(theme);
+            return Tuple.Create(s.ToArray(), r.ToArray());
+        });
+        return (new List<GameObject?>(starts), new List<GameObject?>(regular));
     }
 
     private static void Root(string name)
