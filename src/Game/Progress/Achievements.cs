@@ -183,9 +183,11 @@ public sealed class Achievements : Component
         if (_countUp == null || scoring is { isRunning: true })
         {
             _countUp = new CountUp(this); // a count still under way keeps its own
+            _countHandle = null;
         }
         _countUp.Reset();
-        scoring = StartRoutine(_countUp);
+        _countHandle = RestartRoutine(_countHandle, _countUp);
+        scoring = _countHandle;
     }
 
     public void cancelCountScore()
@@ -222,6 +224,7 @@ public sealed class Achievements : Component
     }
 
     private CountUp? _countUp;
+    private Routine? _countHandle;
 
     /// <summary>
     /// The count as a routine body kept from run to run: each step of it runs on a physics step.
