@@ -168,9 +168,16 @@ public sealed class Achievements : Component
         Debug.Log($"Run saved: {currentCoins} coins, score {runScore}; totals {Prefs.totalCoins.Get()} coins, score {Prefs.totalScore.Get()}");
     }
 
-    public void coundDownScore() => Invoke(_startCountDown ??= startCountDownScore, 1f);
+    /// <summary>Starts the count a second from now (kept and started again from run to run).</summary>
+    public void coundDownScore()
+    {
+        var later = DelayedCall.Take(ref _countDownLater, OneSecond, _startCountDown ??= startCountDownScore);
+        later.routine = RestartRoutine(later.routine, later);
+    }
 
+    private static readonly WaitForSeconds OneSecond = new(1f);
     private Action? _startCountDown;
+    private DelayedCall? _countDownLater;
 
     public void startCountDownScore()
     {
@@ -190,8 +197,13 @@ public sealed class Achievements : Component
         scoring = _countHandle;
     }
 
+    /// <summary>Stops the count, and its start when that is still to come.</summary>
     public void cancelCountScore()
     {
+        if (_countDownLater?.routine is { isRunning: true } pending)
+        {
+            StopRoutine(pending);
+        }
         if (scoring != null)
         {
             StopRoutine(scoring);
