@@ -19,7 +19,8 @@ internal sealed class AudioMirror : IDisposable
     private const int KeepFreeVoices = 32;
 
     private readonly Dictionary<AudioSource, Slot> _slots = new(ReferenceEqualityComparer.Instance);
-    private readonly Stack<AudioVoice> _free = new();
+    // spare voices wait in their slots, so a sound that starts again makes no new slot
+    private readonly Stack<Slot> _free = new();
     private readonly List<AudioSource> _gone = new();
     private double _now;
 
@@ -43,7 +44,7 @@ internal sealed class AudioMirror : IDisposable
                 {
                     continue;
                 }
-                slot = new Slot(_free.Count > 0 ? _free.Pop() : new AudioVoice());
+                slot = _free.Count > 0 ? _free.Pop() : new Slot(new AudioVoice());
                 slot.voice.PlayVersion = s.playVersion - 1;
                 _slots.Add(s, slot);
             }
@@ -60,13 +61,14 @@ internal sealed class AudioMirror : IDisposable
         }
         foreach (var source in _gone)
         {
-            var voice = _slots[source].voice;
+            var slot = _slots[source];
+            var voice = slot.voice;
             _slots.Remove(source);
             voice.Stop();
             voice.PlayVersion = -1;
             if (_free.Count < KeepFreeVoices)
             {
-                _free.Push(voice);
+                _free.Push(slot);
             }
             else
             {
@@ -146,7 +148,7 @@ internal sealed class AudioMirror : IDisposable
         _slots.Clear();
         while (_free.Count > 0)
         {
-            _free.Pop().Dispose();
+            _free.Pop().voice.Dispose();
         }
     }
 

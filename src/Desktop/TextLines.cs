@@ -28,10 +28,10 @@ internal sealed class TextLines
 
     public readonly record struct Piece(int Line, int Start, Color? Color);
 
-    /// <summary>A label's text; a number it shows (digits in its own buffer) is read without a string.</summary>
+    /// <summary>A label's text; characters it keeps in its own buffer (a number, say) are read without a string.</summary>
     public void Set(Text label)
     {
-        if (!label.isNumber)
+        if (!label.isBuffered)
         {
             Set(label.text, label.richText);
             return;
@@ -43,21 +43,42 @@ internal sealed class TextLines
         _source = null;
         _number = label;
         _numberVersion = label.version;
-        // digits hold no markup and no line break: one piece in the label's colour
-        var digits = label.chars;
-        var needed = Encoding.UTF8.GetMaxByteCount(digits.Length) + 1;
+        // no markup: a piece a line, in the label's colour
+        var chars = label.chars;
+        var needed = Encoding.UTF8.GetMaxByteCount(chars.Length) + chars.Count('\n') + 1;
         if (_bytes.Length < needed)
         {
             _bytes = new byte[Math.Max(needed, _bytes.Length * 2)];
         }
         PieceCount = 0;
-        if (digits.Length > 0)
+        var line = 0;
+        var o = 0;
+        while (true)
         {
-            _pieces[PieceCount++] = new Piece(0, 0, null);
-            var o = Encoding.UTF8.GetBytes(digits, _bytes);
-            _bytes[o] = 0;
+            var nl = chars.IndexOf('\n');
+            var part = nl < 0 ? chars : chars[..nl];
+            if (part.Length > 0 && part[^1] == '\r')
+            {
+                part = part[..^1];
+            }
+            if (part.Length > 0)
+            {
+                if (PieceCount == _pieces.Length)
+                {
+                    Array.Resize(ref _pieces, _pieces.Length * 2);
+                }
+                _pieces[PieceCount++] = new Piece(line, o, null);
+                o += Encoding.UTF8.GetBytes(part, _bytes.AsSpan(o));
+                _bytes[o++] = 0;
+            }
+            if (nl < 0)
+            {
+                break;
+            }
+            line++;
+            chars = chars[(nl + 1)..];
         }
-        LineCount = 1;
+        LineCount = line + 1;
     }
 
     private Text? _number;

@@ -45,7 +45,7 @@ public sealed class TextLinesTests
     }
 
     [Fact]
-    public void ANumberOnALabelIsOnePieceThatFollowsItsChangesAndGivesWayToText()
+    public void CharactersKeptByALabelAreReadWithoutAStringFollowTheirChangesAndGiveWayToText()
     {
         using var rt = new EngineRuntime();
         var label = new GameObject("label").AddComponent<Text>();
@@ -62,5 +62,9 @@ public sealed class TextLinesTests
         label.SetNumber(5);
         t.Set(label);
         Assert.Equal(new (int, string, Color?)[] { (0, "5", null) }, Pieces(t));
+        label.SetChars("7 + 2 × 3\r\n<color=red>= 13</color>".AsSpan()); // kept characters: lines, no markup
+        t.Set(label);
+        Assert.Equal(new (int, string, Color?)[] { (0, "7 + 2 × 3", null), (1, "<color=red>= 13</color>", null) }, Pieces(t));
+        Assert.Equal(2, t.LineCount);
     }
 }

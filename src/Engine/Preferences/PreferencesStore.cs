@@ -64,6 +64,7 @@ public sealed class PreferencesStore
     // Reused by every flush so a save costs little beyond the file I/O itself.
     private readonly ArrayBufferWriter<byte> _buffer = new(4096);
     private readonly List<string> _sortedKeys = [];
+    private static readonly Comparison<string> OrdinalOrder = string.CompareOrdinal;
     private Utf8JsonWriter? _writer;
     private readonly string? _tempPath;
     private string? _folder;
@@ -399,7 +400,7 @@ public sealed class PreferencesStore
     {
         _sortedKeys.Clear();
         _sortedKeys.AddRange(keys);
-        _sortedKeys.Sort(StringComparer.Ordinal);
+        _sortedKeys.Sort(OrdinalOrder); // a kept comparison: sorting through a comparer makes a delegate each time
         return _sortedKeys;
     }
 

@@ -22,26 +22,26 @@ public sealed class Text : Graphic
     [SceneField]
     private string _text = "";
 
-    // A number shown by SetNumber: its invariant digits in a buffer the label keeps, so a count that
-    // changes every step makes no string; the string is made only when someone asks for text.
+    // Characters shown by SetNumber or SetChars: kept in a buffer of the label's own, so a count
+    // that changes every step makes no string; the string is made only when someone asks for text.
     [SceneField]
-    private char[]? _digits;
+    private char[]? _chars;
 
     [SceneField]
-    private int _digitCount = -1;
+    private int _charCount = -1;
 
-    private string? _digitText;
+    private string? _charText;
     private int _version;
 
-    /// <summary>The label's text (for a number shown with <see cref="SetNumber"/>, its digits).</summary>
+    /// <summary>The label's text (for characters set with <see cref="SetNumber"/> or <see cref="SetChars"/>, those).</summary>
     public string text
     {
-        get => _digitCount < 0 ? _text : _digitText ??= new string(_digits!, 0, _digitCount);
+        get => _charCount < 0 ? _text : _charText ??= new string(_chars!, 0, _charCount);
         set
         {
             _text = value;
-            _digitCount = -1;
-            _digitText = null;
+            _charCount = -1;
+            _charText = null;
             _version++;
         }
     }
@@ -49,24 +49,36 @@ public sealed class Text : Graphic
     /// <summary>Shows <paramref name="value"/> in invariant digits, as <c>text = value.ToString()</c> would, without making a string.</summary>
     public void SetNumber(int value)
     {
-        _digits ??= new char[11];
-        Span<char> now = stackalloc char[11];
-        value.TryFormat(now, out var n, default, System.Globalization.CultureInfo.InvariantCulture);
-        if (_digitCount == n && now[..n].SequenceEqual(_digits.AsSpan(0, n)))
+        Span<char> digits = stackalloc char[11];
+        value.TryFormat(digits, out var n, default, System.Globalization.CultureInfo.InvariantCulture);
+        SetChars(digits[..n]);
+    }
+
+    /// <summary>
+    /// Shows <paramref name="characters"/> as they are (no colour tags; line breaks break lines),
+    /// copied into the label's own buffer; nothing changes when they are the ones shown already.
+    /// </summary>
+    public void SetChars(ReadOnlySpan<char> characters)
+    {
+        if (_charCount == characters.Length && characters.SequenceEqual(_chars.AsSpan(0, _charCount)))
         {
             return;
         }
-        now[..n].CopyTo(_digits);
-        _digitCount = n;
-        _digitText = null;
+        if (_chars == null || _chars.Length < characters.Length)
+        {
+            _chars = new char[Math.Max(Math.Max(characters.Length, 16), (_chars?.Length ?? 0) * 2)];
+        }
+        characters.CopyTo(_chars);
+        _charCount = characters.Length;
+        _charText = null;
         _version++;
     }
 
-    /// <summary>Whether the label shows a number set by <see cref="SetNumber"/> (no markup then).</summary>
-    public bool isNumber => _digitCount >= 0;
+    /// <summary>Whether the label shows characters set by <see cref="SetNumber"/> or <see cref="SetChars"/> (never markup).</summary>
+    public bool isBuffered => _charCount >= 0;
 
     /// <summary>The characters shown, without making a string.</summary>
-    public ReadOnlySpan<char> chars => _digitCount < 0 ? (_text ?? "").AsSpan() : _digits.AsSpan(0, _digitCount);
+    public ReadOnlySpan<char> chars => _charCount < 0 ? (_text ?? "").AsSpan() : _chars.AsSpan(0, _charCount);
 
     /// <summary>Changes whenever the text does (a drawing cache compares it).</summary>
     public int version => _version;
@@ -89,7 +101,7 @@ public sealed class Text : Graphic
         ArgumentNullException.ThrowIfNull(into);
         var s = text ?? "";
         var baseColor = UiLayout.DrawColor(this);
-        if (richText)
+        if (richText && !isBuffered)
         {
             RichText.Parse(s, baseColor, into);
             return;

@@ -207,6 +207,9 @@ public sealed class AdsManager : Component
     private Action? _interstitialOpened;
     private Action? _closed;
     private AdRequest? _request;
+    private static readonly WaitForSeconds ReloadWait = new(RewardedReloadDelay);
+    private Action? _reload;
+    private DelayedCall? _reloadLater;
 
     public void RequestAndLoadRewardedAd()
     {
@@ -237,7 +240,8 @@ public sealed class AdsManager : Component
     public void reqRwrd()
     {
         LoadRewrd = false;
-        Invoke(reqRwrdWaite, RewardedReloadDelay);
+        var later = DelayedCall.Take(ref _reloadLater, ReloadWait, _reload ??= reqRwrdWaite);
+        later.routine = RestartRoutine(later.routine, later);
     }
 
     /// <summary>Loads a rewarded video while fewer than three were paid today.</summary>

@@ -11,6 +11,10 @@ public sealed class InstitialAds : Component
 
     private Action? _showRealAds;
 
+    // the delayed show is kept and started again (an advert is offered after many runs)
+    private static readonly WaitForSeconds DelayWait = new(Delay);
+    private DelayedCall? _later;
+
     public void ShowAd()
     {
         if (Application.internetReachability == NetworkReachability.NotReachable)
@@ -24,7 +28,8 @@ public sealed class InstitialAds : Component
         // interstitials for the rest of the app run).
         if (AdsManager != null && (AdsManager.InterOnLoad || AdsManager.EnablePoints == 2))
         {
-            Invoke(_showRealAds ??= ShowRealAds, Delay);
+            var later = DelayedCall.Take(ref _later, DelayWait, _showRealAds ??= ShowRealAds);
+            later.routine = RestartRoutine(later.routine, later);
         }
     }
 

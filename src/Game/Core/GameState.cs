@@ -15,6 +15,10 @@ public sealed class GameState : Component
 
     private Action? _execute;
 
+    // the delayed execution is kept and started again (a state runs again and again)
+    private WaitForSeconds? _delayWait;
+    private DelayedCall? _later;
+
     protected override void Start()
     {
         if (executeOnStart)
@@ -33,7 +37,13 @@ public sealed class GameState : Component
         if (executeDelay > 0f)
         {
             _execute ??= Execute;
-            Invoke(_execute, executeDelay);
+            if (_delayWait == null || _delayWait.seconds != executeDelay)
+            {
+                _delayWait = new WaitForSeconds(executeDelay);
+                _later = null;
+            }
+            var later = DelayedCall.Take(ref _later, _delayWait, _execute);
+            later.routine = RestartRoutine(later.routine, later);
             return;
         }
         Execute();

@@ -168,9 +168,16 @@ public sealed class Achievements : Component
         Debug.Log($"Run saved: {currentCoins} coins, score {runScore}; totals {Prefs.totalCoins.Get()} coins, score {Prefs.totalScore.Get()}");
     }
 
-    public void coundDownScore() => Invoke(_startCountDown ??= startCountDownScore, 1f);
+    /// <summary>Starts the count a second from now (kept and started again from run to run).</summary>
+    public void coundDownScore()
+    {
+        var later = DelayedCall.Take(ref _countDownLater, OneSecond, _startCountDown ??= startCountDownScore);
+        later.routine = RestartRoutine(later.routine, later);
+    }
 
+    private static readonly WaitForSeconds OneSecond = new(1f);
     private Action? _startCountDown;
+    private DelayedCall? _countDownLater;
 
     public void startCountDownScore()
     {
@@ -183,13 +190,20 @@ public sealed class Achievements : Component
         if (_countUp == null || scoring is { isRunning: true })
         {
             _countUp = new CountUp(this); // a count still under way keeps its own
+            _countHandle = null;
         }
         _countUp.Reset();
-        scoring = StartRoutine(_countUp);
+        _countHandle = RestartRoutine(_countHandle, _countUp);
+        scoring = _countHandle;
     }
 
+    /// <summary>Stops the count, and its start when that is still to come.</summary>
     public void cancelCountScore()
     {
+        if (_countDownLater?.routine is { isRunning: true } pending)
+        {
+            StopRoutine(pending);
+        }
         if (scoring != null)
         {
             StopRoutine(scoring);
@@ -222,6 +236,7 @@ public sealed class Achievements : Component
     }
 
     private CountUp? _countUp;
+    private Routine? _countHandle;
 
     /// <summary>
     /// The count as a routine body kept from run to run: each step of it runs on a physics step.

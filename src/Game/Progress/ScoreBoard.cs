@@ -30,9 +30,10 @@ public sealed class ScoreBoard : Component
             }
         }
         KeepEnoughFor(SpareLength); // with the scene, not in a later frame
+        SpellWord();
     }
 
-    protected override void Start()
+    private void SpellWord()
     {
         if (letters == null || letterRoot == null)
         {

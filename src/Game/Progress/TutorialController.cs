@@ -29,6 +29,8 @@ public sealed class TutorialController : Component
     public Text? lblKey;
 
     private Action? _hideBoard;
+    private static readonly WaitForSeconds MessageWait = new(MessageSeconds);
+    private DelayedCall? _hideLater;
     private Action<GameObject, Collider>? _onEnter;
     private Action<GameObject, Collider>? _onExit;
 
@@ -222,7 +224,8 @@ public sealed class TutorialController : Component
         messageBoardTween?.PlayForward();
         PlaySound(sound);
         _hideBoard ??= hideMessagePanel;
-        Invoke(_hideBoard, MessageSeconds);
+        var later = DelayedCall.Take(ref _hideLater, MessageWait, _hideBoard);
+        later.routine = RestartRoutine(later.routine, later);
     }
 
     private void Hand(TweenPosition? gesture, string key)

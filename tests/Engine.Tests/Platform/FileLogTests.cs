@@ -1,5 +1,6 @@
 namespace SavannaSprint.Engine.Tests.Platform;
 
+[Collection(TimedCollection.Name)]
 public sealed class FileLogTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "savanna-filelog-" + Guid.NewGuid().ToString("N"));

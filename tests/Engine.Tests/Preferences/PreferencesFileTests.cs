@@ -2,6 +2,7 @@ using System.Text;
 
 namespace SavannaSprint.Engine.Tests;
 
+[Collection(TimedCollection.Name)]
 public sealed class PreferencesFileTests : IDisposable
 {
     private readonly TempFolder _folder = new();
@@ -310,5 +311,24 @@ public sealed class PreferencesFileTests : IDisposable
         // A later flush tries again and reports again.
         store.Flush();
         Assert.Equal(2, _warnings.Count);
+    }
+
+    [Fact]
+    public void A_save_after_the_first_makes_nothing_but_the_files_handle_and_writes_every_change()
+    {
+        var store = Open();
+        store.SetInt("totalScore", 1);
+        store.SetInt("audio", 1);
+        store.SetFloat("musicVolume", 0.5f);
+        store.Flush(); // the first save makes the writer and its buffers
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 2; i <= 21; i++)
+        {
+            store.SetInt("totalScore", i);
+            store.Flush();
+        }
+        var perSave = (GC.GetAllocatedBytesForCurrentThread() - before) / 20;
+        Assert.InRange(perSave, 0, 96); // the open file's handle object, nothing that grows with the store
+        Assert.Equal(21, Open().GetInt("totalScore"));
     }
 }

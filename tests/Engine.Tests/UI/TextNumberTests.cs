@@ -2,6 +2,7 @@ using System.Globalization;
 
 namespace SavannaSprint.Engine.Tests.UI;
 
+[Collection(TimedCollection.Name)]
 public sealed class TextNumberTests : EngineTest
 {
     [Theory]
@@ -17,7 +18,7 @@ public sealed class TextNumberTests : EngineTest
         label.SetNumber(value);
         Assert.Equal(value.ToString(CultureInfo.InvariantCulture), label.text);
         Assert.Equal(label.text, label.chars.ToString());
-        Assert.True(label.isNumber);
+        Assert.True(label.isBuffered);
     }
 
     [Fact]
@@ -36,7 +37,7 @@ public sealed class TextNumberTests : EngineTest
         Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal("10499", label.chars.ToString());
         label.text = "GO";
-        Assert.False(label.isNumber);
+        Assert.False(label.isBuffered);
         Assert.Equal("GO", label.text);
         Assert.NotEqual(version, label.version);
     }
@@ -51,5 +52,21 @@ public sealed class TextNumberTests : EngineTest
         copy.SetNumber(2);
         Assert.Equal("31337", label.text);
         Assert.Equal("2", copy.text);
+    }
+
+    [Fact]
+    public void Characters_are_shown_as_given_and_the_same_ones_again_are_no_change()
+    {
+        var label = new GameObject("label").AddComponent<Text>();
+        label.SetChars("12 + 2 × 3 coins = <color=red>18</color>".AsSpan());
+        var version = label.version;
+        label.SetChars("12 + 2 × 3 coins = <color=red>18</color>".AsSpan());
+        Assert.Equal(version, label.version);
+        Assert.Equal("12 + 2 × 3 coins = <color=red>18</color>", label.text);
+        var runs = new List<TextRun>();
+        label.GetRuns(runs);
+        Assert.Single(runs); // the tag-like text is no markup: shown as it is
+        label.SetChars(new string('9', 300).AsSpan()); // longer than the buffer so far
+        Assert.Equal(300, label.chars.Length);
     }
 }

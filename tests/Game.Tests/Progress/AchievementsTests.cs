@@ -157,5 +157,26 @@ public sealed class AchievementsTests
         Assert.Null(f.achievements.scoring);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_count_starts_a_second_after_it_is_asked_for_unless_cancelled_first(bool cancel)
+    {
+        using var f = new ScoreFixture();
+        f.achievements.coundDownScore();
+        f.Steps(45); // 0.9 s
+        Assert.Null(f.achievements.scoring);
+        if (cancel)
+        {
+            f.achievements.cancelCountScore(); // back to the menu before the count began
+        }
+        f.Steps(10);
+        Assert.Equal(!cancel, f.achievements.scoring != null);
+        f.achievements.cancelCountScore();
+        f.achievements.coundDownScore(); // asked again after a cancel: it comes again
+        f.Steps(55);
+        Assert.NotNull(f.achievements.scoring);
+    }
+
     private static string NumberOf(int v) => v.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -17,7 +17,7 @@ public sealed class AutoplayAllocationTests
 
     public AutoplayAllocationTests(ITestOutputHelper output) => _out = output;
 
-    [Fact(Skip = "the contact pairs, animator bindings, track population and the runner's timers and reset still allocate (other branches)")]
+    [Fact(Skip = "the animators' bindings, the runner's reset copies, the track population, collider enabling and routine/Invoke handles still allocate (other branches)")]
     public void A_long_autoplay_stretch_through_runs_game_overs_the_menu_and_adverts_allocates_nothing()
     {
         using var rt = new EngineRuntime(new EngineServices { log = new CaptureLog(), seed = 7, internetReachable = () => true });

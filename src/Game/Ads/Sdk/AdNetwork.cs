@@ -209,8 +209,14 @@ public sealed class AdNetwork
             return;
         }
         appState = state;
-        Post(() => AppStateChanged?.Invoke(state));
+        // the two callbacks are made once: a closure over the state here would be made on every call
+        // (the host asks every frame), not only on a change
+        Post(foreground ? _raiseForeground ??= () => AppStateChanged?.Invoke(AppState.Foreground)
+            : _raiseBackground ??= () => AppStateChanged?.Invoke(AppState.Background));
     }
+
+    private Action? _raiseForeground;
+    private Action? _raiseBackground;
 
     internal void BeginLoad(AdBase ad)
     {

@@ -28,12 +28,21 @@ public sealed class RunSumLabel : Component
         var c = CultureInfo.InvariantCulture;
         if (sumText != null)
         {
-            sumText.text = string.Create(c, $"{score} + {bonus} × {coins} coins = {sum}");
+            // written into the label's own characters: the game over shows it after every run
+            Span<char> line = stackalloc char[96];
+            if (line.TryWrite(c, $"{score} + {bonus} × {coins} coins = {sum}", out var length))
+            {
+                sumText.SetChars(line[..length]);
+            }
+            else
+            {
+                sumText.text = string.Create(c, $"{score} + {bonus} × {coins} coins = {sum}");
+            }
         }
         var best = Prefs.highscore.Get();
         if (bestText != null)
         {
-            bestText.text = best.ToString(c);
+            bestText.SetNumber(best);
         }
         if (bestCaption != null)
         {

@@ -17,7 +17,8 @@ public sealed class ScoreCountWatch : Component
 
     private Routine? _waiting;
 
-    // kept from arm to arm: the routine's body (the menu comes back after every run)
+    // kept from arm to arm: the routine's handle and body (the menu comes back after every run)
+    private Routine? _handle;
     private Follow? _follow;
 
     public bool isArmed => _waiting != null;
@@ -32,7 +33,8 @@ public sealed class ScoreCountWatch : Component
         }
         _follow ??= new Follow(this);
         _follow.Begin(achievements, next);
-        _waiting = StartRoutine(_follow);
+        _handle = RestartRoutine(_handle, _follow);
+        _waiting = _handle;
     }
 
     public void Disarm()

@@ -137,7 +137,6 @@ public static class StatesPart
         // back to the menu: the model off the podium, the run reset, the totals on the menu
         backToMenu.Events!
             .Add(countWatch, nameof(ScoreCountWatch.Disarm), w => w.Disarm())
-            .Add(achievements, "CancelInvoke(startCountDownScore)", a => a.CancelInvoke(nameof(Achievements.startCountDownScore)))
             .Add(achievements, nameof(Achievements.cancelCountScore), a => a.cancelCountScore())
             .Add(audio, "stopSound(MusicScore)", a => a.stopSound("MusicScore", true))
             .Add(ui.scorePanel, "SetActive(false)", o => o.SetActive(false))
