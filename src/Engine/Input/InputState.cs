@@ -27,6 +27,13 @@ public sealed class InputState
     private Vector2 _rawPointer;
     private Vector2 _scrollRaw;
 
+    /// <summary>
+    /// A key or button went down or up since the last snapshot, or that snapshot showed a press or a
+    /// release: only then can the next snapshot differ from the last one.
+    /// </summary>
+    private bool _keysChanged;
+    private bool _buttonsChanged;
+
     /// <summary>Primary pointer position in pixels, origin bottom-left, y up.</summary>
     public Vector2 pointerPosition { get; private set; }
 
@@ -43,10 +50,12 @@ public sealed class InputState
         if (held && !_rawHeld[i])
         {
             _rawDown[i] = true;
+            _keysChanged = true;
         }
         else if (!held && _rawHeld[i])
         {
             _rawUp[i] = true;
+            _keysChanged = true;
         }
         _rawHeld[i] = held;
     }
@@ -77,10 +86,12 @@ public sealed class InputState
         if (held && !_buttonRawHeld[i])
         {
             _buttonRawDown[i] = true;
+            _buttonsChanged = true;
         }
         else if (!held && _buttonRawHeld[i])
         {
             _buttonRawUp[i] = true;
+            _buttonsChanged = true;
         }
         _buttonRawHeld[i] = held;
     }
@@ -104,6 +115,7 @@ public sealed class InputState
             {
                 _buttonRawUp[i] = true;
                 _buttonRawHeld[i] = false;
+                _buttonsChanged = true;
             }
         }
     }
@@ -121,21 +133,34 @@ public sealed class InputState
     /// <summary>Takes this frame's snapshot of the raw state.</summary>
     internal void Snapshot()
     {
-        for (var i = 0; i < KeyCount; i++)
+        if (_keysChanged)
         {
-            _down[i] = _rawDown[i];
-            _up[i] = _rawUp[i];
-            _held[i] = _rawHeld[i] || _rawDown[i];
-            _rawDown[i] = false;
-            _rawUp[i] = false;
+            // a press or release shows for one snapshot; the one after it clears it again
+            var edges = false;
+            for (var i = 0; i < KeyCount; i++)
+            {
+                _down[i] = _rawDown[i];
+                _up[i] = _rawUp[i];
+                _held[i] = _rawHeld[i] || _rawDown[i];
+                edges |= _rawDown[i] | _rawUp[i];
+                _rawDown[i] = false;
+                _rawUp[i] = false;
+            }
+            _keysChanged = edges;
         }
-        for (var i = 0; i < _buttonRawHeld.Count; i++)
+        if (_buttonsChanged)
         {
-            _buttonDown[i] = _buttonRawDown[i];
-            _buttonUp[i] = _buttonRawUp[i];
-            _buttonHeld[i] = _buttonRawHeld[i] || _buttonRawDown[i];
-            _buttonRawDown[i] = false;
-            _buttonRawUp[i] = false;
+            var edges = false;
+            for (var i = 0; i < _buttonRawHeld.Count; i++)
+            {
+                _buttonDown[i] = _buttonRawDown[i];
+                _buttonUp[i] = _buttonRawUp[i];
+                _buttonHeld[i] = _buttonRawHeld[i] || _buttonRawDown[i];
+                edges |= _buttonRawDown[i] | _buttonRawUp[i];
+                _buttonRawDown[i] = false;
+                _buttonRawUp[i] = false;
+            }
+            _buttonsChanged = edges;
         }
         pointerPosition = _rawPointer;
         scrollDelta = _scrollRaw;

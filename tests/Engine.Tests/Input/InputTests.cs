@@ -34,6 +34,32 @@ public sealed class InputTests : EngineTest
     }
 
     [Fact]
+    public void A_key_held_through_quiet_frames_stays_held_while_the_host_repeats_it_and_other_keys_come_and_go()
+    {
+        raw.SetKey(KeyCode.Space, true);
+        rt.Step(Frame);
+        for (var i = 0; i < 5; i++)
+        {
+            raw.SetKey(KeyCode.Space, true); // the window host feeds every key every frame
+            rt.Step(Frame);
+            Assert.Equal((false, true, false), Space());
+        }
+        raw.TapKey(KeyCode.A);
+        rt.Step(Frame);
+        Assert.True(Input.GetKeyDown(KeyCode.A));
+        Assert.Equal((false, true, false), Space());
+        rt.Step(Frame);
+        Assert.False(Input.GetKeyDown(KeyCode.A));
+        Assert.False(Input.GetKey(KeyCode.A));
+
+        raw.SetKey(KeyCode.Space, false);
+        rt.Step(Frame);
+        Assert.Equal((false, false, true), Space());
+        rt.Step(Frame);
+        Assert.Equal((false, false, false), Space());
+    }
+
+    [Fact]
     public void A_tap_between_two_frames_counts_once_as_down()
     {
         raw.TapKey(KeyCode.Space);
