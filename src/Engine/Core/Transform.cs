@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace SavannaSprint.Engine;
 
 /// <summary>
@@ -547,12 +549,17 @@ public class Transform : Component
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void UpdateWorld()
     {
-        if (!_worldDirty)
+        if (_worldDirty)
         {
-            return;
+            RecomputeWorld();
         }
+    }
+
+    private void RecomputeWorld()
+    {
         if (_parent == null)
         {
             _worldPosition = _localPosition;
@@ -561,7 +568,10 @@ public class Transform : Component
         }
         else
         {
-            _parent.UpdateWorld();
+            if (_parent._worldDirty)
+            {
+                _parent.RecomputeWorld();
+            }
             _worldRotation = (_parent._worldRotation * _localRotation).normalized;
             _worldScale = Vector3.Scale(_parent._worldScale, _localScale);
             _worldPosition = _parent._worldPosition + _parent._worldRotation * Vector3.Scale(_parent._worldScale, _localPosition);
