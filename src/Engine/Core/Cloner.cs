@@ -359,6 +359,44 @@ internal static class Cloner
         }
     }
 
+    private static readonly Dictionary<Type, (FieldInfo[] fields, bool[] copied)> StructFields = new();
+
+    /// <summary>Every field of a struct type, and which of them are copied (public or [SceneField]), found once per type.</summary>
+    private static (FieldInfo[] fields, bool[] copied) StructFieldsOf(Type type)
+    {
+        lock (StructFields)
+        {
+            if (!StructFields.TryGetValue(type, out var known))
+            {
+                var fields = type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
+                var copied = new bool[fields.Length];
+                for (var i = 0; i < fields.Length; i++)
+                {
+                    copied[i] = fields[i].IsPublic || fields[i].IsDefined(typeof(SceneFieldAttribute), false);
+                }
+                known = (fields, copied);
+                StructFields[type] = known;
+            }
+            return known;
+        }
+    }
+
+    private static readonly Dictionary<Type, Type?> ListElements = new();
+
+    /// <summary>The element type when <paramref name="type"/> is a List&lt;T&gt;, else null (found once per type).</summary>
+    private static Type? ListElementOf(Type type)
+    {
+        lock (ListElements)
+        {
+            if (!ListElements.TryGetValue(type, out var element))
+            {
+                element = type.GetGenericTypeDefinition() == typeof(List<>) ? type.GetGenericArguments()[0] : null;
+                ListElements[type] = element;
+            }
+            return element;
+        }
+    }
+
     internal static object? CopyValue(object? value, Type declaredType, CloneContext context)
     {
         _ = declaredType;
@@ -381,11 +419,12 @@ internal static class Cloner
                 return value;
             }
             var boxed = RuntimeHelpers.GetUninitializedObject(type); // a fresh box; fill every field
-            foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+            var (fields, copied) = StructFieldsOf(type);
+            for (var i = 0; i < fields.Length; i++)
             {
+                var f = fields[i];
                 var v = f.GetValue(value);
-                var copied = f.IsPublic || f.IsDefined(typeof(SceneFieldAttribute), false);
-                f.SetValue(boxed, copied ? CopyValue(v, f.FieldType, context) : v);
+                f.SetValue(boxed, copied[i] ? CopyValue(v, f.FieldType, context) : v);
             }
             return boxed;
         }
@@ -424,21 +463,20 @@ internal static class Cloner
             }
             return copy;
         }
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        if (type.IsGenericType && ListElementOf(type) is { } listElement)
         {
-            var elementType = type.GetGenericArguments()[0];
-            if (IsPlain(elementType))
+            if (IsPlain(listElement))
             {
-                var plain = PlainListCopier(type, elementType)(value);
+                var plain = PlainListCopier(type, listElement)(value);
                 context.map[value] = plain;
                 return plain;
             }
             var source = (IList)value;
             var copy = (IList)Activator.CreateInstance(type, source.Count)!;
             context.map[value] = copy;
-            foreach (var item in source)
+            for (var i = 0; i < source.Count; i++)
             {
-                copy.Add(CopyValue(item, elementType, context));
+                copy.Add(CopyValue(source[i], listElement, context));
             }
             return copy;
         }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace SavannaSprint.Engine;
 
 /// <summary>
@@ -11,6 +13,7 @@ public class Transform : Component
     private Vector3 _localScale = Vector3.one;
     private Transform? _parent;
     private readonly List<Transform> _children = new();
+    private int _siblingHint; // where this transform last stood among its parent's children
 
     private bool _worldDirty = true;
     private int _version;
@@ -71,7 +74,7 @@ public class Transform : Component
     /// <summary>The children in order; do not change the hierarchy while walking it.</summary>
     public IReadOnlyList<Transform> children => _children;
 
-    public int GetSiblingIndex() => _parent == null ? 0 : _parent._children.IndexOf(this);
+    public int GetSiblingIndex() => _parent == null ? 0 : PlaceInParent();
 
     public void SetSiblingIndex(int index)
     {
@@ -79,8 +82,10 @@ public class Transform : Component
         {
             return;
         }
-        _parent._children.Remove(this);
-        _parent._children.Insert(Mathf.Clamp(index, 0, _parent._children.Count), this);
+        LeaveParent();
+        var at = Mathf.Clamp(index, 0, _parent._children.Count);
+        _parent._children.Insert(at, this);
+        _siblingHint = at;
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -224,9 +229,9 @@ public class Transform : Component
             worldRot = rotation;
             worldScale = lossyScale;
         }
-        _parent?._children.Remove(this);
+        LeaveParent();
         _parent = newParent;
-        newParent?._children.Add(this);
+        JoinParent();
         Interlocked.Increment(ref s_hierarchyVersion);
         gameObject.OnParentChanged();
         if (worldPositionStays)
@@ -249,11 +254,60 @@ public class Transform : Component
     /// <summary>Re-links without touching activation or world values (teardown only).</summary>
     internal void SetParentRaw(Transform? newParent)
     {
-        _parent?._children.Remove(this);
+        LeaveParent();
         _parent = newParent;
-        newParent?._children.Add(this);
+        JoinParent();
         Interlocked.Increment(ref s_hierarchyVersion);
         MarkDirty();
+    }
+
+    /// <summary>
+    /// This transform's place among its parent's children, -1 if not there: looked for from where it
+    /// stood last, downwards first (a sibling taken out before it moves it down), so a child of a
+    /// long list (a pool) is found without a walk over the whole list.
+    /// </summary>
+    private int PlaceInParent()
+    {
+        var list = _parent!._children;
+        var count = list.Count;
+        var hint = Math.Min(_siblingHint, count - 1);
+        for (var i = hint; i >= 0; i--)
+        {
+            if (ReferenceEquals(list[i], this))
+            {
+                return _siblingHint = i;
+            }
+        }
+        for (var i = hint + 1; i < count; i++)
+        {
+            if (ReferenceEquals(list[i], this))
+            {
+                return _siblingHint = i;
+            }
+        }
+        return -1;
+    }
+
+    private void LeaveParent()
+    {
+        if (_parent == null)
+        {
+            return;
+        }
+        var at = PlaceInParent();
+        if (at >= 0)
+        {
+            _parent._children.RemoveAt(at);
+        }
+    }
+
+    private void JoinParent()
+    {
+        if (_parent != null)
+        {
+            _siblingHint = _parent._children.Count;
+            _parent._children.Add(this);
+        }
     }
 
     public void DetachChildren()
@@ -495,12 +549,17 @@ public class Transform : Component
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void UpdateWorld()
     {
-        if (!_worldDirty)
+        if (_worldDirty)
         {
-            return;
+            RecomputeWorld();
         }
+    }
+
+    private void RecomputeWorld()
+    {
         if (_parent == null)
         {
             _worldPosition = _localPosition;
@@ -509,7 +568,10 @@ public class Transform : Component
         }
         else
         {
-            _parent.UpdateWorld();
+            if (_parent._worldDirty)
+            {
+                _parent.RecomputeWorld();
+            }
             _worldRotation = (_parent._worldRotation * _localRotation).normalized;
             _worldScale = Vector3.Scale(_parent._worldScale, _localScale);
             _worldPosition = _parent._worldPosition + _parent._worldRotation * Vector3.Scale(_parent._worldScale, _localPosition);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace SavannaSprint.Engine;
 
 /// <summary>
@@ -21,12 +23,14 @@ public struct Quaternion : IEquatable<Quaternion>
 
     public static Quaternion identity => new(0f, 0f, 0f, 1f);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Quaternion operator *(Quaternion a, Quaternion b) => new(
         a.w * b.x + a.x * b.w + a.y * b.z - a.z * b.y,
         a.w * b.y + a.y * b.w + a.z * b.x - a.x * b.z,
         a.w * b.z + a.z * b.w + a.x * b.y - a.y * b.x,
         a.w * b.w - a.x * b.x - a.y * b.y - a.z * b.z);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Vector3 operator *(Quaternion q, Vector3 v)
     {
         var x2 = q.x * 2f;
@@ -50,6 +54,7 @@ public struct Quaternion : IEquatable<Quaternion>
     public static bool operator ==(Quaternion a, Quaternion b) => Dot(a, b) > 0.999999f;
     public static bool operator !=(Quaternion a, Quaternion b) => !(a == b);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float Dot(Quaternion a, Quaternion b) => a.x * b.x + a.y * b.y + a.z * b.z + a.w * b.w;
 
     public static Quaternion AngleAxis(float angle, Vector3 axis)
@@ -98,6 +103,7 @@ public struct Quaternion : IEquatable<Quaternion>
         return degrees >= 359.9999f ? 0f : degrees;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Quaternion Inverse(Quaternion q)
     {
         var n = Dot(q, q);
@@ -106,6 +112,7 @@ public struct Quaternion : IEquatable<Quaternion>
 
     public readonly Quaternion normalized
     {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         get
         {
             var m = MathF.Sqrt(Dot(this, this));

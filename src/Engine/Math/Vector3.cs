@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace SavannaSprint.Engine;
 
 /// <summary>A point or direction in the left-handed world: +x right, +y up, +z forward.</summary>
@@ -32,24 +34,27 @@ public struct Vector3 : IEquatable<Vector3>
 
     public float this[int index]
     {
-        readonly get => index switch
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        readonly get
         {
-            0 => x,
-            1 => y,
-            2 => z,
-            _ => throw new IndexOutOfRangeException(),
-        };
+            if ((uint)index > 2u)
+            {
+                ThrowIndex();
+            }
+            return Unsafe.Add(ref Unsafe.AsRef(in x), index);
+        }
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         set
         {
-            switch (index)
+            if ((uint)index > 2u)
             {
-                case 0: x = value; break;
-                case 1: y = value; break;
-                case 2: z = value; break;
-                default: throw new IndexOutOfRangeException();
+                ThrowIndex();
             }
+            Unsafe.Add(ref x, index) = value;
         }
     }
+
+    private static void ThrowIndex() => throw new IndexOutOfRangeException();
 
     public readonly float magnitude => MathF.Sqrt(x * x + y * y + z * z);
     public readonly float sqrMagnitude => x * x + y * y + z * z;

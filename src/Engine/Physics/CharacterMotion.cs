@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace SavannaSprint.Engine;
 
 /// <summary>
@@ -114,7 +116,7 @@ internal sealed class CharacterMotion
             var p1 = _p1 + offset;
             var worst = 0f;
             var push = Vector3.zero;
-            foreach (var s in _solids)
+            foreach (ref readonly var s in CollectionsMarshal.AsSpan(_solids))
             {
                 var gap = Narrowphase.CapsuleGap(p0, p1, _radius, s, out var n);
                 if (gap < -2f * Tolerance(p0, n) && gap < worst)
@@ -225,7 +227,7 @@ internal sealed class CharacterMotion
                 continue;
             }
             if (i > 0 && touches[i].solid >= 0 &&
-                DeepestAhead(_solids[touches[i].solid], offset, result, 0f) >= -Tolerance(_p0 + offset, n))
+                DeepestAhead(CollectionsMarshal.AsSpan(_solids)[touches[i].solid], offset, result, 0f) >= -Tolerance(_p0 + offset, n))
             {
                 continue;
             }
@@ -363,9 +365,10 @@ internal sealed class CharacterMotion
             var advance = float.PositiveInfinity;
             var blocked = false;
             contacts.Clear();
-            for (var k = 0; k < _solids.Count; k++)
+            var solids = CollectionsMarshal.AsSpan(_solids);
+            for (var k = 0; k < solids.Length; k++)
             {
-                var s = _solids[k];
+                ref readonly var s = ref solids[k];
                 var gap = Narrowphase.CapsuleGap(p0, p1, _radius, s, out var n);
                 var closing = -Vector3.Dot(move, n);
                 var tol = Tolerance(p0, n);

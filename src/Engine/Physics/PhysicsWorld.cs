@@ -1,5 +1,3 @@
-using System.Buffers;
-
 namespace SavannaSprint.Engine;
 
 /// <summary>
@@ -990,11 +988,24 @@ public sealed class PhysicsWorld
     /// Calls one contact hook on every enabled component of <paramref name="target"/>, walking a
     /// snapshot (a hook may add or remove components) and stopping once the contact is no longer valid.
     /// </summary>
+    private Component[]?[] _snapshots = new Component[]?[4];
+    private int _sendDepth;
+
     private void Send(Contact contact, GameObject target, ContactHook hook, Collider? other, Collision? collision)
     {
         var comps = target.components;
         var count = comps.Count;
-        var snapshot = ArrayPool<Component>.Shared.Rent(count);
+        // one kept buffer per depth of hooks sending from inside hooks
+        var depth = _sendDepth++;
+        if (depth == _snapshots.Length)
+        {
+            Array.Resize(ref _snapshots, depth * 2);
+        }
+        var snapshot = _snapshots[depth];
+        if (snapshot == null || snapshot.Length < count)
+        {
+            snapshot = _snapshots[depth] = new Component[Math.Max(count, 16)];
+        }
         try
         {
             for (var i = 0; i < count; i++)
@@ -1035,7 +1046,7 @@ public sealed class PhysicsWorld
         finally
         {
             Array.Clear(snapshot, 0, count);
-            ArrayPool<Component>.Shared.Return(snapshot);
+            _sendDepth--;
         }
     }
 

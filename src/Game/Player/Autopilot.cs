@@ -260,7 +260,9 @@ public sealed partial class Autopilot : Component
         var tracks = root.transform;
         // three times as deep: a running animal seen at its body closes in up to three times as fast as the road
         var depth = lookahead * 3f;
-        var window = new Bounds(new Vector3(0f, 0f, pz + (depth - 1f) * 0.5f), new Vector3(1E6f, 1E6f, depth + 1f));
+        // across, only what can reach a lane counts (with a metre to spare for the box test's rounding)
+        var window = new Bounds(new Vector3((Lanes.Left + Lanes.Right) * 0.5f, 0f, pz + (depth - 1f) * 0.5f),
+            new Vector3(MathF.Abs(Lanes.Right - Lanes.Left) + 2f * (LaneHalfWidth + 1f), 1E6f, depth + 1f));
         Physics.CollidersForRays(window, _colliders); // the same colliders in the same order as a plain overlap, found through the broad phase
         var behind = pz - 1f;
         foreach (var col in _colliders)
