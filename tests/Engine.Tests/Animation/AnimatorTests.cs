@@ -234,4 +234,25 @@ public sealed class AnimatorTests : IDisposable
         Assert.Equal(HipsBind, Hips(third).localPosition);
         Assert.Equal(5f, Hips(first).localPosition.x, 3);
     }
+
+    [Fact]
+    public void A_copied_rest_pose_is_shared_until_one_side_captures_a_bone_and_then_neither_sees_the_other()
+    {
+        var bone = new GameObject("bone").transform;
+        bone.localPosition = new Vector3(1f, 0f, 0f);
+        var original = new AnimatorBindPose();
+        original.Set("Hips", bone);
+        var copy = (AnimatorBindPose)original.CloneWith(new CloneContext());
+        var copyOfCopy = (AnimatorBindPose)copy.CloneWith(new CloneContext());
+
+        bone.localPosition = new Vector3(2f, 0f, 0f);
+        copy.Set("Hips/Arm", bone);
+        original.Set("Hips/Leg", bone);
+
+        (bool arm, bool leg, float hipsX) Seen(AnimatorBindPose pose) =>
+            (pose.TryGet("Hips/Arm", out _), pose.TryGet("Hips/Leg", out _), pose.TryGet("Hips", out var hips) ? hips.position.x : float.NaN);
+        Assert.Equal((false, true, 1f), Seen(original));
+        Assert.Equal((true, false, 1f), Seen(copy));
+        Assert.Equal((false, false, 1f), Seen(copyOfCopy));
+    }
 }
