@@ -150,6 +150,41 @@ internal static class Cloner
         return copy;
     }
 
+    /// <summary>
+    /// Makes ready the copier of every component type in <paramref name="template"/>'s hierarchy, so
+    /// that copies of it take the compiled path from the first one (a loader thread calls this for
+    /// templates that a scene copies many times over as it wakes).
+    /// </summary>
+    internal static void Prepare(GameObject template)
+    {
+        foreach (var c in template.components)
+        {
+            if (c is Transform)
+            {
+                continue;
+            }
+            var copier = CopierOf(c.GetType());
+            var compiled = copier.compiled ?? copier.Compile();
+            if (compiled != null && Interlocked.Exchange(ref copier.rehearsed, 1) == 0)
+            {
+                // one copy into a loose instance runs the copier's first call here rather than on the
+                // thread that copies for real; nothing outside the loose instance changes
+                try
+                {
+                    compiled(c, (Component)Activator.CreateInstance(c.GetType(), nonPublic: true)!, new CloneContext());
+                }
+                catch (Exception)
+                {
+                    // a type whose construction needs a live scene: its first real copy does the rest
+                }
+            }
+        }
+        for (var i = 0; i < template.transform.childCount; i++)
+        {
+            Prepare(template.transform.GetChild(i).gameObject);
+        }
+    }
+
     private static void CopyFields(Component source, Component target, CloneContext context)
     {
         var copier = CopierOf(source.GetType());
@@ -181,6 +216,7 @@ internal static class Cloner
     {
         public readonly FieldInfo[] fields = fields;
         public int uses;
+        public int rehearsed;
         public volatile Action<Component, Component, CloneContext>? compiled;
 
         public Action<Component, Component, CloneContext>? Compile()

@@ -52,7 +52,7 @@ public static class ContentWarmup
         }
         foreach (var kind in Enum.GetValues<AnimalKind>())
         {
-            items.Add(() => Models.WarmAnimal(kind));
+            items.Add(() => Models.WarmAnimalAndCopies(kind));
         }
         for (var outfit = 0; outfit < Models.RunnerOutfitCount; outfit++)
         {

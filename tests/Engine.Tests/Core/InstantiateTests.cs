@@ -104,11 +104,19 @@ public sealed class InstantiateTests : EngineTest
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(40)] // a type copied this often is copied by a compiled copier
-    public void A_copy_takes_the_settings_keeps_the_construction_defaults_and_remaps_what_points_inside(int nth)
+    [InlineData(1, false)]
+    [InlineData(40, false)] // a type copied this often is copied by a compiled copier
+    [InlineData(1, true)] // copies readied on a loading thread first
+    public void A_copy_takes_the_settings_keeps_the_construction_defaults_and_remaps_what_points_inside(int nth, bool readiedElsewhere)
     {
         var (template, original, outsider, asset) = BuildEnemy();
+        if (readiedElsewhere)
+        {
+            var loading = new Thread(() => CopyWarmup.Prepare(template));
+            loading.Start();
+            loading.Join();
+            Assert.Equal(0, original.part!.hits);
+        }
         for (var i = 1; i < nth; i++)
         {
             GameObject.Instantiate(template);

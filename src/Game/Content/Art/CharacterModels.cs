@@ -217,18 +217,18 @@ internal static class CharacterModels
             : Models.CopyOf(VillainKeys[variant], () => NewVillain(variant), parent);
     }
 
-    /// <summary>Builds the model kept for an outfit if it is not built yet (a warm-up calls this off the main thread).</summary>
+    /// <summary>Builds the model kept for an outfit if it is not built yet and readies its copies (a warm-up calls this off the main thread).</summary>
     internal static void WarmRunner(int outfit)
     {
         outfit = Math.Clamp(outfit, 0, OutfitNames.Length - 1);
-        ContentCache.Shared.Get(RunnerKeys[outfit], () => RunnerModel(outfit));
+        CopyWarmup.Prepare(ContentCache.Shared.Get(RunnerKeys[outfit], () => RunnerModel(outfit)));
     }
 
-    /// <summary>Builds the model kept for a villain if it is not built yet (a warm-up calls this off the main thread).</summary>
+    /// <summary>Builds the model kept for a villain if it is not built yet and readies its copies (a warm-up calls this off the main thread).</summary>
     internal static void WarmVillain(int variant)
     {
         variant = Math.Clamp(variant, 0, VillainNames.Length - 1);
-        ContentCache.Shared.Get(VillainKeys[variant], () => NewVillain(variant));
+        CopyWarmup.Prepare(ContentCache.Shared.Get(VillainKeys[variant], () => NewVillain(variant)));
     }
 
     private static GameObject NewVillain(int variant) => Humanoid("Villain", null, VillainBuild(variant), VillainController);

@@ -61,7 +61,12 @@ public static class Models
             : AnimalModels.Build(kind, parent);
 
     /// <summary>Builds the model kept for <paramref name="kind"/> if it is not built yet (a warm-up may call this off the main thread).</summary>
-    public static void WarmAnimal(AnimalKind kind) => ContentCache.Shared.Get(AnimalKeys[(int)kind], () => AnimalModels.Build(kind, null));
+    public static void WarmAnimal(AnimalKind kind) => AnimalModel(kind);
+
+    /// <summary>The same, and readies the model's copies too (worth it on a thread of its own).</summary>
+    internal static void WarmAnimalAndCopies(AnimalKind kind) => CopyWarmup.Prepare(AnimalModel(kind));
+
+    private static GameObject AnimalModel(AnimalKind kind) => ContentCache.Shared.Get(AnimalKeys[(int)kind], () => AnimalModels.Build(kind, null));
 
     private static readonly string[] AnimalKeys = Array.ConvertAll(Enum.GetValues<AnimalKind>(), k => "model:animal:" + k);
 

@@ -51,11 +51,16 @@ public static class TrackContent
         }
     }
 
-    /// <summary>Builds the track-object templates and <paramref name="theme"/>'s piece templates if they are not built yet (a warm-up calls this off the main thread).</summary>
+    /// <summary>Builds the track-object templates and <paramref name="theme"/>'s piece templates if they are not built yet, and readies their copies (a warm-up calls this off the main thread).</summary>
     internal static void Warm(TrackTheme theme)
     {
-        SharedObjects();
-        SharedVariant(theme);
+        var objects = SharedObjects();
+        var (starts, regular) = SharedVariant(theme);
+        // the generator copies every piece and many of each object as "Main" wakes: their copiers are made here
+        foreach (var template in objects.Concat(starts).Concat(regular))
+        {
+            CopyWarmup.Prepare(template);
+        }
     }
 
     /// <summary>
