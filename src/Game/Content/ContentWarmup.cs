@@ -35,8 +35,8 @@ public static class ContentWarmup
         // in the order the game asks for them: what the loader takes first (the characters' states,
         // the savanna track — the track of "Main" and of the tutorial; another theme's meshes build
         // when a level first needs them — every animal's model), then what the first scene build
-        // copies (the runner in each outfit, the villains, the savanna's track templates, a
-        // first-time player's tutorial course)
+        // copies (the savanna's track templates, the longest of these, then the runner in each
+        // outfit, the villains, a first-time player's tutorial course)
         var items = new List<Action>();
         for (var outfit = 0; outfit < Models.RunnerOutfitCount; outfit++)
         {
@@ -54,6 +54,8 @@ public static class ContentWarmup
         {
             items.Add(() => Models.WarmAnimalAndCopies(kind));
         }
+        items.Add(TrackContent.WarmObjects);
+        items.Add(() => TrackContent.WarmPieces(TrackTheme.Savanna));
         for (var outfit = 0; outfit < Models.RunnerOutfitCount; outfit++)
         {
             var o = outfit;
@@ -64,7 +66,6 @@ public static class ContentWarmup
             var v = variant;
             items.Add(() => CharacterModels.WarmVillain(v));
         }
-        items.Add(() => TrackContent.Warm(TrackTheme.Savanna));
         if (!Prefs.tutorial.IsSet)
         {
             items.Add(TutorialScene.WarmCourse);

@@ -51,13 +51,21 @@ public static class TrackContent
         }
     }
 
-    /// <summary>Builds the track-object templates and <paramref name="theme"/>'s piece templates if they are not built yet, and readies their copies (a warm-up calls this off the main thread).</summary>
-    internal static void Warm(TrackTheme theme)
+    /// <summary>Builds the track-object templates if they are not built yet, and readies their copies (a warm-up calls this off the main thread).</summary>
+    internal static void WarmObjects()
     {
-        var objects = SharedObjects();
+        // the generator copies many of each object as "Main" wakes: their copiers are made here
+        foreach (var template in SharedObjects())
+        {
+            CopyWarmup.Prepare(template);
+        }
+    }
+
+    /// <summary>Builds <paramref name="theme"/>'s piece templates if they are not built yet, and readies their copies (a warm-up calls this off the main thread).</summary>
+    internal static void WarmPieces(TrackTheme theme)
+    {
         var (starts, regular) = SharedVariant(theme);
-        // the generator copies every piece and many of each object as "Main" wakes: their copiers are made here
-        foreach (var template in objects.Concat(starts).Concat(regular))
+        foreach (var template in starts.Concat(regular))
         {
             CopyWarmup.Prepare(template);
         }
