@@ -489,6 +489,21 @@ public sealed class EngineRuntime : IDisposable
         }
     }
 
+    /// <summary>
+    /// Takes <paramref name="c"/> out of the FixedUpdate walk for good (also after it is disabled and
+    /// enabled again): for a component that knows, say in its Awake, that its step has nothing to do
+    /// in this runtime, so no frame pays for the call.
+    /// </summary>
+    public void StopFixedUpdates(Component c)
+    {
+        if ((c.tickKinds & TickFixed) == 0)
+        {
+            return;
+        }
+        _fixedUpdate.Remove(c);
+        c.tickKinds &= unchecked((byte)~TickFixed);
+    }
+
     private static bool Overrides(Type type, string method)
     {
         var m = type.GetMethod(method, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public |

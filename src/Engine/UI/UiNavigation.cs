@@ -233,19 +233,18 @@ public static class UiNavigation
         for (var i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
-            var type = c.GetType();
-            if (type == typeof(Canvas))
+            if (c.GetType() == typeof(Canvas))
             {
                 nested |= !c.destroyed;
             }
-            else if (type == typeof(CanvasGroup))
+            else if (c.GetType() == typeof(CanvasGroup))
             {
                 if (group == null && !c.destroyed)
                 {
                     group = System.Runtime.CompilerServices.Unsafe.As<CanvasGroup>(c);
                 }
             }
-            else if (button == null && type == typeof(Button))
+            else if (button == null && c.GetType() == typeof(Button))
             {
                 var b = System.Runtime.CompilerServices.Unsafe.As<Button>(c);
                 if (b.enabled && !b.destroyed && b.interactable)
