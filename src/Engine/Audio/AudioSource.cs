@@ -103,6 +103,7 @@ public sealed class AudioSource : Component
         _paused = false;
         _playFrame = Time.frameCount;
         playVersion++;
+        gameObject.runtime?.ResumeUpdates(this);
     }
 
     /// <summary>Stops and goes back to the beginning.</summary>
@@ -129,7 +130,12 @@ public sealed class AudioSource : Component
 
     protected internal override void Update()
     {
-        if (!_playing || _paused || clip == null || _playFrame == Time.frameCount)
+        if (!_playing)
+        {
+            gameObject.runtime?.PauseUpdates(this); // nothing to run until the next Play
+            return;
+        }
+        if (_paused || clip == null || _playFrame == Time.frameCount)
         {
             return; // a source played during this frame's updates starts moving in the next frame
         }

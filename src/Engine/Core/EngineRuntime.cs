@@ -450,7 +450,7 @@ public sealed class EngineRuntime : IDisposable
         }
     }
 
-    private const byte TickUpdate = 1, TickFixed = 2, TickLate = 4;
+    private const byte TickUpdate = 1, TickFixed = 2, TickLate = 4, TickUpdatePaused = 8;
 
     /// <summary>An enabled component on an active object joins the walks of the hooks it overrides.</summary>
     private void JoinTicks(Component c)
@@ -486,6 +486,49 @@ public sealed class EngineRuntime : IDisposable
         if ((c.tickKinds & TickLate) != 0)
         {
             _lateUpdate.Remove(c);
+        }
+    }
+
+    /// <summary>
+    /// Takes <paramref name="c"/> out of the FixedUpdate walk for good (also after it is disabled and
+    /// enabled again): for a component that knows, say in its Awake, that its step has nothing to do
+    /// in this runtime, so no frame pays for the call.
+    /// </summary>
+    public void StopFixedUpdates(Component c)
+    {
+        if ((c.tickKinds & TickFixed) == 0)
+        {
+            return;
+        }
+        _fixedUpdate.Remove(c);
+        c.tickKinds &= unchecked((byte)~TickFixed);
+    }
+
+    /// <summary>
+    /// Takes <paramref name="c"/> out of the Update walk until <see cref="ResumeUpdates"/>: for a
+    /// component idle until something wakes it (a silent audio source), so idle frames skip the call.
+    /// </summary>
+    internal void PauseUpdates(Component c)
+    {
+        if ((c.tickKinds & TickUpdate) == 0)
+        {
+            return;
+        }
+        _update.Remove(c);
+        c.tickKinds = (byte)((c.tickKinds & ~TickUpdate) | TickUpdatePaused);
+    }
+
+    /// <summary>Puts a component taken out by <see cref="PauseUpdates"/> back at its place in the Update walk.</summary>
+    internal void ResumeUpdates(Component c)
+    {
+        if ((c.tickKinds & TickUpdatePaused) == 0)
+        {
+            return;
+        }
+        c.tickKinds = (byte)((c.tickKinds & ~TickUpdatePaused) | TickUpdate);
+        if (c.enabledCalled && !c.destroyed)
+        {
+            _update.Add(c);
         }
     }
 

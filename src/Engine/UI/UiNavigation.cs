@@ -221,29 +221,52 @@ public static class UiNavigation
     private static void Walk(UiState s, Transform t, Canvas canvas)
     {
         var go = t.gameObject;
-        if (!go.activeInHierarchy || (t != canvas.transform && go.GetComponent<Canvas>() != null))
+        if (!go.activeInHierarchy)
         {
             return;
         }
-        var group = go.GetComponent<CanvasGroup>();
-        if (group != null && (!group.blocksRaycasts || !group.interactable || group.alpha <= 0.002f))
-        {
-            return;
-        }
+        // one pass over the node's components: a nested canvas, the first group, the first live button
+        var nested = false;
+        CanvasGroup? group = null;
+        Button? button = null;
         var comps = go.components;
         for (var i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is Button { enabled: true, destroyed: false, interactable: true } b)
+            var c = comps[i];
+            if (c.GetType() == typeof(Canvas))
             {
-                if (b.isCancel && s.cancel == null)
+                nested |= !c.destroyed;
+            }
+            else if (c.GetType() == typeof(CanvasGroup))
+            {
+                if (group == null && !c.destroyed)
                 {
-                    s.cancel = b;
+                    group = System.Runtime.CompilerServices.Unsafe.As<CanvasGroup>(c);
                 }
-                if (b.navigable)
+            }
+            else if (button == null && c.GetType() == typeof(Button))
+            {
+                var b = System.Runtime.CompilerServices.Unsafe.As<Button>(c);
+                if (b.enabled && !b.destroyed && b.interactable)
                 {
-                    s.navigable.Add(b);
+                    button = b;
                 }
-                break;
+            }
+        }
+        if ((nested && t != canvas.transform) ||
+            (group != null && (!group.blocksRaycasts || !group.interactable || group.alpha <= 0.002f)))
+        {
+            return;
+        }
+        if (button != null)
+        {
+            if (button.isCancel && s.cancel == null)
+            {
+                s.cancel = button;
+            }
+            if (button.navigable)
+            {
+                s.navigable.Add(button);
             }
         }
         for (var i = 0; i < t.childCount; i++)

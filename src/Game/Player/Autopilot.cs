@@ -269,16 +269,28 @@ public sealed partial class Autopilot : Component
         {
             // only obstacles and pickups count; what Consider passes over at once (switched off, or behind
             // the runner) needs no look at its owner
-            if (!(col.CompareTag("obstacle") || col.CompareTag("powerup")) || !col.enabled || col.bounds.max.z < behind)
+            if (!col.enabled)
             {
                 continue;
             }
-            if (LaidTrackObject(col.transform, tracks) is { } record)
+            var go = col.gameObject;
+            var tag = go.tag;
+            var isObstacle = tag == "obstacle";
+            if (!isObstacle && tag != "powerup")
+            {
+                continue;
+            }
+            var b = col.bounds;
+            if (b.max.z < behind)
+            {
+                continue;
+            }
+            if (LaidTrackObject(go.transform, tracks) is { } record)
             {
                 var group = record.objectGroup;
                 var mover = group is TrackObject.ObjectGroup.MovingObstaclesSingle or TrackObject.ObjectGroup.MovingObstaclesTrail3
                     or TrackObject.ObjectGroup.MovingObstaclesTrail5 ? record.GetComponent<MovingObstacle>() : null;
-                Consider(col, pz, lookahead, mover, group == TrackObject.ObjectGroup.CharacterObstacles,
+                Consider(b, isObstacle, pz, lookahead, mover, group == TrackObject.ObjectGroup.CharacterObstacles,
                     group is TrackObject.ObjectGroup.PowerUps or TrackObject.ObjectGroup.Pickables);
             }
         }
@@ -298,29 +310,20 @@ public sealed partial class Autopilot : Component
         return null;
     }
 
-    private void Consider(Collider col, float pz, float lookahead, MovingObstacle? mover, bool fighter, bool powerup)
+    /// <summary>Weighs an enabled obstacle's or pickup's box <paramref name="b"/> that does not lie behind the runner.</summary>
+    private void Consider(Bounds b, bool isObstacle, float pz, float lookahead, MovingObstacle? mover, bool fighter, bool powerup)
     {
-        if (!col.enabled)
-        {
-            return;
-        }
-        var b = col.bounds;
         var distance = b.min.z - pz;
         if (mover != null && !mover.resumeMotion)
         {
             // a running animal closes in (1 + speed) times as fast as the road: it meets the runner at its anchor
             distance /= 1f + MathF.Max(mover.speed, 0f);
         }
-        if (b.max.z < pz - 1f || distance > lookahead)
+        if (distance > lookahead)
         {
             return;
         }
-        var isObstacle = col.CompareTag("obstacle");
-        var isCoin = col.CompareTag("powerup");
-        if (!isObstacle && !isCoin)
-        {
-            return;
-        }
+        var isCoin = !isObstacle;
         for (var l = 0; l < 3; l++)
         {
             if (b.max.x < LaneX[l] - LaneHalfWidth || b.min.x > LaneX[l] + LaneHalfWidth)

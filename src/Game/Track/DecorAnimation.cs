@@ -24,7 +24,11 @@ public sealed class DecorAnimation : Component
 
     protected override void Awake()
     {
-        _unseen = EngineRuntime.CurrentOrNull is { drawn: false };
+        if (EngineRuntime.CurrentOrNull is { drawn: false } rt)
+        {
+            _unseen = true;
+            rt.StopFixedUpdates(this); // its step only turns it, which nobody sees
+        }
         player = GameObject.Find("Player");
         animator = GetComponent<Animator>();
         if (animator == null)

@@ -13,7 +13,14 @@ public sealed class Rotator : Component
     /// <summary>Nothing draws the runtime it lives in (a headless run): a spin only shows, so it is skipped.</summary>
     private bool _unseen;
 
-    protected override void Awake() => _unseen = EngineRuntime.CurrentOrNull is { drawn: false };
+    protected override void Awake()
+    {
+        if (EngineRuntime.CurrentOrNull is { drawn: false } rt)
+        {
+            _unseen = true;
+            rt.StopFixedUpdates(this); // a spin nobody sees needs no step
+        }
+    }
 
     protected override void FixedUpdate()
     {

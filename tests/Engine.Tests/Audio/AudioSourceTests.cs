@@ -39,6 +39,41 @@ public sealed class AudioSourceTests : IDisposable
         Assert.Equal(expectedPlaying, s.isPlaying);
     }
 
+    [Theory]
+    [InlineData("never played")]
+    [InlineData("ended")]
+    [InlineData("stopped")]
+    [InlineData("disabled and enabled while idle")]
+    public void A_source_idle_for_frames_runs_again_from_its_next_play(string idle)
+    {
+        var s = Source();
+        if (idle != "never played")
+        {
+            s.Play();
+            Run(idle == "ended" ? 2.5f : 0.5f);
+            if (idle != "ended")
+            {
+                s.Stop();
+            }
+        }
+        Run(0.5f);
+        if (idle == "disabled and enabled while idle")
+        {
+            s.enabled = false;
+            Run(0.2f);
+            s.enabled = true;
+            Run(0.2f);
+        }
+        Assert.False(s.isPlaying);
+
+        s.Play();
+        Run(0.5f);
+        Assert.Equal(0.5f, s.time, 3);
+        Assert.True(s.isPlaying);
+        Run(2f);
+        Assert.False(s.isPlaying); // and it ends on time again
+    }
+
     [Fact]
     public void Pause_holds_the_position_and_unpause_resumes_it()
     {

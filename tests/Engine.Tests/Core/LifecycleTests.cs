@@ -38,6 +38,43 @@ public sealed class LifecycleTests : EngineTest
         }
     }
 
+    /// <summary>Counts its steps and frames; can take another one out of the step walk from its own step.</summary>
+    private sealed class Stepper : Component
+    {
+        public int steps, frames;
+        public Stepper? stopInStep;
+
+        protected internal override void FixedUpdate()
+        {
+            steps++;
+            if (stopInStep != null)
+            {
+                EngineRuntime.Current.StopFixedUpdates(stopInStep);
+                stopInStep = null;
+            }
+        }
+
+        protected internal override void Update() => frames++;
+    }
+
+    [Fact]
+    public void A_component_taken_out_of_the_step_walk_keeps_its_frames_and_stays_out_when_enabled_again()
+    {
+        var go = new GameObject("steps");
+        var first = go.AddComponent<Stepper>();
+        var stopped = go.AddComponent<Stepper>();
+        var last = go.AddComponent<Stepper>();
+        first.stopInStep = stopped; // during the walk, before the stopped one's turn
+
+        rt.Step(0.02f);
+        stopped.enabled = false;
+        stopped.enabled = true;
+        rt.Step(0.02f);
+
+        Assert.Equal((2, 0, 2), (first.steps, stopped.steps, last.steps));
+        Assert.Equal((2, 2, 2), (first.frames, stopped.frames, last.frames));
+    }
+
     [Fact]
     public void An_active_new_object_wakes_at_once_and_starts_before_its_first_tick()
     {
