@@ -53,31 +53,7 @@ internal sealed class TextLines
         PieceCount = 0;
         var line = 0;
         var o = 0;
-        while (true)
-        {
-            var nl = chars.IndexOf('\n');
-            var part = nl < 0 ? chars : chars[..nl];
-            if (part.Length > 0 && part[^1] == '\r')
-            {
-                part = part[..^1];
-            }
-            if (part.Length > 0)
-            {
-                if (PieceCount == _pieces.Length)
-                {
-                    Array.Resize(ref _pieces, _pieces.Length * 2);
-                }
-                _pieces[PieceCount++] = new Piece(line, o, null);
-                o += Encoding.UTF8.GetBytes(part, _bytes.AsSpan(o));
-                _bytes[o++] = 0;
-            }
-            if (nl < 0)
-            {
-                break;
-            }
-            line++;
-            chars = chars[(nl + 1)..];
-        }
+        AddPieces(chars, null, ref line, ref o);
         LineCount = line + 1;
     }
 
@@ -112,34 +88,42 @@ internal sealed class TextLines
         var o = 0;
         foreach (var run in _runs)
         {
-            Color? color = run.color.r < 0f ? null : run.color;
-            var chars = run.Slice(text);
-            while (true)
-            {
-                var nl = chars.IndexOf('\n');
-                var part = nl < 0 ? chars : chars[..nl];
-                if (part.Length > 0 && part[^1] == '\r')
-                {
-                    part = part[..^1];
-                }
-                if (part.Length > 0)
-                {
-                    if (PieceCount == _pieces.Length)
-                    {
-                        Array.Resize(ref _pieces, _pieces.Length * 2);
-                    }
-                    _pieces[PieceCount++] = new Piece(line, o, color);
-                    o += Encoding.UTF8.GetBytes(part, _bytes.AsSpan(o));
-                    _bytes[o++] = 0;
-                }
-                if (nl < 0)
-                {
-                    break;
-                }
-                line++;
-                chars = chars[(nl + 1)..];
-            }
+            AddPieces(run.Slice(text), run.color.r < 0f ? null : run.color, ref line, ref o);
         }
         LineCount = line + 1;
+    }
+
+    /// <summary>
+    /// Cuts <paramref name="chars"/> at its line breaks into pieces of <paramref name="color"/>, each
+    /// written as a zero-ended UTF-8 string at <paramref name="o"/> in the byte buffer; a break moves
+    /// <paramref name="line"/> on.
+    /// </summary>
+    private void AddPieces(ReadOnlySpan<char> chars, Color? color, ref int line, ref int o)
+    {
+        while (true)
+        {
+            var nl = chars.IndexOf('\n');
+            var part = nl < 0 ? chars : chars[..nl];
+            if (part.Length > 0 && part[^1] == '\r')
+            {
+                part = part[..^1];
+            }
+            if (part.Length > 0)
+            {
+                if (PieceCount == _pieces.Length)
+                {
+                    Array.Resize(ref _pieces, _pieces.Length * 2);
+                }
+                _pieces[PieceCount++] = new Piece(line, o, color);
+                o += Encoding.UTF8.GetBytes(part, _bytes.AsSpan(o));
+                _bytes[o++] = 0;
+            }
+            if (nl < 0)
+            {
+                return;
+            }
+            line++;
+            chars = chars[(nl + 1)..];
+        }
     }
 }
