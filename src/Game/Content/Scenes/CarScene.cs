@@ -29,18 +29,7 @@ public static class CarScene
 
     public static void Build(SceneBuildContext ctx)
     {
-        PersistentObjectPart.Build();
-        LookPart.Build(ctx);
-        _ = new GameObject("EffetcsRoot");
-        var runner = RunnerPart.Build(ctx);
-        var camera = CameraPart.Build(ctx);
-        var podium = PodiumPart.Build(ctx, camera);
-        var villains = VillainsPart.Build(ctx);
-        var sounds = MainSceneSounds.Build(ctx);
-        var ui = MainSceneUi.Build(ctx);
-        var core = CorePart.Build(ctx, runner, camera, sounds, ui);
-        TrackPart.Build(ctx, core.trackGenerator);
-        StatesPart.Build(ctx, core, ui, villains, podium);
+        var (core, runner) = CourseParts.Build(ctx);
         Course(core.trackGenerator);
         var car = CarPart.Build(ctx, runner);
         var screen = CarModeScreen.Build(ctx, car);
