@@ -92,7 +92,8 @@ public sealed class RunStats
             allocated,
             errorsLogged,
             headless,
-            _firstFrameMs);
+            _firstFrameMs,
+            HistogramPercentile(0.5) * 1000);
     }
 
     private static int Bucket(double ms) =>

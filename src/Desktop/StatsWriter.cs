@@ -21,6 +21,7 @@ public static class StatsWriter
         w.WriteNumber("p99FrameMs", Round(report.P99FrameMs));
         w.WriteNumber("maxFrameMs", Round(report.MaxFrameMs));
         w.WriteNumber("firstFrameMs", Round(report.FirstFrameMs));
+        w.WriteNumber("medianFrameUs", Math.Round(report.MedianFrameUs, 2));
         w.WriteNumber("meanStepMs", Round(report.MeanStepMs));
         w.WriteNumber("meanDrawMs", Round(report.MeanDrawMs));
         w.WriteNumber("managedBytesAllocated", report.ManagedBytesAllocated);
@@ -28,7 +29,7 @@ public static class StatsWriter
         w.WriteBoolean("headless", report.Headless);
         var taken = new HashSet<string>(StringComparer.Ordinal)
         {
-            "frames", "simulatedSeconds", "wallMilliseconds", "meanFrameMs", "p99FrameMs", "maxFrameMs", "firstFrameMs", "meanStepMs", "meanDrawMs",
+            "frames", "simulatedSeconds", "wallMilliseconds", "meanFrameMs", "p99FrameMs", "maxFrameMs", "firstFrameMs", "medianFrameUs", "meanStepMs", "meanDrawMs",
             "managedBytesAllocated", "errorsLogged", "headless",
         };
         foreach (var (name, read) in extra)

@@ -51,6 +51,7 @@ public sealed class StatsTests
         Assert.Equal(900, r.FirstFrameMs);
         Assert.Equal(40, r.MaxFrameMs);
         Assert.InRange(r.P99FrameMs, 16, 16 * 1.011);
+        Assert.InRange(r.MedianFrameUs, 16_000, 16_000 * 1.011);
         Assert.Equal((900 + 999 * 16 + 40) / 1001.0, r.MeanFrameMs, 9);
     }
 
@@ -76,6 +77,8 @@ public sealed class StatsTests
         var r = stats.Report(1, 0, true);
         var exact = RunStats.Percentile(values, 0.99);
         Assert.InRange(r.P99FrameMs, exact, exact * 1.0101);
+        var median = RunStats.Percentile(values, 0.5) * 1000;
+        Assert.InRange(r.MedianFrameUs, median, median * 1.0101);
         Assert.Equal(values.Max(), r.MaxFrameMs);
         Assert.Equal(values.Length + 1, r.Frames);
     }
