@@ -62,47 +62,69 @@ public sealed partial class TrackGenerator
     }
 
     /// <summary>Takes a random free pooled object of this type (activated and marked in use), or null.</summary>
-    public GameObject? getRandomTrackObjectByType(TrackObject.ObjectType objectType)
-    {
-        var candidates = _objectCandidates;
-        candidates.Clear();
-        foreach (var i in PoolIndex(_byType, (int)objectType))
-        {
-            var record = trackObjectPool[i].GetComponent<TrackObject>();
-            if (record != null && !record.positioned && record.objectType == objectType)
-            {
-                candidates.Add(trackObjectPool[i]);
-            }
-        }
-        return TakeCandidate(candidates);
-    }
+    public GameObject? getRandomTrackObjectByType(TrackObject.ObjectType objectType) =>
+        TakeFree(PoolIndex(_byType, (int)objectType), false, (int)objectType);
 
     /// <summary>Takes a random free pooled object of this group (activated and marked in use), or null.</summary>
-    public GameObject? getRandomTrackObjectByGroup(TrackObject.ObjectGroup objectGroup)
+    public GameObject? getRandomTrackObjectByGroup(TrackObject.ObjectGroup objectGroup) =>
+        TakeFree(PoolIndex(_byGroup, (int)objectGroup), true, (int)objectGroup);
+
+    /// <summary>
+    /// Draws one of the free entries of <paramref name="places"/> (in pool order, so the draw is the same
+    /// as over a list of the free ones), marks it in use and switches it on; null when none is free.
+    /// <paramref name="key"/> is the type, or the group when <paramref name="byGroup"/>.
+    /// </summary>
+    private static GameObject? TakeFree(List<PoolPlace> places, bool byGroup, int key)
     {
-        var candidates = _objectCandidates;
-        candidates.Clear();
-        foreach (var i in PoolIndex(_byGroup, (int)objectGroup))
+        var free = 0;
+        for (var i = 0; i < places.Count; i++)
         {
-            var record = trackObjectPool[i].GetComponent<TrackObject>();
-            if (record != null && !record.positioned && record.objectGroup == objectGroup)
+            if (IsFree(places[i], byGroup, key))
             {
-                candidates.Add(trackObjectPool[i]);
+                free++;
             }
         }
-        return TakeCandidate(candidates);
+        if (free == 0)
+        {
+            return null;
+        }
+        var pick = Engine.Random.Range(0, free);
+        for (var i = 0; i < places.Count; i++)
+        {
+            var place = places[i];
+            if (IsFree(place, byGroup, key) && pick-- == 0)
+            {
+                RecordOf(place)!.positioned = true;
+                place.obj.SetActive(true);
+                return place.obj;
+            }
+        }
+        return null;
     }
+
+    private static bool IsFree(PoolPlace place, bool byGroup, int key)
+    {
+        var record = RecordOf(place);
+        return record != null && !record.positioned && (byGroup ? (int)record.objectGroup : (int)record.objectType) == key;
+    }
+
+    /// <summary>The pooled object's record: the one seen when the index was built while it lives, else looked up again.</summary>
+    private static TrackObject? RecordOf(PoolPlace place) =>
+        place.record.isAlive ? place.record : place.obj.GetComponent<TrackObject>();
+
+    /// <summary>A pooled object and its record, as the index holds them.</summary>
+    private readonly record struct PoolPlace(GameObject obj, TrackObject record);
 
     // the places in the pool by type and by group, in pool order
     private int _indexedCount = -1;
-    private readonly List<List<int>> _byType = new();
-    private readonly List<List<int>> _byGroup = new();
+    private readonly List<List<PoolPlace>> _byType = new();
+    private readonly List<List<PoolPlace>> _byGroup = new();
     private int _indexedPoolVersion = -1;
     private int _poolVersion;
-    private static readonly List<int> NoPlaces = new();
+    private static readonly List<PoolPlace> NoPlaces = new();
 
     /// <summary>The pool places of one type (or group), in pool order: a pick walks only those, not the whole pool.</summary>
-    private List<int> PoolIndex(List<List<int>> index, int key)
+    private List<PoolPlace> PoolIndex(List<List<PoolPlace>> index, int key)
     {
         if (_indexedPoolVersion != _poolVersion || _indexedCount != trackObjectPool.Count)
         {
@@ -125,15 +147,16 @@ public sealed partial class TrackGenerator
         }
         for (var i = 0; i < trackObjectPool.Count; i++)
         {
-            var record = trackObjectPool[i].GetComponent<TrackObject>();
+            var obj = trackObjectPool[i];
+            var record = obj.GetComponent<TrackObject>();
             if (record != null)
             {
-                Place(_byType, (int)record.objectType, i);
-                Place(_byGroup, (int)record.objectGroup, i);
+                Place(_byType, (int)record.objectType, new PoolPlace(obj, record));
+                Place(_byGroup, (int)record.objectGroup, new PoolPlace(obj, record));
             }
         }
 
-        static void Place(List<List<int>> index, int key, int i)
+        static void Place(List<List<PoolPlace>> index, int key, PoolPlace place)
         {
             if (key < 0)
             {
@@ -141,23 +164,10 @@ public sealed partial class TrackGenerator
             }
             while (index.Count <= key)
             {
-                index.Add(new List<int>());
+                index.Add(new List<PoolPlace>());
             }
-            index[key].Add(i);
+            index[key].Add(place);
         }
-    }
-
-    private static GameObject? TakeCandidate(List<GameObject> candidates)
-    {
-        if (candidates.Count == 0)
-        {
-            return null;
-        }
-        var chosen = candidates[Engine.Random.Range(0, candidates.Count)];
-        candidates.Clear();
-        chosen.GetComponent<TrackObject>()!.positioned = true;
-        chosen.SetActive(true);
-        return chosen;
     }
 
     /// <summary>Asks the power-up controller whether <paramref name="obj"/> may appear now; if not, it goes back to the pool.</summary>
