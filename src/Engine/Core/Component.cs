@@ -36,6 +36,12 @@ public abstract class Component
     internal bool destroyed;
     internal bool enabledCalled;
 
+    /// <summary>
+    /// Its class overrides neither OnEnable nor OnDisable (set when it wakes; a transform has it from the
+    /// start): switching its object on or off runs none of its code.
+    /// </summary>
+    internal bool plainSwitch;
+
     /// <summary>The tick hooks it overrides (bits of Update, FixedUpdate, LateUpdate) and its place in their order.</summary>
     internal byte tickKinds;
     internal long tickSeq;

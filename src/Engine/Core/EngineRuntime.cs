@@ -383,6 +383,34 @@ public sealed class EngineRuntime : IDisposable
         }
     }
 
+    /// <summary>
+    /// What <see cref="ActivateComponent"/> or <see cref="DeactivateComponent"/> does for an awake
+    /// component of <see cref="Component.plainSwitch"/> with no routine, on an object just switched:
+    /// the same flags, tick lists and start queue, without calling the empty hooks.
+    /// </summary>
+    internal void SwitchPlainComponent(Component c, bool on)
+    {
+        if (on)
+        {
+            if (c.destroyed || !c.enabled || c.enabledCalled)
+            {
+                return;
+            }
+            c.enabledCalled = true;
+            JoinTicks(c);
+            if (!c.started && !c.startQueued)
+            {
+                c.startQueued = true;
+                _startQueue.Add(c);
+            }
+        }
+        else if (c.enabledCalled)
+        {
+            c.enabledCalled = false;
+            LeaveTicks(c);
+        }
+    }
+
     internal void DeactivateComponent(Component c)
     {
         if (c is Transform)
@@ -427,23 +455,25 @@ public sealed class EngineRuntime : IDisposable
         }
     }
 
-    private static readonly Dictionary<Type, (bool update, bool fixedUpdate, bool late)> TickCache = new();
+    private static readonly Dictionary<Type, (bool update, bool fixedUpdate, bool late, bool plainSwitch)> TickCache = new();
 
     private void RegisterTicks(Component c)
     {
         var type = c.GetType();
-        (bool update, bool fixedUpdate, bool late) flags;
+        (bool update, bool fixedUpdate, bool late, bool plainSwitch) flags;
         lock (TickCache)
         {
             if (!TickCache.TryGetValue(type, out flags))
             {
                 flags = (Overrides(type, nameof(Component.Update)), Overrides(type, nameof(Component.FixedUpdate)),
-                    Overrides(type, nameof(Component.LateUpdate)));
+                    Overrides(type, nameof(Component.LateUpdate)),
+                    !Overrides(type, nameof(Component.OnEnable)) && !Overrides(type, nameof(Component.OnDisable)));
                 TickCache[type] = flags;
                 _ = HasAppHook(type, pauseHook: true); // looked up with the ticks, not at the first pause
             }
         }
         c.tickKinds = (byte)((flags.update ? TickUpdate : 0) | (flags.fixedUpdate ? TickFixed : 0) | (flags.late ? TickLate : 0));
+        c.plainSwitch = flags.plainSwitch;
         if (c.tickKinds != 0)
         {
             c.tickSeq = _nextTickSeq++;

@@ -40,6 +40,7 @@ public sealed class GameObject
         suspendActivation = suspended;
         transform = rectTransform ? new RectTransform() : new Transform();
         transform.Attach(this);
+        transform.plainSwitch = true;
         _components.Add(transform);
         if (!template)
         {
@@ -249,34 +250,10 @@ public sealed class GameObject
             return;
         }
         _activeInHierarchy = now;
-        // snapshots of the components and children go on the runtime's scratch lists (the hooks may
-        // change both, and may come back in here: each call keeps to the part above its own start)
         var rt = runtime!;
-        var components = rt.componentScratch;
-        var first = components.Count;
-        components.AddRange(_components);
-        try
+        if (!SwitchPlainComponents(rt, now) && !SwitchComponents(rt, now))
         {
-            var end = components.Count;
-            for (var i = first; i < end; i++)
-            {
-                if (now)
-                {
-                    rt.ActivateComponent(components[i]);
-                }
-                else
-                {
-                    rt.DeactivateComponent(components[i]);
-                }
-                if (_activeInHierarchy != now)
-                {
-                    return; // a hook flipped the state again; that call finished the walk
-                }
-            }
-        }
-        finally
-        {
-            components.RemoveRange(first, components.Count - first);
+            return; // a hook flipped the state again; that call finished the walk
         }
         var childCount = transform.childCount;
         if (childCount == 0)
@@ -304,6 +281,67 @@ public sealed class GameObject
         {
             children.RemoveRange(firstChild, children.Count - firstChild);
         }
+    }
+
+    /// <summary>
+    /// Switches the components when none can run code doing so (each is awake, or being switched off,
+    /// has no OnEnable or OnDisable of its own and no routine to stop): no snapshot is needed then.
+    /// False, having done nothing, otherwise.
+    /// </summary>
+    private bool SwitchPlainComponents(EngineRuntime rt, bool on)
+    {
+        var list = _components;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (!c.plainSwitch || !(on ? c.awoken : c.routines is not { Count: > 0 }))
+            {
+                return false;
+            }
+        }
+        for (var i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (!ReferenceEquals(c, transform)) // a transform has no switch
+            {
+                rt.SwitchPlainComponent(c, on);
+            }
+        }
+        return true;
+    }
+
+    /// <summary>Switches the components through their hooks; false when a hook flipped the state again.</summary>
+    private bool SwitchComponents(EngineRuntime rt, bool now)
+    {
+        // snapshots of the components and children go on the runtime's scratch lists (the hooks may
+        // change both, and may come back in here: each call keeps to the part above its own start)
+        var components = rt.componentScratch;
+        var first = components.Count;
+        components.AddRange(_components);
+        try
+        {
+            var end = components.Count;
+            for (var i = first; i < end; i++)
+            {
+                if (now)
+                {
+                    rt.ActivateComponent(components[i]);
+                }
+                else
+                {
+                    rt.DeactivateComponent(components[i]);
+                }
+                if (_activeInHierarchy != now)
+                {
+                    return false;
+                }
+            }
+        }
+        finally
+        {
+            components.RemoveRange(first, components.Count - first);
+        }
+        return true;
     }
 
     // ---- components -----------------------------------------------------------------------------
