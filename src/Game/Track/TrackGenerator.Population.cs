@@ -74,7 +74,7 @@ public sealed partial class TrackGenerator
     /// as over a list of the free ones), marks it in use and switches it on; null when none is free.
     /// <paramref name="key"/> is the type, or the group when <paramref name="byGroup"/>.
     /// </summary>
-    private static GameObject? TakeFree(List<PoolPlace> places, bool byGroup, int key)
+    private static GameObject? TakeFree(List<TrackObject> places, bool byGroup, int key)
     {
         var free = 0;
         for (var i = 0; i < places.Count; i++)
@@ -95,36 +95,32 @@ public sealed partial class TrackGenerator
             if (IsFree(place, byGroup, key) && pick-- == 0)
             {
                 RecordOf(place)!.positioned = true;
-                place.obj.SetActive(true);
-                return place.obj;
+                place.gameObject.SetActive(true);
+                return place.gameObject;
             }
         }
         return null;
     }
 
-    private static bool IsFree(PoolPlace place, bool byGroup, int key)
+    private static bool IsFree(TrackObject place, bool byGroup, int key)
     {
         var record = RecordOf(place);
         return record != null && !record.positioned && (byGroup ? (int)record.objectGroup : (int)record.objectType) == key;
     }
 
-    /// <summary>The pooled object's record: the one seen when the index was built while it lives, else looked up again.</summary>
-    private static TrackObject? RecordOf(PoolPlace place) =>
-        place.record.isAlive ? place.record : place.obj.GetComponent<TrackObject>();
+    /// <summary>The pooled object's record: the one the index holds while it lives, else looked up again.</summary>
+    private static TrackObject? RecordOf(TrackObject place) => place.isAlive ? place : place.gameObject.GetComponent<TrackObject>();
 
-    /// <summary>A pooled object and its record, as the index holds them.</summary>
-    private readonly record struct PoolPlace(GameObject obj, TrackObject record);
-
-    // the places in the pool by type and by group, in pool order
+    // the records of the pool by type and by group, in pool order (a record's object is the pooled one)
     private int _indexedCount = -1;
-    private readonly List<List<PoolPlace>> _byType = new();
-    private readonly List<List<PoolPlace>> _byGroup = new();
+    private readonly List<List<TrackObject>> _byType = new();
+    private readonly List<List<TrackObject>> _byGroup = new();
     private int _indexedPoolVersion = -1;
     private int _poolVersion;
-    private static readonly List<PoolPlace> NoPlaces = new();
+    private static readonly List<TrackObject> NoPlaces = new();
 
     /// <summary>The pool places of one type (or group), in pool order: a pick walks only those, not the whole pool.</summary>
-    private List<PoolPlace> PoolIndex(List<List<PoolPlace>> index, int key)
+    private List<TrackObject> PoolIndex(List<List<TrackObject>> index, int key)
     {
         if (_indexedPoolVersion != _poolVersion || _indexedCount != trackObjectPool.Count)
         {
@@ -147,16 +143,15 @@ public sealed partial class TrackGenerator
         }
         for (var i = 0; i < trackObjectPool.Count; i++)
         {
-            var obj = trackObjectPool[i];
-            var record = obj.GetComponent<TrackObject>();
+            var record = trackObjectPool[i].GetComponent<TrackObject>();
             if (record != null)
             {
-                Place(_byType, (int)record.objectType, new PoolPlace(obj, record));
-                Place(_byGroup, (int)record.objectGroup, new PoolPlace(obj, record));
+                Place(_byType, (int)record.objectType, record);
+                Place(_byGroup, (int)record.objectGroup, record);
             }
         }
 
-        static void Place(List<List<PoolPlace>> index, int key, PoolPlace place)
+        static void Place(List<List<TrackObject>> index, int key, TrackObject place)
         {
             if (key < 0)
             {
@@ -164,7 +159,7 @@ public sealed partial class TrackGenerator
             }
             while (index.Count <= key)
             {
-                index.Add(new List<PoolPlace>());
+                index.Add(new List<TrackObject>());
             }
             index[key].Add(place);
         }
