@@ -397,7 +397,10 @@ public sealed class EngineRuntime : IDisposable
                 return;
             }
             c.enabledCalled = true;
-            JoinTicks(c);
+            if (c.tickKinds != 0)
+            {
+                JoinTicks(c);
+            }
             if (!c.started && !c.startQueued)
             {
                 c.startQueued = true;
@@ -407,7 +410,10 @@ public sealed class EngineRuntime : IDisposable
         else if (c.enabledCalled)
         {
             c.enabledCalled = false;
-            LeaveTicks(c);
+            if (c.tickKinds != 0)
+            {
+                LeaveTicks(c);
+            }
         }
     }
 

@@ -260,6 +260,24 @@ public sealed class GameObject
         {
             return;
         }
+        if (childCount <= FewChildren.Length)
+        {
+            // a few children are held on the stack: no list to grow, no store checked for the heap
+            var few = default(FewChildren);
+            for (var i = 0; i < childCount; i++)
+            {
+                few[i] = transform.GetChild(i);
+            }
+            for (var i = 0; i < childCount; i++)
+            {
+                var child = few[i]!;
+                if (child.parent == transform)
+                {
+                    child.gameObject.RefreshActive();
+                }
+            }
+            return;
+        }
         var children = rt.childScratch;
         var firstChild = children.Count;
         for (var i = 0; i < childCount; i++)
@@ -281,6 +299,14 @@ public sealed class GameObject
         {
             children.RemoveRange(firstChild, children.Count - firstChild);
         }
+    }
+
+    /// <summary>The snapshot of a few children, on the stack.</summary>
+    [System.Runtime.CompilerServices.InlineArray(Length)]
+    private struct FewChildren
+    {
+        public const int Length = 8;
+        private Transform? _first;
     }
 
     /// <summary>
