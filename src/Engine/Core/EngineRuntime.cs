@@ -397,7 +397,7 @@ public sealed class EngineRuntime : IDisposable
                 return;
             }
             c.enabledCalled = true;
-            if (c.tickKinds != 0)
+            if ((c.tickKinds & TickAny) != 0)
             {
                 JoinTicks(c);
             }
@@ -410,7 +410,7 @@ public sealed class EngineRuntime : IDisposable
         else if (c.enabledCalled)
         {
             c.enabledCalled = false;
-            if (c.tickKinds != 0)
+            if ((c.tickKinds & TickAny) != 0)
             {
                 LeaveTicks(c);
             }
@@ -479,19 +479,20 @@ public sealed class EngineRuntime : IDisposable
             }
         }
         c.tickKinds = (byte)((flags.update ? TickUpdate : 0) | (flags.fixedUpdate ? TickFixed : 0) | (flags.late ? TickLate : 0));
-        c.plainSwitch = flags.plainSwitch;
         if (c.tickKinds != 0)
         {
             c.tickSeq = _nextTickSeq++;
         }
+        c.plainSwitch = flags.plainSwitch;
     }
 
     private const byte TickUpdate = 1, TickFixed = 2, TickLate = 4, TickUpdatePaused = 8;
+    private const byte TickAny = TickUpdate | TickFixed | TickLate | TickUpdatePaused;
 
     /// <summary>An enabled component on an active object joins the walks of the hooks it overrides.</summary>
     private void JoinTicks(Component c)
     {
-        if (c.tickKinds == 0 || c.destroyed)
+        if ((c.tickKinds & TickAny) == 0 || c.destroyed)
         {
             return;
         }
