@@ -301,6 +301,14 @@ public sealed class GameObject
         }
     }
 
+    /// <summary>The snapshot of a few components, on the stack.</summary>
+    [System.Runtime.CompilerServices.InlineArray(Length)]
+    private struct FewComponents
+    {
+        public const int Length = 6;
+        private Component? _first;
+    }
+
     /// <summary>The snapshot of a few children, on the stack.</summary>
     [System.Runtime.CompilerServices.InlineArray(Length)]
     private struct FewChildren
@@ -339,8 +347,34 @@ public sealed class GameObject
     /// <summary>Switches the components through their hooks; false when a hook flipped the state again.</summary>
     private bool SwitchComponents(EngineRuntime rt, bool now)
     {
-        // snapshots of the components and children go on the runtime's scratch lists (the hooks may
-        // change both, and may come back in here: each call keeps to the part above its own start)
+        // the hooks may change the components and come back in here: each call switches from a
+        // snapshot of its own, on the stack for a few components
+        var count = _components.Count;
+        if (count <= FewComponents.Length)
+        {
+            var few = default(FewComponents);
+            for (var i = 0; i < count; i++)
+            {
+                few[i] = _components[i];
+            }
+            for (var i = 0; i < count; i++)
+            {
+                if (now)
+                {
+                    rt.ActivateComponent(few[i]!);
+                }
+                else
+                {
+                    rt.DeactivateComponent(few[i]!);
+                }
+                if (_activeInHierarchy != now)
+                {
+                    return false;
+                }
+            }
+            return true;
+        }
+        // more go on the runtime's scratch list (each call keeps to the part above its own start)
         var components = rt.componentScratch;
         var first = components.Count;
         components.AddRange(_components);
