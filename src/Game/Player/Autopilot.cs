@@ -265,6 +265,7 @@ public sealed partial class Autopilot : Component
             new Vector3(MathF.Abs(Lanes.Right - Lanes.Left) + 2f * (LaneHalfWidth + 1f), 1E6f, depth + 1f));
         Physics.CollidersForRays(window, _colliders); // the same colliders in the same order as a plain overlap, found through the broad phase
         var behind = pz - 1f;
+        BeginSights(tracks);
         foreach (var col in _colliders)
         {
             // only obstacles and pickups count; what Consider passes over at once (switched off, or behind
@@ -273,8 +274,7 @@ public sealed partial class Autopilot : Component
             {
                 continue;
             }
-            var go = col.gameObject;
-            var tag = go.tag;
+            var tag = col.gameObject.tag;
             var isObstacle = tag == "obstacle";
             if (!isObstacle && tag != "powerup")
             {
@@ -285,15 +285,13 @@ public sealed partial class Autopilot : Component
             {
                 continue;
             }
-            if (LaidTrackObject(go.transform, tracks) is { } record)
+            var sight = See(col, tracks);
+            if (sight.laid)
             {
-                var group = record.objectGroup;
-                var mover = group is TrackObject.ObjectGroup.MovingObstaclesSingle or TrackObject.ObjectGroup.MovingObstaclesTrail3
-                    or TrackObject.ObjectGroup.MovingObstaclesTrail5 ? record.GetComponent<MovingObstacle>() : null;
-                Consider(b, isObstacle, pz, lookahead, mover, group == TrackObject.ObjectGroup.CharacterObstacles,
-                    group is TrackObject.ObjectGroup.PowerUps or TrackObject.ObjectGroup.Pickables);
+                Consider(b, isObstacle, pz, lookahead, sight.mover, sight.fighter, sight.powerup);
             }
         }
+        EndSights();
     }
 
     /// <summary>The record of the track object (not a place holder) under a piece's "trackObjects" that <paramref name="t"/> is part of, or null.</summary>
