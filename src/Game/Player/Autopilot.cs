@@ -16,6 +16,10 @@ public sealed partial class Autopilot : Component
 
     private static readonly float[] LaneX = { Lanes.Left, Lanes.Centre, Lanes.Right };
 
+    /// <summary>The left and right edges of each lane as far as an obstacle can reach into it.</summary>
+    private static readonly float[] LaneLow = { LaneX[0] - LaneHalfWidth, LaneX[1] - LaneHalfWidth, LaneX[2] - LaneHalfWidth };
+    private static readonly float[] LaneHigh = { LaneX[0] + LaneHalfWidth, LaneX[1] + LaneHalfWidth, LaneX[2] + LaneHalfWidth };
+
     private readonly List<Collider> _colliders = new();
     private readonly List<Button> _buttons = new();
     private readonly List<Canvas> _canvases = new();
@@ -281,7 +285,7 @@ public sealed partial class Autopilot : Component
                 continue;
             }
             var b = col.bounds;
-            if (b.max.z < behind)
+            if (b.center.z + b.extents.z < behind)
             {
                 continue;
             }
@@ -309,9 +313,10 @@ public sealed partial class Autopilot : Component
     }
 
     /// <summary>Weighs an enabled obstacle's or pickup's box <paramref name="b"/> that does not lie behind the runner.</summary>
-    private void Consider(Bounds b, bool isObstacle, float pz, float lookahead, MovingObstacle? mover, bool fighter, bool powerup)
+    private void Consider(in Bounds b, bool isObstacle, float pz, float lookahead, MovingObstacle? mover, bool fighter, bool powerup)
     {
-        var distance = b.min.z - pz;
+        var minZ = b.center.z - b.extents.z;
+        var distance = minZ - pz;
         if (mover != null && !mover.resumeMotion)
         {
             // a running animal closes in (1 + speed) times as fast as the road: it meets the runner at its anchor
@@ -321,23 +326,32 @@ public sealed partial class Autopilot : Component
         {
             return;
         }
-        var isCoin = !isObstacle;
+        var minX = b.center.x - b.extents.x;
+        var maxX = b.center.x + b.extents.x;
+        var d = MathF.Max(distance, 0f);
+        if (!isObstacle)
+        {
+            // power-ups, letters and fruits are worth a handful of coins
+            var worth = (powerup ? 6f : 1f) / (1f + d * 0.02f);
+            for (var l = 0; l < 3; l++)
+            {
+                if (!(maxX < LaneLow[l] || minX > LaneHigh[l]))
+                {
+                    _coinsAhead[l] += worth;
+                }
+            }
+            return;
+        }
+        var kind = fighter ? Kind.Fight
+            : mover != null ? Kind.Block
+            : b.center.y - b.extents.y > 1.6f ? Kind.Roll
+            : b.center.y + b.extents.y <= 4.5f && b.extents.z * 2f < 14f ? Kind.Jump : Kind.Block;
         for (var l = 0; l < 3; l++)
         {
-            if (b.max.x < LaneX[l] - LaneHalfWidth || b.min.x > LaneX[l] + LaneHalfWidth)
+            if (maxX < LaneLow[l] || minX > LaneHigh[l])
             {
                 continue;
             }
-            if (isCoin)
-            {
-                // power-ups, letters and fruits are worth a handful of coins
-                _coinsAhead[l] += (powerup ? 6f : 1f) / (1f + MathF.Max(distance, 0f) * 0.02f);
-                continue;
-            }
-            var kind = fighter ? Kind.Fight
-                : mover != null ? Kind.Block
-                : b.min.y > 1.6f ? Kind.Roll : b.max.y <= 4.5f && b.size.z < 14f ? Kind.Jump : Kind.Block;
-            var d = MathF.Max(distance, 0f);
             ref var threat = ref _threats[l];
             if (d < threat.distance - 1f)
             {
