@@ -289,7 +289,7 @@ public sealed partial class Autopilot : Component
             {
                 continue;
             }
-            var sight = See(col, tracks);
+            ref readonly var sight = ref See(col, tracks);
             if (sight.laid)
             {
                 Consider(b, isObstacle, pz, lookahead, sight.mover, sight.fighter, sight.powerup);
