@@ -27,7 +27,7 @@ public sealed partial class Autopilot
 
     // the last scan's answers stand in [_oldStart, _oldEnd), of which the ones before _cursor were passed;
     // this scan's answers go in [_newStart, _write), never past _cursor, so they only overwrite passed ones
-    private Sight[] _sights = new Sight[64];
+    private Sight[] _sights = new Sight[256]; // room for the longest look ahead, so a run never grows it
     private int _oldStart;
     private int _oldEnd;
     private int _cursor;
