@@ -29,7 +29,7 @@ public class Transform : Component
     private static int s_hierarchyVersion;
 
     /// <summary>Moves on whenever any transform anywhere changes its parent (what a collider belongs to may change).</summary>
-    internal static int hierarchyVersion => Volatile.Read(ref s_hierarchyVersion);
+    public static int hierarchyVersion => Volatile.Read(ref s_hierarchyVersion);
 
     /// <summary>
     /// Differs from any value read before once this transform or one of its ancestors changed
