@@ -130,21 +130,27 @@ public sealed class AudioSource : Component
 
     protected internal override void Update()
     {
+        var rt = gameObject.runtime;
         if (!_playing)
         {
-            gameObject.runtime?.PauseUpdates(this); // nothing to run until the next Play
+            rt?.PauseUpdates(this); // nothing to run until the next Play
             return;
         }
-        if (_paused || clip == null || _playFrame == Time.frameCount)
+        if (rt == null)
+        {
+            return; // ticked only by a runtime: never the case
+        }
+        var time = rt.time;
+        if (_paused || clip == null || _playFrame == time.frameCount)
         {
             return; // a source played during this frame's updates starts moving in the next frame
         }
-        if (!ignoreListenerPause && AudioListener.pause)
+        if (!ignoreListenerPause && rt.registry.Runtime<AudioListenerState>().pause)
         {
             return;
         }
         _seeked = false;
-        _time += Time.unscaledDeltaTime * MathF.Max(pitch, 0f);
+        _time += time.unscaledDeltaTime * MathF.Max(pitch, 0f);
         var length = clip.length;
         if (_time < length)
         {

@@ -52,7 +52,11 @@ public sealed class EngineRuntime : IDisposable
     }
 
     /// <summary>The runtime the static facades use (the current thread's).</summary>
-    public static EngineRuntime Current => _current ?? throw new InvalidOperationException("No engine runtime is running.");
+    public static EngineRuntime Current => _current ?? NoneRunning();
+
+    [System.Diagnostics.CodeAnalysis.DoesNotReturn]
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static EngineRuntime NoneRunning() => throw new InvalidOperationException("No engine runtime is running.");
 
     public static EngineRuntime? CurrentOrNull => _current;
 
