@@ -28,7 +28,7 @@ public class Transform : Component
 
     private static int s_hierarchyVersion;
 
-    /// <summary>Moves on whenever any transform anywhere changes its parent (what a collider belongs to may change).</summary>
+    /// <summary>Moves on whenever any transform anywhere changes its parent or its place among its siblings (what a collider belongs to may change).</summary>
     internal static int hierarchyVersion => Volatile.Read(ref s_hierarchyVersion);
 
     /// <summary>
@@ -86,6 +86,7 @@ public class Transform : Component
         var at = Mathf.Clamp(index, 0, _parent._children.Count);
         _parent._children.Insert(at, this);
         _siblingHint = at;
+        Interlocked.Increment(ref s_hierarchyVersion);
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);

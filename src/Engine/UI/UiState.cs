@@ -35,19 +35,52 @@ internal sealed class UiState
     internal int navigationFrame = -1;
     internal Vector2 lastPointer = new(float.NaN, float.NaN);
 
+    /// <summary>The frame whose UI tick (clicks and focus) ran.</summary>
+    internal int tickedFrame = -1;
+
+    // ---- what the focusable list was collected from ----
+    // The list is kept while nothing it depends on changed: no button, group or canvas was enabled,
+    // disabled or destroyed (activation reaches every button below, so it shows there too), no object
+    // moved in the hierarchy, and the settings of the buttons and groups the walk met and the canvases'
+    // sorting orders read as they did.
+
+    /// <summary>Bumped when a button, group or canvas is enabled, disabled or destroyed.</summary>
+    internal int elementsVersion;
+    internal int collectedElements = -1;
+    internal int collectedHierarchy;
+    internal readonly List<SeenElement> seen = new();
+    internal readonly List<int> seenOrders = new();
+
     internal static UiState For(EngineRuntime runtime) => runtime.registry.Runtime<UiState>();
+
+    /// <summary>A button or group was enabled, disabled or destroyed: the focusable list is walked again.</summary>
+    internal static void Changed(EngineRuntime? runtime)
+    {
+        if (runtime != null)
+        {
+            For(runtime).elementsVersion++;
+        }
+    }
 
     internal int NextSerial() => _nextSerial++;
 
     internal void Add(Canvas canvas)
     {
+        elementsVersion++;
         if (!_canvases.Contains(canvas))
         {
             _canvases.Add(canvas);
         }
     }
 
-    internal void Remove(Canvas canvas) => _canvases.Remove(canvas);
+    internal void Remove(Canvas canvas)
+    {
+        elementsVersion++;
+        _canvases.Remove(canvas);
+    }
+
+    /// <summary>The enabled canvases in the order the last <see cref="SortedCanvases"/> left them.</summary>
+    internal List<Canvas> canvases => _canvases;
 
     /// <summary>The canvases bottom first: by sorting order, then the one created later on top.</summary>
     internal List<Canvas> SortedCanvases()
@@ -69,4 +102,35 @@ internal sealed class UiState
 
     private static bool Above(Canvas a, Canvas b) =>
         a.sortingOrder != b.sortingOrder ? a.sortingOrder > b.sortingOrder : a.serial > b.serial;
+}
+
+/// <summary>A button, group or nested canvas the focus walk met, with the settings it read then.</summary>
+internal readonly struct SeenElement
+{
+    public readonly Component component;
+    public readonly int state;
+
+    public SeenElement(Component component)
+    {
+        this.component = component;
+        state = StateOf(component);
+    }
+
+    /// <summary>Whether the element still reads as it did when the walk met it.</summary>
+    public bool Holds => StateOf(component) == state;
+
+    private static int StateOf(Component c)
+    {
+        var bits = (c.enabled ? 1 : 0) | (c.destroyed ? 2 : 0);
+        switch (c)
+        {
+            case Button b:
+                bits |= (b.interactable ? 4 : 0) | (b.navigable ? 8 : 0) | (b.isCancel ? 16 : 0);
+                break;
+            case CanvasGroup g:
+                bits |= (g.interactable ? 4 : 0) | (g.blocksRaycasts ? 8 : 0) | (g.alpha <= UiNavigation.HiddenAlpha ? 16 : 0);
+                break;
+        }
+        return bits;
+    }
 }
