@@ -28,7 +28,7 @@ public class Transform : Component
 
     private static int s_hierarchyVersion;
 
-    /// <summary>Moves on whenever any transform anywhere changes its parent or its place among its siblings (what a collider belongs to may change).</summary>
+    /// <summary>Moves on whenever any transform anywhere changes its parent (what a collider belongs to may change).</summary>
     internal static int hierarchyVersion => Volatile.Read(ref s_hierarchyVersion);
 
     /// <summary>
@@ -86,7 +86,7 @@ public class Transform : Component
         var at = Mathf.Clamp(index, 0, _parent._children.Count);
         _parent._children.Insert(at, this);
         _siblingHint = at;
-        Interlocked.Increment(ref s_hierarchyVersion);
+        UiState.Moved(this, _parent, _parent);
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -230,10 +230,12 @@ public class Transform : Component
             worldRot = rotation;
             worldScale = lossyScale;
         }
+        var oldParent = _parent;
         LeaveParent();
         _parent = newParent;
         JoinParent();
         Interlocked.Increment(ref s_hierarchyVersion);
+        UiState.Moved(this, oldParent, newParent);
         gameObject.OnParentChanged();
         if (worldPositionStays)
         {
@@ -255,10 +257,12 @@ public class Transform : Component
     /// <summary>Re-links without touching activation or world values (teardown only).</summary>
     internal void SetParentRaw(Transform? newParent)
     {
+        var oldParent = _parent;
         LeaveParent();
         _parent = newParent;
         JoinParent();
         Interlocked.Increment(ref s_hierarchyVersion);
+        UiState.Moved(this, oldParent, newParent);
         MarkDirty();
     }
 

@@ -217,7 +217,7 @@ public static class UiNavigation
             return;
         }
         s.collectedFrame = frame;
-        var hierarchy = Transform.hierarchyVersion;
+        var hierarchy = UiState.hierarchyVersion;
         if (s.collectedElements == s.elementsVersion && s.collectedHierarchy == hierarchy && StillHolds(s))
         {
             return;

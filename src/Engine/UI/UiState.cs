@@ -41,7 +41,7 @@ internal sealed class UiState
     // ---- what the focusable list was collected from ----
     // The list is kept while nothing it depends on changed: no button, group or canvas was enabled,
     // disabled or destroyed (activation reaches every button below, so it shows there too), no object
-    // moved in the hierarchy, and the settings of the buttons and groups the walk met and the canvases'
+    // moved in a UI, and the settings of the buttons and groups the walk met and the canvases'
     // sorting orders read as they did.
 
     /// <summary>Bumped when a button, group or canvas is enabled, disabled or destroyed.</summary>
@@ -52,6 +52,38 @@ internal sealed class UiState
     internal readonly List<int> seenOrders = new();
 
     internal static UiState For(EngineRuntime runtime) => runtime.registry.Runtime<UiState>();
+
+    private static int s_hierarchyVersion;
+
+    /// <summary>Moves on whenever a transform anywhere changes its parent or its place among its siblings in or into a UI.</summary>
+    internal static int hierarchyVersion => Volatile.Read(ref s_hierarchyVersion);
+
+    /// <summary>
+    /// <paramref name="t"/> moved from under <paramref name="oldParent"/> to under <paramref name="newParent"/>
+    /// (the same parent when only its place among the siblings changed): a move in, into or out of a UI
+    /// (a rect or a canvas on it or above it) may change what takes the focus; other moves cannot.
+    /// </summary>
+    internal static void Moved(Transform t, Transform? oldParent, Transform? newParent)
+    {
+        if (t is RectTransform || HasCanvas(t) || InUi(oldParent) || InUi(newParent))
+        {
+            Interlocked.Increment(ref s_hierarchyVersion);
+        }
+    }
+
+    private static bool InUi(Transform? t)
+    {
+        for (; t != null; t = t.parent)
+        {
+            if (t is RectTransform || HasCanvas(t))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static bool HasCanvas(Transform t) => t.gameObject.GetComponent<Canvas>() != null;
 
     /// <summary>A button or group was enabled, disabled or destroyed: the focusable list is walked again.</summary>
     internal static void Changed(EngineRuntime? runtime)

@@ -128,8 +128,8 @@ public sealed class UiNavigationTests : IDisposable
         return string.Join(' ', names);
     }
 
-    // a group "box" holding a and b, then c on the canvas; a group "off" that takes no focus; a canvas
-    // below the main one holding t. Each change comes after the focus list was made and must show in it.
+    // a group "box" holding a and b, then c on the canvas; a group "off" in box that takes no focus; a
+    // canvas below the main one holding t; h on a plain object outside any canvas. Each change comes after the focus list was made and must show in it.
     [Theory]
     [InlineData("nothing", "a b c")]
     [InlineData("b not interactable", "a c")]
@@ -147,6 +147,7 @@ public sealed class UiNavigationTests : IDisposable
     [InlineData("box made a canvas of its own", "a b")] // a later canvas of the same order is on top
     [InlineData("lower canvas raised", "t")]
     [InlineData("off made interactable", "a b x c")]
+    [InlineData("plain holder moved into box", "a b h c")]
     public void The_focus_list_follows_every_change_of_the_ui(string change, string expected)
     {
         var canvas = _ui.Canvas();
@@ -161,6 +162,8 @@ public sealed class UiNavigationTests : IDisposable
         var c = _ui.Button(canvas.transform, "c", new Vector2(0f, 250f), Size);
         var lower = _ui.Canvas("lower", -1);
         _ui.Button(lower.transform, "t", new Vector2(0f, 300f), Size);
+        var holder = new GameObject("holder"); // a plain object outside any canvas, with a button below
+        _ui.Button(holder.transform, "h", new Vector2(200f, 0f), Size);
         _ui.rt.Step(1f / 60f);
         Assert.Equal("a b c", TabOrder());
 
@@ -182,6 +185,7 @@ public sealed class UiNavigationTests : IDisposable
             case "box made a canvas of its own": box.AddComponent<Canvas>(); break;
             case "lower canvas raised": lower.sortingOrder = 5; break;
             case "off made interactable": offGroup.interactable = true; break;
+            case "plain holder moved into box": holder.transform.SetParent(box.transform, false); break;
             default: throw new ArgumentException(change);
         }
         _ui.rt.Step(1f / 60f);
