@@ -128,6 +128,11 @@ public sealed class AudioSource : Component
     /// <summary>Resumes a paused source from where it was held.</summary>
     public void UnPause() => _paused = false;
 
+    // the runtime's listener settings (they live as long as the runtime) and the last clip's length
+    private AudioListenerState? _listener;
+    private AudioClip? _lengthOf;
+    private float _length;
+
     protected internal override void Update()
     {
         var rt = gameObject.runtime;
@@ -145,13 +150,18 @@ public sealed class AudioSource : Component
         {
             return; // a source played during this frame's updates starts moving in the next frame
         }
-        if (!ignoreListenerPause && rt.registry.Runtime<AudioListenerState>().pause)
+        if (!ignoreListenerPause && (_listener ??= rt.registry.Runtime<AudioListenerState>()).pause)
         {
             return;
         }
         _seeked = false;
         _time += time.unscaledDeltaTime * MathF.Max(pitch, 0f);
-        var length = clip.length;
+        if (!ReferenceEquals(_lengthOf, clip))
+        {
+            _lengthOf = clip; // a clip's length never changes: read once per clip
+            _length = clip.length;
+        }
+        var length = _length;
         if (_time < length)
         {
             return;
