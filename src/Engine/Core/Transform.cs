@@ -257,12 +257,10 @@ public class Transform : Component
     /// <summary>Re-links without touching activation or world values (teardown only).</summary>
     internal void SetParentRaw(Transform? newParent)
     {
-        var oldParent = _parent;
         LeaveParent();
         _parent = newParent;
         JoinParent();
         Interlocked.Increment(ref s_hierarchyVersion);
-        UiState.Moved(this, oldParent, newParent);
         MarkDirty();
     }
 
