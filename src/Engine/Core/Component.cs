@@ -38,9 +38,6 @@ public abstract class Component
 
     /// <summary>The tick hooks it overrides (bits of Update, FixedUpdate, LateUpdate) and its place in their order.</summary>
     internal byte tickKinds;
-
-    /// <summary>Which application hooks (pause, quit) its class overrides, once looked up; 0 before.</summary>
-    internal byte appHooks;
     internal long tickSeq;
     /// <summary>Its running routines and delayed calls; made with the first one (most components never start any).</summary>
     internal List<Routine>? routines;

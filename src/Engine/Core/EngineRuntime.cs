@@ -877,29 +877,13 @@ public sealed class EngineRuntime : IDisposable
             }
             foreach (var c in go.componentList)
             {
-                if (c.awoken && !c.destroyed && HasAppHook(c, pauseHook))
+                if (c.awoken && !c.destroyed && HasAppHook(c.GetType(), pauseHook))
                 {
                     list.Add(c);
                 }
             }
         }
         return list;
-    }
-
-    private const byte AppHooksKnown = 1, AppPauseHook = 2, AppQuitHook = 4;
-
-    /// <summary>Whether the component's class has the hook; the answer is kept on the component, so a pause looks up no type.</summary>
-    private static bool HasAppHook(Component c, bool pauseHook)
-    {
-        var hooks = c.appHooks;
-        if (hooks == 0)
-        {
-            var type = c.GetType();
-            hooks = (byte)(AppHooksKnown | (HasAppHook(type, pauseHook: true) ? AppPauseHook : 0) |
-                (HasAppHook(type, pauseHook: false) ? AppQuitHook : 0));
-            c.appHooks = hooks;
-        }
-        return (hooks & (pauseHook ? AppPauseHook : AppQuitHook)) != 0;
     }
 
     private static bool HasAppHook(Type type, bool pauseHook)
