@@ -57,7 +57,12 @@ public abstract class Component
     /// <summary>Its running routines and delayed calls; made with the first one (most components never start any).</summary>
     internal List<Routine>? routines;
 
-    public GameObject gameObject => _gameObject ?? throw new InvalidOperationException("Component is not attached.");
+    // the throw lives in a helper of its own so that this getter stays small enough to inline
+    public GameObject gameObject => _gameObject ?? NotAttached();
+
+    [System.Diagnostics.CodeAnalysis.DoesNotReturn]
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static GameObject NotAttached() => throw new InvalidOperationException("Component is not attached.");
 
     public Transform transform => gameObject.transform;
 

@@ -52,7 +52,11 @@ public sealed class EngineRuntime : IDisposable
     }
 
     /// <summary>The runtime the static facades use (the current thread's).</summary>
-    public static EngineRuntime Current => _current ?? throw new InvalidOperationException("No engine runtime is running.");
+    public static EngineRuntime Current => _current ?? NoneRunning();
+
+    [System.Diagnostics.CodeAnalysis.DoesNotReturn]
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static EngineRuntime NoneRunning() => throw new InvalidOperationException("No engine runtime is running.");
 
     public static EngineRuntime? CurrentOrNull => _current;
 
@@ -158,7 +162,7 @@ public sealed class EngineRuntime : IDisposable
             t.inFixedTimeStep = true;
             try
             {
-                Tick(_fixedUpdate, TickKind.Fixed);
+                Tick<FixedHook>(_fixedUpdate);
                 scheduler.RunFixed();
                 StepPhysics(t.fixedDeltaTime);
             }
@@ -171,9 +175,9 @@ public sealed class EngineRuntime : IDisposable
 
         input.Snapshot();
         RunStarts();
-        Tick(_update, TickKind.Update);
+        Tick<UpdateHook>(_update);
         scheduler.RunFrame();
-        Tick(_lateUpdate, TickKind.Late);
+        Tick<LateHook>(_lateUpdate);
         scheduler.RunEndOfFrame();
         EndOfFrame();
     }
@@ -205,18 +209,43 @@ public sealed class EngineRuntime : IDisposable
     public void RunSeconds(float seconds, float deltaSeconds = 1f / 60f) =>
         RunFrames((int)MathF.Ceiling(seconds / deltaSeconds), deltaSeconds);
 
-    private enum TickKind
+    // each walk is compiled for its own hook (a struct type argument), so the call is direct and the
+    // loop has no switch
+    private interface IHook
     {
-        Update,
-        Fixed,
-        Late,
+        static abstract void Call(Component c);
+
+        static abstract string name { get; }
+    }
+
+    private struct UpdateHook : IHook
+    {
+        public static void Call(Component c) => c.Update();
+
+        public static string name => nameof(Component.Update);
+    }
+
+    private struct FixedHook : IHook
+    {
+        public static void Call(Component c) => c.FixedUpdate();
+
+        public static string name => nameof(Component.FixedUpdate);
+    }
+
+    private struct LateHook : IHook
+    {
+        public static void Call(Component c) => c.LateUpdate();
+
+        public static string name => nameof(Component.LateUpdate);
     }
 
     /// <summary>
     /// Ticks the started components of <paramref name="list"/> that are enabled on active objects, in
-    /// registration order; those registered during the walk wait for the next one.
+    /// registration order; those registered during the walk wait for the next one. The list holds
+    /// exactly the components whose enable hook ran and whose disable hook has not, so that flag
+    /// stands for "enabled on an active object" without a look at the object.
     /// </summary>
-    private void Tick(TickList list, TickKind kind)
+    private void Tick<THook>(TickList list) where THook : struct, IHook
     {
         var limit = _nextTickSeq;
         var i = 0;
@@ -228,25 +257,15 @@ public sealed class EngineRuntime : IDisposable
                 break;
             }
             var version = list.version;
-            if (c.started && c.isActiveAndEnabled)
+            if (c.started && c.enabledCalled && !c.destroyed)
             {
                 try
                 {
-                    switch (kind)
-                    {
-                        case TickKind.Update: c.Update(); break;
-                        case TickKind.Fixed: c.FixedUpdate(); break;
-                        default: c.LateUpdate(); break;
-                    }
+                    THook.Call(c);
                 }
                 catch (Exception e)
                 {
-                    ReportHookFailure(c, kind switch
-                    {
-                        TickKind.Update => nameof(Component.Update),
-                        TickKind.Fixed => nameof(Component.FixedUpdate),
-                        _ => nameof(Component.LateUpdate),
-                    }, e);
+                    ReportHookFailure(c, THook.name, e);
                 }
             }
             // a hook that enabled or disabled components moved the rest: find the place again

@@ -446,6 +446,8 @@ public sealed class GameObject
 
     internal void RemoveComponent(Component component) => _components.Remove(component);
 
+    // inlined, so a caller that names the type gets its checks folded to constants
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     public T? GetComponent<T>() where T : class
     {
         var list = _components;

@@ -86,6 +86,7 @@ public class Transform : Component
         var at = Mathf.Clamp(index, 0, _parent._children.Count);
         _parent._children.Insert(at, this);
         _siblingHint = at;
+        UiState.Moved(this, _parent, _parent);
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -229,10 +230,12 @@ public class Transform : Component
             worldRot = rotation;
             worldScale = lossyScale;
         }
+        var oldParent = _parent;
         LeaveParent();
         _parent = newParent;
         JoinParent();
         Interlocked.Increment(ref s_hierarchyVersion);
+        UiState.Moved(this, oldParent, newParent);
         gameObject.OnParentChanged();
         if (worldPositionStays)
         {
