@@ -22,6 +22,10 @@ public class Transform : Component
     private Quaternion _worldRotation = Quaternion.identity;
     private Vector3 _worldScale = Vector3.one;
 
+    // an animator whose pose for this bone is decided but not yet written (see HoldPose)
+    private Animator? _heldBy;
+    private int _heldIndex;
+
     // colliders on this object that are in a physics world: told at every change of the world pose
     private Collider[]? _colliders;
     private int _colliderCount;
@@ -94,9 +98,14 @@ public class Transform : Component
 
     public Vector3 localPosition
     {
-        get => _localPosition;
+        get
+        {
+            Settle();
+            return _localPosition;
+        }
         set
         {
+            Settle();
             _localPosition = value;
             MarkDirty();
         }
@@ -104,9 +113,14 @@ public class Transform : Component
 
     public Quaternion localRotation
     {
-        get => _localRotation;
+        get
+        {
+            Settle();
+            return _localRotation;
+        }
         set
         {
+            Settle();
             _localRotation = value.normalized;
             MarkDirty();
         }
@@ -114,9 +128,14 @@ public class Transform : Component
 
     public Vector3 localScale
     {
-        get => _localScale;
+        get
+        {
+            Settle();
+            return _localScale;
+        }
         set
         {
+            Settle();
             _localScale = value;
             MarkDirty();
         }
@@ -124,7 +143,7 @@ public class Transform : Component
 
     public Vector3 localEulerAngles
     {
-        get => _localRotation.eulerAngles;
+        get => localRotation.eulerAngles;
         set => localRotation = Quaternion.Euler(value);
     }
 
@@ -194,6 +213,7 @@ public class Transform : Component
 
     public void SetLocalPositionAndRotation(Vector3 pos, Quaternion rot)
     {
+        Settle();
         _localPosition = pos;
         _localRotation = rot.normalized;
         MarkDirty();
@@ -412,7 +432,7 @@ public class Transform : Component
         var q = Quaternion.Euler(eulers);
         if (relativeTo == Space.Self)
         {
-            localRotation = _localRotation * q;
+            localRotation = localRotation * q;
         }
         else
         {
@@ -427,7 +447,7 @@ public class Transform : Component
         var q = Quaternion.AngleAxis(angle, axis);
         if (relativeTo == Space.Self)
         {
-            localRotation = _localRotation * q;
+            localRotation = localRotation * q;
         }
         else
         {
@@ -464,6 +484,8 @@ public class Transform : Component
 
     internal void CopyLocalFrom(Transform other)
     {
+        other.Settle();
+        Settle();
         _localPosition = other._localPosition;
         _localRotation = other._localRotation;
         _localScale = other._localScale;
@@ -477,6 +499,7 @@ public class Transform : Component
     /// </summary>
     internal void SetLocalPose(Vector3 pos, Quaternion rot, Vector3 scale, bool normalize = true)
     {
+        Settle();
         var r = normalize ? rot.normalized : rot;
         if (Same(pos, _localPosition) && Same(scale, _localScale) &&
             r.x == _localRotation.x && r.y == _localRotation.y && r.z == _localRotation.z && r.w == _localRotation.w)
@@ -489,6 +512,53 @@ public class Transform : Component
         MarkDirty();
 
         static bool Same(Vector3 a, Vector3 b) => a.x == b.x && a.y == b.y && a.z == b.z;
+    }
+
+    /// <summary>
+    /// Leaves this bone's local pose to <paramref name="animator"/>: its sample is decided but only
+    /// worked out when something reads or writes the bone (see <see cref="Settle"/>). The world pose
+    /// of the bone and all below it counts as changed from now on, as after a write.
+    /// </summary>
+    internal void HoldPose(Animator animator, int index)
+    {
+        if (_heldBy != null && _heldBy != animator)
+        {
+            SettleHeld(); // another animator's pose lands first, as it was written first
+        }
+        _heldBy = animator;
+        _heldIndex = index;
+        if (!quiet)
+        {
+            MarkDirty();
+        }
+    }
+
+    /// <summary>Whether <paramref name="animator"/> holds a pose for this bone that is not written yet.</summary>
+    internal bool IsHeldBy(Animator animator) => _heldBy == animator;
+
+    /// <summary>Writes a held pose now, so the local values are the ones the animator decided.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal void Settle()
+    {
+        if (_heldBy != null)
+        {
+            SettleHeld();
+        }
+    }
+
+    private void SettleHeld()
+    {
+        var by = _heldBy!;
+        _heldBy = null;
+        by.PoseHeld(this, _heldIndex);
+    }
+
+    /// <summary>The held pose written: the world pose was marked as changed when it was held.</summary>
+    internal void WriteHeldPose(Vector3 pos, Quaternion rot, Vector3 scale, bool normalize)
+    {
+        _localPosition = pos;
+        _localRotation = normalize ? rot.normalized : rot;
+        _localScale = scale;
     }
 
     // A transform is "quiet" when its world pose waits to be recomputed and nobody read its version
@@ -560,6 +630,7 @@ public class Transform : Component
 
     private void RecomputeWorld()
     {
+        Settle();
         if (_parent == null)
         {
             _worldPosition = _localPosition;
