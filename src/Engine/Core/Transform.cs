@@ -387,7 +387,21 @@ public class Transform : Component
     public Vector3 TransformPoint(Vector3 p)
     {
         UpdateWorld();
-        return _worldPosition + _worldRotation * Vector3.Scale(_worldScale, p);
+        return PointFrom(_worldPosition, _worldRotation, _worldScale, p);
+    }
+
+    /// <summary>A local point placed by a world pose, as <see cref="TransformPoint"/> places it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static Vector3 PointFrom(Vector3 position, Quaternion rotation, Vector3 scale, Vector3 p) =>
+        position + rotation * Vector3.Scale(scale, p);
+
+    /// <summary>The world pose in one read (the physics shapes' path).</summary>
+    internal void ReadWorld(out Vector3 position, out Quaternion rotation, out Vector3 scale)
+    {
+        UpdateWorld();
+        position = _worldPosition;
+        rotation = _worldRotation;
+        scale = _worldScale;
     }
 
     public Vector3 InverseTransformPoint(Vector3 p)
