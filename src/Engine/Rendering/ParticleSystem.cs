@@ -6,7 +6,8 @@ namespace SavannaSprint.Engine;
 /// physics gravity, shrink and fade over their lifetime. Emission is a burst each time the system
 /// starts (and each <see cref="duration"/> while looping) plus a continuous <see cref="emissionRate"/>.
 /// Simulated in world space on the engine's scaled clock; the pool is allocated once, so a running
-/// system allocates nothing.
+/// system allocates nothing. Particles are only ever seen: where nothing draws the runtime none is
+/// born (the cycles and the playing and emitting states still run as usual).
 /// </summary>
 public sealed class ParticleSystem : Component
 {
@@ -133,6 +134,10 @@ public sealed class ParticleSystem : Component
         }
         EnsureCapacity();
         _playing = true;
+        if (gameObject.runtime is { drawn: false })
+        {
+            return;
+        }
         for (var i = 0; i < count && _count < _particles.Length; i++)
         {
             _particles[_count++] = Spawn();
@@ -150,7 +155,10 @@ public sealed class ParticleSystem : Component
         {
             return;
         }
-        Simulate(dt);
+        if (_count > 0)
+        {
+            Simulate(dt);
+        }
         if (_emitting)
         {
             Emitting(dt);

@@ -161,4 +161,30 @@ public sealed class ParticleSystemTests : EngineTest
         ps.gameObject.SetActive(true);
         Assert.Equal(3, ps.particleCount);
     }
+
+    [Theory]
+    [InlineData(true, 16, 17)] // the burst, the three asked for and half a second at the rate
+    [InlineData(false, 0, 0)]
+    public void Where_nothing_draws_no_particle_is_born_and_the_states_run_as_drawn(bool drawn, int least, int most)
+    {
+        rt.drawn = drawn;
+        var once = Make(p =>
+        {
+            p.looping = false;
+            p.burstCount = 4;
+            p.emissionRate = 20f;
+            p.duration = 0.5f;
+            p.startLifetime = 1f;
+        });
+        once.Emit(3);
+        rt.RunSeconds(0.3f);
+        Assert.True(once.isEmitting);
+        Assert.True(once.isPlaying);
+        rt.RunSeconds(0.3f);
+        Assert.False(once.isEmitting);
+        Assert.InRange(once.particleCount, least, most);
+        rt.RunSeconds(1.2f);
+        Assert.Equal(0, once.particleCount);
+        Assert.False(once.isPlaying);
+    }
 }
