@@ -26,6 +26,9 @@ public class Transform : Component
     private Animator? _heldBy;
     private int _heldIndex;
 
+    /// <summary>Rigid bodies and character movers of this object in a physics world (colliders below look for them).</summary>
+    internal int physicsOwners;
+
     // colliders on this object that are in a physics world: told at every change of the world pose
     private Collider[]? _colliders;
     private int _colliderCount;

@@ -109,8 +109,12 @@ public abstract class Collider : Component
         _agentWorldVersion = worldVersion;
         body = null;
         agent = false;
-        for (var t = transform; t != null; t = t.parent)
+        for (var t = _transform ??= transform; t != null; t = t.parent)
         {
+            if (t.physicsOwners == 0)
+            {
+                continue; // no body or mover of a world on this object
+            }
             var comps = t.gameObject.components;
             for (var i = 0; i < comps.Count; i++)
             {

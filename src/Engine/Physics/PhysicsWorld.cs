@@ -101,6 +101,7 @@ public sealed class PhysicsWorld
         if (c is CharacterMover)
         {
             _ownerVersion++;
+            c.transform.physicsOwners++;
         }
     }
 
@@ -118,6 +119,7 @@ public sealed class PhysicsWorld
         if (c is CharacterMover)
         {
             _ownerVersion++;
+            c.transform.physicsOwners--;
         }
     }
 
@@ -130,6 +132,7 @@ public sealed class PhysicsWorld
         rb.registered = true;
         _bodyCount++;
         _ownerVersion++;
+        rb.transform.physicsOwners++;
         if (!rb.listed)
         {
             rb.listed = true;
@@ -147,6 +150,7 @@ public sealed class PhysicsWorld
         rb.pendingForce = Vector3.zero;
         _bodyCount--;
         _ownerVersion++;
+        rb.transform.physicsOwners--;
     }
 
     private void DropContacts(Collider c)
@@ -426,7 +430,7 @@ public sealed class PhysicsWorld
         // before the first changed key is in order already, and when only keys changed and each is still
         // in order with its neighbours the whole list is
         var keys = _keys;
-        var items = _sorted;
+        var items = new Span<Collider>(_sorted); // stores through a span skip the array's type check
         var boxes = _boxes;
         var stale = _stale;
         if (!full && !compact && _sortedCount == countBefore && StillInOrder())
