@@ -255,6 +255,7 @@ public sealed class Animator : Component
     public bool inSight => gameObject.runtime is not { drawn: false } && !OutOfSight();
 
     /// <summary>A culling animator in a runtime nothing draws: its bones are never seen.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private bool NothingDraws() => cullingMode == AnimatorCullingMode.CullUpdateTransforms && gameObject.runtime is { drawn: false };
 
     /// <summary>Beyond the main camera's drawing distance (its far plane, or the fog's end when nearer) or behind it, with <see cref="CullMargin"/> to spare.</summary>
@@ -357,13 +358,18 @@ public sealed class Animator : Component
         }
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private void EnsureState()
     {
-        if (_state != null || _controller == null)
+        if (_state == null && _controller != null)
         {
-            return;
+            StartDefaultState();
         }
-        var d = _controller.defaultState;
+    }
+
+    private void StartDefaultState()
+    {
+        var d = _controller!.defaultState;
         if (d == null)
         {
             return;
@@ -586,13 +592,19 @@ public sealed class Animator : Component
 
     private Transform? FindBone(string path) => path.Length == 0 ? transform : transform.Find(path);
 
+    /// <summary>Binds the bones when the controller is new or changed (a check of two fields on every frame).</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private void EnsureBound()
     {
         var c = _controller;
-        if (c == null || (ReferenceEquals(_boundController, c) && _boundVersion == c.version))
+        if (c != null && !(ReferenceEquals(_boundController, c) && _boundVersion == c.version))
         {
-            return;
+            Bind(c);
         }
+    }
+
+    private void Bind(AnimatorController c)
+    {
         SettleHeld();
         var paths = new List<string>();
         var index = new Dictionary<string, int>(StringComparer.Ordinal);
