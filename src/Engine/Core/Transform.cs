@@ -536,7 +536,17 @@ public class Transform : Component
     /// worked out when something reads or writes the bone (see <see cref="Settle"/>). The world pose
     /// of the bone and all below it counts as changed from now on, as after a write.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void HoldPose(Animator animator, int index)
+    {
+        if (_heldBy == animator && _heldIndex == index && quiet)
+        {
+            return; // still held from the last frame and nothing read it since: nothing to do
+        }
+        HoldPoseAgain(animator, index);
+    }
+
+    private void HoldPoseAgain(Animator animator, int index)
     {
         if (_heldBy != null && _heldBy != animator)
         {
