@@ -150,7 +150,10 @@ public sealed class ParticleSystem : Component
         {
             return;
         }
-        Simulate(dt);
+        if (_count > 0)
+        {
+            Simulate(dt);
+        }
         if (_emitting)
         {
             Emitting(dt);
