@@ -130,7 +130,7 @@ internal static class Cloner
         {
             rc.CopyLayoutFrom(r);
         }
-        foreach (var c in original.components)
+        foreach (var c in original.componentList)
         {
             if (c is Transform || c.destroyed)
             {
@@ -157,7 +157,7 @@ internal static class Cloner
     /// </summary>
     internal static void Prepare(GameObject template)
     {
-        foreach (var c in template.components)
+        foreach (var c in template.componentList)
         {
             if (c is Transform)
             {
