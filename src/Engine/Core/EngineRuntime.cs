@@ -109,6 +109,13 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Managed bytes all threads allocated while those scene loads ran.</summary>
     public long sceneLoadBytes => sceneManager.loadBytes;
 
+    /// <summary>Most bytes a scene load may allocate with the collector held off; 0 (the default) holds nothing.</summary>
+    public long quietSceneLoadBytes
+    {
+        get => sceneManager.quietLoadBytes;
+        set => sceneManager.quietLoadBytes = Math.Max(0, value);
+    }
+
     public float GetShaderFloat(string name) => _shaderFloats.TryGetValue(name, out var v) ? v : 0f;
 
     public void SetShaderFloat(string name, float value) => _shaderFloats[name] = value;
