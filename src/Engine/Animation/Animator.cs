@@ -42,7 +42,10 @@ public sealed class Animator : Component
     private AnimatorController? _boundController;
     private int _boundVersion = -1;
     private AnimatorBinding[] _bindings = Array.Empty<AnimatorBinding>();
-    private AnimatorBoneLayout? _layout;
+    private static readonly Dictionary<AnimationClip, BoneTrack?[]> NoTracks = new();
+
+    /// <summary>The tracks of each clip by bone index: the controller's shared table, never changed here.</summary>
+    private Dictionary<AnimationClip, BoneTrack?[]> _tracksByClip = NoTracks;
     private AnimatorState? _state;
     private float _elapsed;
     private bool _fading;
@@ -391,7 +394,7 @@ public sealed class Animator : Component
 
     private void ApplyPose(AnimatorState state, float t, float weight)
     {
-        if (_layout == null || !_layout.tracksByClip.TryGetValue(state.clip, out var tracks))
+        if (!_tracksByClip.TryGetValue(state.clip, out var tracks))
         {
             return;
         }
@@ -553,7 +556,7 @@ public sealed class Animator : Component
                 writesScale = layout.writesScale[i],
             };
         }
-        _layout = layout;
+        _tracksByClip = layout.tracksByClip;
         _bindings = bindings;
         _boundController = c;
         _boundVersion = layout.version;
