@@ -42,7 +42,10 @@ public sealed class Animator : Component
     private AnimatorController? _boundController;
     private int _boundVersion = -1;
     private AnimatorBinding[] _bindings = Array.Empty<AnimatorBinding>();
-    private readonly Dictionary<AnimationClip, BoneTrack?[]> _tracksByClip = new();
+    private static readonly Dictionary<AnimationClip, BoneTrack?[]> NoTracks = new();
+
+    /// <summary>The tracks of each clip by bone index: the controller's shared table, never changed here.</summary>
+    private Dictionary<AnimationClip, BoneTrack?[]> _tracksByClip = NoTracks;
     private AnimatorState? _state;
     private float _elapsed;
     private bool _fading;
@@ -606,23 +609,12 @@ public sealed class Animator : Component
     private void Bind(AnimatorController c)
     {
         SettleHeld();
-        var paths = new List<string>();
-        var index = new Dictionary<string, int>(StringComparer.Ordinal);
-        foreach (var clip in c.animationClips)
-        {
-            foreach (var track in clip.tracks)
-            {
-                if (!index.ContainsKey(track.path))
-                {
-                    index[track.path] = paths.Count;
-                    paths.Add(track.path);
-                }
-            }
-        }
-        var bindings = new AnimatorBinding[paths.Count];
+        var layout = c.BoneLayout();
+        var paths = layout.paths;
+        var bindings = new AnimatorBinding[paths.Length];
         string? firstMissing = null;
         var missing = 0;
-        for (var i = 0; i < paths.Count; i++)
+        for (var i = 0; i < paths.Length; i++)
         {
             var t = FindBone(paths[i]);
             if (t != null && !_bindPose.TryGet(paths[i], out _))
@@ -638,25 +630,17 @@ public sealed class Animator : Component
                 missing++;
                 firstMissing ??= paths[i];
             }
-            bindings[i] = new AnimatorBinding(paths[i], t, pose);
-        }
-        _tracksByClip.Clear();
-        foreach (var clip in c.animationClips)
-        {
-            var arr = new BoneTrack?[paths.Count];
-            foreach (var track in clip.tracks)
+            bindings[i] = new AnimatorBinding(paths[i], t, pose)
             {
-                var i = index[track.path];
-                arr[i] = track;
-                bindings[i].writesPosition |= track.position != null;
-                bindings[i].writesRotation |= track.rotation != null;
-                bindings[i].writesScale |= track.scale != null;
-            }
-            _tracksByClip[clip] = arr;
+                writesPosition = layout.writesPosition[i],
+                writesRotation = layout.writesRotation[i],
+                writesScale = layout.writesScale[i],
+            };
         }
+        _tracksByClip = layout.tracksByClip;
         _bindings = bindings;
         _boundController = c;
-        _boundVersion = c.version;
+        _boundVersion = layout.version;
         _poseDirty = true;
         if (missing > 0 && !_loggedMissing)
         {

@@ -9,6 +9,7 @@ public sealed class AnimatorController
     private readonly List<AnimatorState> _states = new();
     private readonly List<AnimationClip> _clips = new();
     private string? _defaultState;
+    private volatile AnimatorBoneLayout? _boneLayout;
 
     public AnimatorController(string name = "Controller")
     {
@@ -87,6 +88,18 @@ public sealed class AnimatorController
             }
         }
         return 0f;
+    }
+
+    /// <summary>The bone paths and tracks of this version, shared by every animator playing it (built on first use).</summary>
+    internal AnimatorBoneLayout BoneLayout()
+    {
+        var layout = _boneLayout;
+        if (layout == null || layout.version != version)
+        {
+            layout = new AnimatorBoneLayout(this);
+            _boneLayout = layout;
+        }
+        return layout;
     }
 
     public override string ToString() => $"{name} ({_states.Count} states)";

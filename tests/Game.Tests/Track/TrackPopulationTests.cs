@@ -220,7 +220,8 @@ public sealed class TrackPopulationTests
         Assert.Equal((60f, 10f, CoinLine.CoinLineRefraction.RightCurved), (ridden.length, ridden.coinSpacing, ridden.coinLineRefraction));
 
         f.gen.disposeTrackAndTrackObjects(TrackOf(piece), true);
-        Assert.Null(moving.transform.Find("movingMesh")!.gameObject.GetComponent<CoinLine>());
+        // the ridden line stays on the copy for its next lay
+        Assert.Same(ridden, moving.transform.Find("movingMesh")!.gameObject.GetComponent<CoinLine>());
     }
 
     [Fact]
