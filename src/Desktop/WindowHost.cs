@@ -33,6 +33,7 @@ internal sealed class WindowHost
 
     public int Run()
     {
+        NativeHeap.LimitArenas();
         if (!OpenWindow())
         {
             Console.Error.WriteLine("error: no window could be opened (is a display available? --headless runs without one).");
