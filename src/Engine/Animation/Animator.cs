@@ -42,7 +42,8 @@ public sealed class Animator : Component
     private AnimatorController? _boundController;
     private int _boundVersion = -1;
     private AnimatorBinding[] _bindings = Array.Empty<AnimatorBinding>();
-    private readonly Dictionary<AnimationClip, BoneTrack?[]> _tracksByClip = new();
+    private static readonly Dictionary<AnimationClip, BoneTrack?[]> NoTracks = new();
+    private Dictionary<AnimationClip, BoneTrack?[]> _tracksByClip = NoTracks; // the controller's shared layout once bound
     private AnimatorState? _state;
     private float _elapsed;
     private bool _fading;
@@ -525,23 +526,12 @@ public sealed class Animator : Component
         {
             return;
         }
-        var paths = new List<string>();
-        var index = new Dictionary<string, int>(StringComparer.Ordinal);
-        foreach (var clip in c.animationClips)
-        {
-            foreach (var track in clip.tracks)
-            {
-                if (!index.ContainsKey(track.path))
-                {
-                    index[track.path] = paths.Count;
-                    paths.Add(track.path);
-                }
-            }
-        }
-        var bindings = new AnimatorBinding[paths.Count];
+        var layout = c.BoneLayout();
+        var paths = layout.paths;
+        var bindings = new AnimatorBinding[paths.Length];
         string? firstMissing = null;
         var missing = 0;
-        for (var i = 0; i < paths.Count; i++)
+        for (var i = 0; i < paths.Length; i++)
         {
             var t = FindBone(paths[i]);
             if (t != null && !_bindPose.TryGet(paths[i], out _))
@@ -559,20 +549,19 @@ public sealed class Animator : Component
             }
             bindings[i] = new AnimatorBinding(paths[i], t, pose);
         }
-        _tracksByClip.Clear();
-        foreach (var clip in c.animationClips)
+        foreach (var arr in layout.tracksByClip.Values)
         {
-            var arr = new BoneTrack?[paths.Count];
-            foreach (var track in clip.tracks)
+            for (var i = 0; i < arr.Length; i++)
             {
-                var i = index[track.path];
-                arr[i] = track;
-                bindings[i].writesPosition |= track.position != null;
-                bindings[i].writesRotation |= track.rotation != null;
-                bindings[i].writesScale |= track.scale != null;
+                if (arr[i] is { } track)
+                {
+                    bindings[i].writesPosition |= track.position != null;
+                    bindings[i].writesRotation |= track.rotation != null;
+                    bindings[i].writesScale |= track.scale != null;
+                }
             }
-            _tracksByClip[clip] = arr;
         }
+        _tracksByClip = layout.tracksByClip;
         _bindings = bindings;
         _boundController = c;
         _boundVersion = c.version;

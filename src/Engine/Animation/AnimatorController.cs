@@ -26,6 +26,20 @@ public sealed class AnimatorController
     /// <summary>Bumped whenever a state is added, so animators re-resolve their bones.</summary>
     public int version { get; private set; }
 
+    private AnimatorBoneLayout? _boneLayout;
+
+    /// <summary>The bone layout of the clips, made again only when the states or the clips' tracks changed (any thread may ask).</summary>
+    internal AnimatorBoneLayout BoneLayout()
+    {
+        var layout = Volatile.Read(ref _boneLayout);
+        if (layout == null || !layout.Fits(this))
+        {
+            layout = AnimatorBoneLayout.Of(this);
+            Volatile.Write(ref _boneLayout, layout);
+        }
+        return layout;
+    }
+
     /// <summary>The state an animator enters on its own; the first state added unless set.</summary>
     public string? defaultState
     {
