@@ -1,68 +1,78 @@
 namespace SavannaSprint.Engine;
 
 /// <summary>
-/// The bone paths a controller's clips animate, in the order first met, and each clip's tracks
-/// by that order: the same for every animator playing the controller, so made once per change of
-/// the controller or its clips and shared (never changed once made).
+/// What binding to a controller takes from the controller alone: every bone path its clips animate
+/// (each once, in clip order), each clip's tracks by path index, and the channels any clip writes.
+/// Built once per controller version and shared by all the animators that play it (immutable, so
+/// runtimes on several threads may read one), which leaves an animator only its bones to find.
 /// </summary>
 internal sealed class AnimatorBoneLayout
 {
-    private AnimatorBoneLayout(int version, int trackCount, string[] paths, Dictionary<AnimationClip, BoneTrack?[]> tracksByClip)
-    {
-        this.version = version;
-        this.trackCount = trackCount;
-        this.paths = paths;
-        this.tracksByClip = tracksByClip;
-    }
-
-    /// <summary>The controller's version it was made for.</summary>
     public readonly int version;
 
-    /// <summary>The number of tracks of all the clips it was made for (a clip given a track later makes it stale).</summary>
-    public readonly int trackCount;
+    /// <summary>The clips' tracks and channels when it was built: a clip given a track or a channel later makes it stale.</summary>
+    public readonly int shape;
 
     public readonly string[] paths;
-
-    /// <summary>Each clip's track for every path (null where the clip leaves a bone alone).</summary>
     public readonly Dictionary<AnimationClip, BoneTrack?[]> tracksByClip;
+    public readonly bool[] writesPosition;
+    public readonly bool[] writesRotation;
+    public readonly bool[] writesScale;
 
-    /// <summary>Whether it still describes <paramref name="controller"/>.</summary>
-    public bool Fits(AnimatorController controller) => version == controller.version && trackCount == TrackCount(controller);
-
-    public static AnimatorBoneLayout Of(AnimatorController controller)
+    public AnimatorBoneLayout(AnimatorController controller)
     {
-        var paths = new List<string>();
+        version = controller.version;
+        shape = ShapeOf(controller);
+        var list = new List<string>();
         var index = new Dictionary<string, int>(StringComparer.Ordinal);
         foreach (var clip in controller.animationClips)
         {
             foreach (var track in clip.tracks)
             {
-                if (index.TryAdd(track.path, paths.Count))
+                if (!index.ContainsKey(track.path))
                 {
-                    paths.Add(track.path);
+                    index[track.path] = list.Count;
+                    list.Add(track.path);
                 }
             }
         }
-        var tracksByClip = new Dictionary<AnimationClip, BoneTrack?[]>();
+        paths = list.ToArray();
+        writesPosition = new bool[paths.Length];
+        writesRotation = new bool[paths.Length];
+        writesScale = new bool[paths.Length];
+        tracksByClip = new Dictionary<AnimationClip, BoneTrack?[]>();
         foreach (var clip in controller.animationClips)
         {
-            var arr = new BoneTrack?[paths.Count];
+            var arr = new BoneTrack?[paths.Length];
             foreach (var track in clip.tracks)
             {
-                arr[index[track.path]] = track;
+                var i = index[track.path];
+                arr[i] = track;
+                writesPosition[i] |= track.position != null;
+                writesRotation[i] |= track.rotation != null;
+                writesScale[i] |= track.scale != null;
             }
             tracksByClip[clip] = arr;
         }
-        return new AnimatorBoneLayout(controller.version, TrackCount(controller), paths.ToArray(), tracksByClip);
     }
 
-    private static int TrackCount(AnimatorController controller)
+    /// <summary>Whether it still describes <paramref name="controller"/>'s states and clips.</summary>
+    public bool Fits(AnimatorController controller) => version == controller.version && shape == ShapeOf(controller);
+
+    /// <summary>A count that grows with every track and every channel the controller's clips gain.</summary>
+    private static int ShapeOf(AnimatorController controller)
     {
         var n = 0;
-        foreach (var clip in controller.animationClips)
+        var clips = controller.animationClips;
+        for (var c = 0; c < clips.Count; c++)
         {
-            n += clip.tracks.Count;
+            var tracks = clips[c].tracks;
+            for (var t = 0; t < tracks.Count; t++)
+            {
+                var track = tracks[t];
+                n += 1 + (track.position != null ? 1 : 0) + (track.rotation != null ? 1 : 0) + (track.scale != null ? 1 : 0);
+            }
         }
-        return n;
+        return n; // counted by index: binding an animator makes nothing for its controller
     }
 }

@@ -9,6 +9,7 @@ public sealed class AnimatorController
     private readonly List<AnimatorState> _states = new();
     private readonly List<AnimationClip> _clips = new();
     private string? _defaultState;
+    private volatile AnimatorBoneLayout? _boneLayout;
 
     public AnimatorController(string name = "Controller")
     {
@@ -25,20 +26,6 @@ public sealed class AnimatorController
 
     /// <summary>Bumped whenever a state is added, so animators re-resolve their bones.</summary>
     public int version { get; private set; }
-
-    private AnimatorBoneLayout? _boneLayout;
-
-    /// <summary>The bone layout of the clips, made again only when the states or the clips' tracks changed (any thread may ask).</summary>
-    internal AnimatorBoneLayout BoneLayout()
-    {
-        var layout = Volatile.Read(ref _boneLayout);
-        if (layout == null || !layout.Fits(this))
-        {
-            layout = AnimatorBoneLayout.Of(this);
-            Volatile.Write(ref _boneLayout, layout);
-        }
-        return layout;
-    }
 
     /// <summary>The state an animator enters on its own; the first state added unless set.</summary>
     public string? defaultState
@@ -101,6 +88,18 @@ public sealed class AnimatorController
             }
         }
         return 0f;
+    }
+
+    /// <summary>The bone paths and tracks of this version and these clips, shared by every animator playing it (built on first use).</summary>
+    internal AnimatorBoneLayout BoneLayout()
+    {
+        var layout = _boneLayout;
+        if (layout == null || !layout.Fits(this))
+        {
+            layout = new AnimatorBoneLayout(this);
+            _boneLayout = layout;
+        }
+        return layout;
     }
 
     public override string ToString() => $"{name} ({_states.Count} states)";

@@ -55,6 +55,7 @@ public sealed class EventList : ICloneData
         ArgumentNullException.ThrowIfNull(target);
         ArgumentNullException.ThrowIfNull(call);
         _entries.Add(new Entry(target, operation, t => call((T)t!), oneShot));
+        Reserve();
         return this;
     }
 
@@ -63,10 +64,20 @@ public sealed class EventList : ICloneData
     {
         ArgumentNullException.ThrowIfNull(call);
         _entries.Add(new Entry(null, operation, _ => call(), oneShot));
+        Reserve();
         return this;
     }
 
     public void Clear() => _entries.Clear();
+
+    /// <summary>Room for a run over every entry, made as entries are added (when a scene is built), not at the first run.</summary>
+    private void Reserve()
+    {
+        if (_running.Capacity < _entries.Count)
+        {
+            _running.Capacity = _entries.Capacity;
+        }
+    }
 
     /// <summary>True while <see cref="Execute"/> walks the entries.</summary>
     public bool isRunning => _isRunning;
@@ -128,6 +139,7 @@ public sealed class EventList : ICloneData
         {
             copy._entries.Add(new Entry(context.Remap(e.target), e.operation, e.call, e.oneShot));
         }
+        copy.Reserve();
         return copy;
     }
 

@@ -68,6 +68,7 @@ public sealed class PreferencesStore
     private Utf8JsonWriter? _writer;
     private readonly string? _tempPath;
     private string? _folder;
+    private DirectFileWrite? _direct;
 
     /// <param name="filePath">The preferences file; null keeps everything in memory (Flush writes nothing).</param>
     /// <param name="logWarning">Receives one line per problem met while loading or flushing.</param>
@@ -319,7 +320,15 @@ public sealed class PreferencesStore
                 Directory.CreateDirectory(_folder);
             }
 
-            // a bare handle: the only object a save makes is the handle itself
+            // on Linux the C library's calls, with a plain descriptor: a save makes no object
+            _direct ??= new DirectFileWrite(tempPath, path);
+            if (_direct.TryReplace(bytes))
+            {
+                Volatile.Write(ref _saved, changes);
+                return null;
+            }
+
+            // elsewhere (or after a failed step, met again here and told): a bare handle, the only object a save makes
             using (var handle = File.OpenHandle(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 RandomAccess.Write(handle, bytes, 0);

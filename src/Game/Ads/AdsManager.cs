@@ -190,6 +190,11 @@ public sealed class AdsManager : Component
 
     public void RequestAndLoadInterstitialAd()
     {
+        // the last one, once finished with, loads again with its handlers: nothing new per request
+        if (interstitialAd != null && interstitialAd.LoadAgain(_request ??= CreateAdRequest()))
+        {
+            return;
+        }
         interstitialAd?.Destroy();
         var ad = new InterstitialAd(intrstiID);
         interstitialAd = ad;
@@ -213,6 +218,10 @@ public sealed class AdsManager : Component
 
     public void RequestAndLoadRewardedAd()
     {
+        if (rewardedAd != null && rewardedAd.LoadAgain(_request ??= CreateAdRequest()))
+        {
+            return;
+        }
         var ad = new RewardedAd(rwdVideoID);
         rewardedAd = ad;
         ad.Loaded += () => LoadRewrd = true;

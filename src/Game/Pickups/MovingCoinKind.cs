@@ -2,7 +2,7 @@ using SavannaSprint.Engine;
 
 namespace SavannaSprint.Game;
 
-/// <summary>A moving coin line: the speed, a coin line added to its "movingMesh" (removed again when recycled), then the motion.</summary>
+/// <summary>A moving coin line: the speed, a coin line on its "movingMesh" (added at the first lay, emptied when recycled), then the motion.</summary>
 public sealed class MovingCoinKind : TrackObjectKind
 {
     public override void activate(GameObject placeHolder, GameObject chosen)
@@ -13,7 +13,8 @@ public sealed class MovingCoinKind : TrackObjectKind
         {
             moving.speed = from.speed;
         }
-        var added = chosen.transform.Find("movingMesh")?.gameObject.AddComponent<CoinLine>();
+        var mesh = chosen.transform.Find("movingMesh")?.gameObject;
+        var added = mesh == null ? null : mesh.GetComponent<CoinLine>() ?? mesh.AddComponent<CoinLine>();
         var line = placeHolder.GetComponent<CoinLine>();
         if (line != null && added != null)
         {
@@ -26,11 +27,7 @@ public sealed class MovingCoinKind : TrackObjectKind
     public override void deactivate(GameObject obj)
     {
         var line = obj.transform.Find("movingMesh")?.gameObject.GetComponent<CoinLine>();
-        if (line != null)
-        {
-            line.doDeactive();
-            GameObject.DestroyImmediate(line);
-        }
+        line?.doDeactive();
         obj.GetComponent<MovingCoin>()?.doDeactive();
     }
 }

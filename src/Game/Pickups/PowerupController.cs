@@ -370,7 +370,7 @@ public sealed partial class PowerupController : Component
         if (letterBoardTween != null)
         {
             letterBoardTween.PlayForward();
-            StartRoutine(ReverseLater(letterBoardTween, 3f, _epoch));
+            ReverseLater(letterBoardTween, 3f);
         }
         var audio = Audio();
         audio?.playSoundPitched("PowerupLetterStep", StepPitch(activeWord.Length, collectedWord));
@@ -498,40 +498,7 @@ public sealed partial class PowerupController : Component
 
     // ---- messages and rewards ----------------------------------------------------------------------
 
-    public void showMessage(string message, float delayInSeconds) => StartRoutine(ShowMessageLater(message, delayInSeconds, _epoch));
-
-    private IEnumerator ShowMessageLater(string message, float delay, int epoch)
-    {
-        yield return new WaitForSeconds(delay);
-        if (epoch != _epoch)
-        {
-            yield break;
-        }
-        if (lblMessage != null)
-        {
-            lblMessage.text = message;
-        }
-        if (messageBoardTween != null)
-        {
-            messageBoardTween.gameObject.SetActive(true);
-            messageBoardTween.ResetToBeginning();
-            messageBoardTween.PlayForward();
-            yield return new WaitForSeconds(3f);
-            if (epoch == _epoch)
-            {
-                messageBoardTween.PlayReverse();
-            }
-        }
-    }
-
-    private IEnumerator ReverseLater(TweenPosition tween, float delay, int epoch)
-    {
-        yield return new WaitForSeconds(delay);
-        if (epoch == _epoch)
-        {
-            tween.PlayReverse();
-        }
-    }
+    public void showMessage(string message, float delayInSeconds) => ShowMessageLater(message, delayInSeconds);
 
     /// <summary>A reward: the reward sound, <paramref name="message"/> after 1 s, <paramref name="points"/> coins after 3 s.</summary>
     public void addAchievementPoints(string message, int points)
@@ -549,37 +516,25 @@ public sealed partial class PowerupController : Component
     public void addCoinsOnGui(int coinsTotal, float delay)
     {
         _pendingReward += coinsTotal;
-        StartRoutine(CountCoins(coinsTotal, delay, _epoch));
+        CountCoinsLater(coinsTotal, delay);
     }
 
     private const int RewardTicks = 20;
 
-    private IEnumerator CountCoins(int coinsTotal, float delay, int epoch)
+    /// <summary>Tick <paramref name="k"/> of a reward's count: pays what is due by then and plays the tick, its pitch rising from 1 to 1.3.</summary>
+    private void PayTick(int coinsTotal, int k, ref int paid)
     {
-        yield return new WaitForSeconds(delay);
         const float duration = 1f;
-        var paid = 0;
-        for (var k = 0; k <= RewardTicks; k++)
+        var due = (int)Math.Round((double)coinsTotal * k / RewardTicks, MidpointRounding.ToEven) - paid;
+        var achievements = GameGlobals.InstanceOrNull?.achievements;
+        if (due > 0 && achievements != null)
         {
-            if (epoch != _epoch)
-            {
-                yield break;
-            }
-            var due = (int)Math.Round((double)coinsTotal * k / RewardTicks, MidpointRounding.ToEven) - paid;
-            var achievements = GameGlobals.InstanceOrNull?.achievements;
-            if (due > 0 && achievements != null)
-            {
-                achievements.currentCoins += due;
-                paid += due;
-                _pendingReward -= due;
-                PickupTotals.rewardCoins += due;
-            }
-            Audio()?.playSoundPitched("PowerupDefault", 1f + 0.3f / duration * (k * duration / RewardTicks));
-            if (k < RewardTicks)
-            {
-                yield return Twentieth;
-            }
+            achievements.currentCoins += due;
+            paid += due;
+            _pendingReward -= due;
+            PickupTotals.rewardCoins += due;
         }
+        Audio()?.playSoundPitched("PowerupDefault", 1f + 0.3f / duration * (k * duration / RewardTicks));
     }
 
     // ---- helpers -----------------------------------------------------------------------------------

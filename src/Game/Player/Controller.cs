@@ -586,13 +586,15 @@ public sealed partial class Controller : Component
     public void Reset()
     {
         var shop = ShopWindow.Instance;
-        if (shop is { isAlive: true })
+        var item = shop is { isAlive: true } ? shop!.getSelectedCharacter() : null;
+        if (item != null && !RewearKept(item))
         {
-            var model = shop!.getSelectedCharacter()?.getPlayerClone();
+            var model = item.getPlayerClone();
             if (model != null && player != null)
             {
                 TakeOffModel();
                 Wear(model, model); // the shop's fresh copy itself becomes the runner: no second copy of it
+                KeepWorn(item, model);
             }
             else if (model != null)
             {
@@ -635,6 +637,7 @@ public sealed partial class Controller : Component
             return;
         }
         TakeOffModel();
+        ForgetWorn();
         GameObject copy;
         try
         {

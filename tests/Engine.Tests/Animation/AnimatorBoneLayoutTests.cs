@@ -41,11 +41,16 @@ public sealed class AnimatorBoneLayoutTests : IDisposable
 
     [Theory]
     [InlineData("a track for a new bone")]
+    [InlineData("a new channel on a bone")]
     [InlineData("a new state")]
     public void An_animator_bound_after_the_clips_changed_moves_the_bones_they_gained(string change)
     {
         var c = new AnimatorController("c");
         var slide = Slide();
+        if (change == "a new channel on a bone")
+        {
+            slide.Rotate("Hips/Tail", (0f, Vector3.zero)); // the tail turns only, to begin with
+        }
         c.AddState(slide);
         var first = Rig("first", c);
         first.Play("slide", 0, 0.5f);

@@ -255,4 +255,28 @@ public sealed class AnimatorTests : IDisposable
         Assert.Equal((true, false, 1f), Seen(copy));
         Assert.Equal((false, false, 1f), Seen(copyOfCopy));
     }
+
+    [Fact]
+    public void Animators_on_one_controller_bind_only_their_own_bones_and_all_follow_a_state_added_later()
+    {
+        var c = new AnimatorController("many");
+        for (var i = 0; i < 20; i++)
+        {
+            c.AddState(new AnimationClip($"clip{i}", 1f).Move("Hips", (0f, new Vector3(i, 0f, 0f))).Rotate("Hips/Arm", (0f, Vector3.zero)));
+        }
+        var first = MakeRig(new GameObject("first"), c);
+        Assert.Equal(2, first.boundBoneCount);
+        var second = MakeRig(new GameObject("second"), c);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Equal(2, second.boundBoneCount);
+        // its two bones only, nothing per clip of the controller (finding the paths per animator took 5.5 KB here)
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 1, 1024);
+
+        c.AddState(new AnimationClip("wave", 1f).Move("Hips/Arm", (0f, new Vector3(0f, 7f, 0f))));
+        first.Play("wave");
+        second.Play("wave");
+        _rt.Step(0f);
+        Assert.Equal(7f, first.transform.Find("Hips/Arm")!.localPosition.y, 3);
+        Assert.Equal(7f, second.transform.Find("Hips/Arm")!.localPosition.y, 3);
+    }
 }

@@ -91,3 +91,25 @@ public sealed class EventListTests : EngineTest
         Assert.Contains(log.lines, l => l.level == LogLevel.Warning && l.message.Contains("door.Open", StringComparison.Ordinal));
     }
 }
+
+/// <summary>Counts this thread's allocations: runs apart from the parallel classes.</summary>
+[Collection(TimedCollection.Name)]
+public sealed class EventListAllocationTests
+{
+    [Fact]
+    public void The_first_run_of_a_built_list_and_of_its_copy_allocates_nothing()
+    {
+        var runs = 0;
+        var list = new EventList();
+        for (var i = 0; i < 5; i++)
+        {
+            list.Add("count", () => runs++);
+        }
+        var copy = (EventList)list.CloneWith(new CloneContext());
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        list.Execute();
+        copy.Execute();
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal((10, 0L), (runs, bytes));
+    }
+}

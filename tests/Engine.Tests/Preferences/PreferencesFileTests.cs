@@ -314,13 +314,14 @@ public sealed class PreferencesFileTests : IDisposable
     }
 
     [Fact]
-    public void A_save_after_the_first_makes_nothing_but_the_files_handle_and_writes_every_change()
+    public void A_save_after_the_first_makes_nothing_and_writes_every_change()
     {
         var store = Open();
         store.SetInt("totalScore", 1);
         store.SetInt("audio", 1);
         store.SetFloat("musicVolume", 0.5f);
         store.Flush(); // the first save makes the writer and its buffers
+        var collections = GC.CollectionCount(0);
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 2; i <= 21; i++)
         {
@@ -328,7 +329,10 @@ public sealed class PreferencesFileTests : IDisposable
             store.Flush();
         }
         var perSave = (GC.GetAllocatedBytesForCurrentThread() - before) / 20;
-        Assert.InRange(perSave, 0, 96); // the open file's handle object, nothing that grows with the store
+        // on Linux the file is written through plain descriptors; elsewhere the open file's handle
+        // object is made (a collection meanwhile may count part of an allocation block)
+        var most = OperatingSystem.IsLinux() && GC.CollectionCount(0) == collections ? 0 : 96;
+        Assert.InRange(perSave, 0, most);
         Assert.Equal(21, Open().GetInt("totalScore"));
     }
 }

@@ -7,16 +7,17 @@ namespace SavannaSprint.Game.Tests.Soak;
 /// The whole game as the program plays it with --autoplay (the ad network ticking between frames,
 /// adverts closed as soon as they may be): once the first runs and adverts are behind it, its frames
 /// allocate nothing, not in runs, not at the game over and its count-up, not in the menu, not while
-/// an advert holds the game. What is still made is made once a run: the reset's fresh copy of the
-/// chosen runner and its animator's bone bindings (about 40 KB a run).
+/// an advert holds the game. The reset wears the kept runner again and makes nothing; what is still
+/// made is first-use filling of tables shared by the process (the animation curves' segments, the
+/// first run of a list), about 10 KB a run here.
 /// </summary>
 [Collection(TimedCollection.Name)]
 public sealed class AutoplayAllocationTests
 {
     private const float Frame = 1f / 60f;
 
-    /// <summary>What one run may make (the runner's copy at the reset and its bindings); 40 000 frames at 16 B would be 640 KB.</summary>
-    private const long BytesPerRun = 48 * 1024;
+    /// <summary>What one run may make (first uses of shared tables); a copy of the runner at each reset took 40 KB, and 40 000 frames at 16 B would be 640 KB.</summary>
+    private const long BytesPerRun = 16 * 1024;
     private readonly ITestOutputHelper _out;
 
     public AutoplayAllocationTests(ITestOutputHelper output) => _out = output;

@@ -120,7 +120,11 @@ public sealed class AdNetwork
     /// <summary>Queues a call for the main thread; it runs at the next <see cref="Tick"/>.</summary>
     public void Post(Action action) => _queue.Add(new Delivery(Call.Action, action, null, null));
 
-    private void Post(Call call, AdBase ad, AdError? error = null) => _queue.Add(new Delivery(call, null, ad, error));
+    private void Post(Call call, AdBase ad, AdError? error = null)
+    {
+        ad.undelivered++;
+        _queue.Add(new Delivery(call, null, ad, error));
+    }
 
     // The network's own callbacks wait as plain records (what to raise on which advert), so a load or a
     // show makes no closure; a callback posted from outside waits as its action.
@@ -140,6 +144,10 @@ public sealed class AdNetwork
 
     private static void Deliver(in Delivery d)
     {
+        if (d.ad != null)
+        {
+            d.ad.undelivered--;
+        }
         switch (d.call)
         {
             case Call.Action: d.action!(); break;
@@ -220,6 +228,7 @@ public sealed class AdNetwork
 
     internal void BeginLoad(AdBase ad)
     {
+        ad.loading = true;
         for (var i = _loads.Count - 1; i >= 0; i--)
         {
             if (ReferenceEquals(_loads[i].ad, ad))
@@ -241,6 +250,7 @@ public sealed class AdNetwork
     private void Finish(PendingLoad load)
     {
         var ad = load.ad;
+        ad.loading = false;
         if (ad.destroyed)
         {
             return;

@@ -62,6 +62,18 @@ public abstract class FullScreenAd : AdBase
         return true;
     }
 
+    internal override bool finished => base.finished && !isShowing;
+
+    internal override void Renew()
+    {
+        base.Renew();
+        used = false;
+        elapsed = 0f;
+        length = 0f;
+        closeAfter = 0f;
+        watched = false;
+    }
+
     public override void Destroy()
     {
         if (isShowing)

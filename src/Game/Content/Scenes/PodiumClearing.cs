@@ -32,13 +32,18 @@ public static class PodiumClearing
                 cleared++;
             }
         }
+        _colliders?.Clear();
         return cleared;
     }
 
+    // the colliders of the object being weighed (the main thread's: a clearing makes no arrays)
+    [ThreadStatic] private static List<Collider>? _colliders;
+
     private static bool Reaches(GameObject obj, Vector3 podium)
     {
-        var colliders = obj.GetComponentsInChildren<Collider>();
-        if (colliders.Length == 0)
+        var colliders = _colliders ??= new List<Collider>();
+        obj.GetComponentsInChildren(false, colliders);
+        if (colliders.Count == 0)
         {
             var p = obj.transform.position;
             return Mathf.Abs(p.x - podium.x) < HalfWidth && p.z > podium.z - Before && p.z < podium.z + Beyond;
