@@ -3,8 +3,8 @@ using SavannaSprint.Engine;
 namespace SavannaSprint.Game;
 
 /// <summary>
-/// Binds the animators of a pooled copy to their bones while the pools are made (the scene's load),
-/// so that a copy laid during a run makes nothing when it first moves.
+/// Binds the animators below an object that waits switched off (a pooled copy, a hidden group) to
+/// their bones while the scene loads, so that it makes nothing when it first moves during play.
 /// </summary>
 public static class PoolAnimators
 {
