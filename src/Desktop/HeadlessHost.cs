@@ -11,12 +11,17 @@ internal static class HeadlessHost
 {
     public const float FrameSeconds = 1f / 60f;
 
+    /// <summary>Most a scene load allocates before the collector runs in it again (the first load of "Main", warm-up included, takes about 20 MB).</summary>
+    private const long QuietLoadBytes = 32L << 20;
+
     public static int Run(DesktopOptions options, GameSession session)
     {
         var runtime = session.Runtime;
         runtime.screen.width = options.Width;
         runtime.screen.height = options.Height;
         runtime.drawn = false;
+        // no window whose memory to keep small: scene loads run without collections
+        runtime.quietSceneLoadBytes = QuietLoadBytes;
         session.LoadFirstScene();
         session.Stats.Begin();
         var frames = 0;

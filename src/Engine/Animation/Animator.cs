@@ -53,6 +53,10 @@ public sealed class Animator : Component
     private float _fadeDuration;
     private bool _poseDirty = true;
     private float _lastSampleTime = float.NaN;
+    // the last pose held rather than written (see Pose): the tracks, keys and weight its bones are worked out with
+    private BoneTrack?[]? _heldTracks;
+    private SpanCache _heldSpans;
+    private float _heldWeight;
     private HashSet<string>? _loggedUnknown;
     private bool _loggedNoController;
     private bool _loggedMissing;
@@ -201,7 +205,7 @@ public sealed class Animator : Component
             {
                 if (!NothingDraws())
                 {
-                    ApplyPose(state, length, 1f); // land on the last pose before blending away from it
+                    Pose(state, length, 1f); // land on the last pose before blending away from it
                 }
                 StartFade(next, state.nextFadeSeconds, 0f);
                 state = next;
@@ -233,7 +237,7 @@ public sealed class Animator : Component
             Interlocked.Increment(ref _culledPoses);
             return;
         }
-        ApplyPose(state, t, _fading ? Mathf.Clamp01(_fadeElapsed / _fadeDuration) : 1f);
+        Pose(state, t, _fading ? Mathf.Clamp01(_fadeElapsed / _fadeDuration) : 1f);
         _lastSampleTime = t;
         _poseDirty = false;
     }
@@ -254,6 +258,7 @@ public sealed class Animator : Component
     public bool inSight => gameObject.runtime is not { drawn: false } && !OutOfSight();
 
     /// <summary>A culling animator in a runtime nothing draws: its bones are never seen.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private bool NothingDraws() => cullingMode == AnimatorCullingMode.CullUpdateTransforms && gameObject.runtime is { drawn: false };
 
     /// <summary>Beyond the main camera's drawing distance (its far plane, or the fog's end when nearer) or behind it, with <see cref="CullMargin"/> to spare.</summary>
@@ -356,13 +361,18 @@ public sealed class Animator : Component
         }
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private void EnsureState()
     {
-        if (_state != null || _controller == null)
+        if (_state == null && _controller != null)
         {
-            return;
+            StartDefaultState();
         }
-        var d = _controller.defaultState;
+    }
+
+    private void StartDefaultState()
+    {
+        var d = _controller!.defaultState;
         if (d == null)
         {
             return;
@@ -392,59 +402,123 @@ public sealed class Animator : Component
         _poseDirty = true;
     }
 
+    /// <summary>
+    /// Poses the bones at <paramref name="t"/> of the state's clip. Where nothing draws, an animator
+    /// that always animates (its bones are read by the game) only holds the pose: each bone is worked
+    /// out when something reads or writes it, from the same sample, so what is read is what writing
+    /// every bone would have given, and the bones nobody reads cost nothing.
+    /// </summary>
+    private void Pose(AnimatorState state, float t, float weight)
+    {
+        if (gameObject.runtime is { drawn: false })
+        {
+            HoldPose(state, t, weight);
+        }
+        else
+        {
+            ApplyPose(state, t, weight);
+        }
+    }
+
     private void ApplyPose(AnimatorState state, float t, float weight)
     {
         if (!_tracksByClip.TryGetValue(state.clip, out var tracks))
         {
             return;
         }
-        var loop = state.loop;
-        var length = state.clip.length;
-        var blend = weight < 1f;
         var bindings = _bindings;
         // curves keyed at the same times share one array: the keys around t are found once for them
-        var spans = new SpanCache(t, loop, length);
+        var spans = new SpanCache(t, state.loop, state.clip.length);
         for (var i = 0; i < bindings.Length; i++)
         {
-            var b = bindings[i];
-            var tr = b.transform;
+            var tr = bindings[i].transform;
             if (tr == null || !tr.isAlive)
             {
                 continue;
             }
-            var track = tracks[i];
             // one write per bone; a bone already in the sampled pose (a channel the clip holds still,
             // a bone back at rest) is not touched
-            var p = tr.localPosition;
-            var r = tr.localRotation;
-            var s = tr.localScale;
-            if (b.writesPosition)
-            {
-                p = track?.position is { } pc ? pc.Evaluate(spans.Get(pc.times)) : b.bindPosition;
-                if (blend)
-                {
-                    p = Vector3.LerpUnclamped(b.fromPosition, p, weight);
-                }
-            }
-            if (b.writesRotation)
-            {
-                r = track?.rotation is { } rc ? rc.Evaluate(spans.Get(rc.times)) : b.bindRotation;
-                if (blend)
-                {
-                    r = Quaternion.Slerp(b.fromRotation, r, weight);
-                }
-            }
-            if (b.writesScale)
-            {
-                s = track?.scale is { } sc ? sc.Evaluate(spans.Get(sc.times)) : b.bindScale;
-                if (blend)
-                {
-                    s = Vector3.LerpUnclamped(b.fromScale, s, weight);
-                }
-            }
-            // sampled rotations come normalised, rest and current ones are stored so: only a blend needs it
-            tr.SetLocalPose(p, r, s, blend && b.writesRotation);
+            var normalize = Sample(bindings[i], tracks[i], ref spans, weight, tr, out var p, out var r, out var s);
+            tr.SetLocalPose(p, r, s, normalize);
         }
+    }
+
+    private void HoldPose(AnimatorState state, float t, float weight)
+    {
+        if (!_tracksByClip.TryGetValue(state.clip, out var tracks))
+        {
+            return;
+        }
+        _heldTracks = tracks;
+        _heldSpans = new SpanCache(t, state.loop, state.clip.length);
+        _heldWeight = weight;
+        var bindings = _bindings;
+        for (var i = 0; i < bindings.Length; i++)
+        {
+            var tr = bindings[i].transform;
+            if (tr != null && tr.isAlive)
+            {
+                tr.HoldPose(this, i);
+            }
+        }
+    }
+
+    /// <summary>Works out and writes the held pose of one bone (the transform asks when it is read or written).</summary>
+    internal void PoseHeld(Transform tr, int index)
+    {
+        var normalize = Sample(_bindings[index], _heldTracks![index], ref _heldSpans, _heldWeight, tr, out var p, out var r, out var s);
+        tr.WriteHeldPose(p, r, s, normalize);
+    }
+
+    /// <summary>Writes every pose still held, before the bindings change.</summary>
+    private void SettleHeld()
+    {
+        foreach (var b in _bindings)
+        {
+            if (b.transform != null && b.transform.IsHeldBy(this))
+            {
+                b.transform.Settle();
+            }
+        }
+    }
+
+    /// <summary>
+    /// One bone's sampled pose: the channels no clip writes keep the bone's own values. Returns whether
+    /// the rotation needs normalising (sampled rotations come normalised, rest and current ones are
+    /// stored so: only a blend needs it).
+    /// </summary>
+    private static bool Sample(AnimatorBinding b, BoneTrack? track, ref SpanCache spans, float weight, Transform tr,
+        out Vector3 p, out Quaternion r, out Vector3 s)
+    {
+        var blend = weight < 1f;
+        p = tr.localPosition;
+        r = tr.localRotation;
+        s = tr.localScale;
+        if (b.writesPosition)
+        {
+            p = track?.position is { } pc ? pc.Evaluate(spans.Get(pc.times)) : b.bindPosition;
+            if (blend)
+            {
+                p = Vector3.LerpUnclamped(b.fromPosition, p, weight);
+            }
+        }
+        if (b.writesRotation)
+        {
+            r = track?.rotation is { } rc ? rc.Evaluate(spans.Get(rc.times)) : b.bindRotation;
+            if (blend)
+            {
+                r = Quaternion.Slerp(b.fromRotation, r, weight);
+            }
+        }
+        if (b.writesScale)
+        {
+            s = track?.scale is { } sc ? sc.Evaluate(spans.Get(sc.times)) : b.bindScale;
+            if (blend)
+            {
+                s = Vector3.LerpUnclamped(b.fromScale, s, weight);
+            }
+        }
+        return blend && b.writesRotation;
     }
 
     /// <summary>The keys around one sample time for the last two arrays of key times asked for.</summary>
@@ -521,13 +595,20 @@ public sealed class Animator : Component
 
     private Transform? FindBone(string path) => path.Length == 0 ? transform : transform.Find(path);
 
+    /// <summary>Binds the bones when the controller is new or changed (a check of two fields on every frame).</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private void EnsureBound()
     {
         var c = _controller;
-        if (c == null || (ReferenceEquals(_boundController, c) && _boundVersion == c.version))
+        if (c != null && !(ReferenceEquals(_boundController, c) && _boundVersion == c.version))
         {
-            return;
+            Bind(c);
         }
+    }
+
+    private void Bind(AnimatorController c)
+    {
+        SettleHeld();
         var layout = c.BoneLayout();
         var paths = layout.paths;
         var bindings = new AnimatorBinding[paths.Length];

@@ -128,24 +128,40 @@ public sealed class AudioSource : Component
     /// <summary>Resumes a paused source from where it was held.</summary>
     public void UnPause() => _paused = false;
 
+    // the runtime's listener settings (they live as long as the runtime) and the last clip's length
+    private AudioListenerState? _listener;
+    private AudioClip? _lengthOf;
+    private float _length;
+
     protected internal override void Update()
     {
+        var rt = gameObject.runtime;
         if (!_playing)
         {
-            gameObject.runtime?.PauseUpdates(this); // nothing to run until the next Play
+            rt?.PauseUpdates(this); // nothing to run until the next Play
             return;
         }
-        if (_paused || clip == null || _playFrame == Time.frameCount)
+        if (rt == null)
+        {
+            return; // ticked only by a runtime: never the case
+        }
+        var time = rt.time;
+        if (_paused || clip == null || _playFrame == time.frameCount)
         {
             return; // a source played during this frame's updates starts moving in the next frame
         }
-        if (!ignoreListenerPause && AudioListener.pause)
+        if (!ignoreListenerPause && (_listener ??= rt.registry.Runtime<AudioListenerState>()).pause)
         {
             return;
         }
         _seeked = false;
-        _time += Time.unscaledDeltaTime * MathF.Max(pitch, 0f);
-        var length = clip.length;
+        _time += time.unscaledDeltaTime * MathF.Max(pitch, 0f);
+        if (!ReferenceEquals(_lengthOf, clip))
+        {
+            _lengthOf = clip; // a clip's length never changes: read once per clip
+            _length = clip.length;
+        }
+        var length = _length;
         if (_time < length)
         {
             return;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Reflection;
 using System.Reflection.Emit;
 using System.Runtime.CompilerServices;
@@ -40,14 +41,16 @@ public sealed class CloneContext
 /// </summary>
 internal static class Cloner
 {
-    private static readonly Dictionary<Type, FieldInfo[]> FieldCache = new();
+    // the caches below are read by every copy on the main thread while the loader's workers fill
+    // them: lock-free lookups, so a copy never waits for a worker that holds a lock
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
 
     [ThreadStatic]
     private static CloneContext? s_spareContext;
 
     /// <summary>A map larger than this after a copy is dropped rather than cleared for every later copy.</summary>
     private const int KeptContextSize = 2048;
-    private static readonly Dictionary<Type, Copier> CopierCache = new();
+    private static readonly ConcurrentDictionary<Type, Copier> CopierCache = new();
 
     public static GameObject Clone(GameObject original, Transform? parent, Vector3? position, Quaternion? rotation)
     {
@@ -99,23 +102,22 @@ internal static class Cloner
         return copy;
     }
 
-    private static readonly Dictionary<string, string> CloneNames = new();
+    private static readonly ConcurrentDictionary<string, string> CloneNames = new(StringComparer.Ordinal);
+    private static int _cloneNameCount;
 
-    /// <summary>The name of a copy: the original's with "(Clone)" after it, made once per name.</summary>
+    /// <summary>The name of a copy: the original's with "(Clone)" after it, made once per name (for the first 4096 names).</summary>
     private static string CloneName(string name)
     {
-        lock (CloneNames)
+        if (CloneNames.TryGetValue(name, out var copyName))
         {
-            if (!CloneNames.TryGetValue(name, out var copyName))
-            {
-                copyName = name + "(Clone)";
-                if (CloneNames.Count < 4096)
-                {
-                    CloneNames[name] = copyName;
-                }
-            }
             return copyName;
         }
+        copyName = name + "(Clone)";
+        if (Volatile.Read(ref _cloneNameCount) < 4096 && CloneNames.TryAdd(name, copyName))
+        {
+            Interlocked.Increment(ref _cloneNameCount);
+        }
+        return copyName;
     }
 
     private static GameObject CopyHierarchy(GameObject original, CloneContext context, bool template)
@@ -130,7 +132,7 @@ internal static class Cloner
         {
             rc.CopyLayoutFrom(r);
         }
-        foreach (var c in original.components)
+        foreach (var c in original.componentList)
         {
             if (c is Transform || c.destroyed)
             {
@@ -157,7 +159,7 @@ internal static class Cloner
     /// </summary>
     internal static void Prepare(GameObject template)
     {
-        foreach (var c in template.components)
+        foreach (var c in template.componentList)
         {
             if (c is Transform)
             {
@@ -236,18 +238,8 @@ internal static class Cloner
         }
     }
 
-    private static Copier CopierOf(Type type)
-    {
-        lock (CopierCache)
-        {
-            if (!CopierCache.TryGetValue(type, out var copier))
-            {
-                copier = new Copier(type, FieldsOf(type));
-                CopierCache[type] = copier;
-            }
-            return copier;
-        }
-    }
+    private static Copier CopierOf(Type type) =>
+        CopierCache.TryGetValue(type, out var copier) ? copier : CopierCache.GetOrAdd(type, static t => new Copier(t, FieldsOf(t)));
 
     private static readonly MethodInfo CopyValueMethod = typeof(Cloner).GetMethod(nameof(CopyValue), BindingFlags.Static | BindingFlags.NonPublic)!;
     private static readonly MethodInfo TypeFromHandle = typeof(Type).GetMethod(nameof(Type.GetTypeFromHandle))!;
@@ -288,22 +280,13 @@ internal static class Cloner
         return method.CreateDelegate<Action<Component, Component, CloneContext>>();
     }
 
-    private static readonly Dictionary<Type, Func<object, object>> PlainListCopiers = new();
+    private static readonly ConcurrentDictionary<Type, Func<object, object>> PlainListCopiers = new();
 
     /// <summary>Copies a list of plain elements in one go (no element is boxed on the way).</summary>
-    private static Func<object, object> PlainListCopier(Type listType, Type elementType)
-    {
-        lock (PlainListCopiers)
-        {
-            if (!PlainListCopiers.TryGetValue(listType, out var copier))
-            {
-                copier = typeof(Cloner).GetMethod(nameof(CopyPlainList), BindingFlags.Static | BindingFlags.NonPublic)!
-                    .MakeGenericMethod(elementType).CreateDelegate<Func<object, object>>();
-                PlainListCopiers[listType] = copier;
-            }
-            return copier;
-        }
-    }
+    private static Func<object, object> PlainListCopier(Type listType, Type elementType) =>
+        PlainListCopiers.TryGetValue(listType, out var copier) ? copier : PlainListCopiers.GetOrAdd(listType,
+            static (_, element) => typeof(Cloner).GetMethod(nameof(CopyPlainList), BindingFlags.Static | BindingFlags.NonPublic)!
+                .MakeGenericMethod(element).CreateDelegate<Func<object, object>>(), elementType);
 
     private static object CopyPlainList<T>(object source) => new List<T>((List<T>)source);
 
@@ -316,31 +299,26 @@ internal static class Cloner
 
     private static FieldInfo[] Fields(Type type, Type stopAt)
     {
-        lock (FieldCache)
+        if (FieldCache.TryGetValue(type, out var cached))
         {
-            if (FieldCache.TryGetValue(type, out var cached))
+            return cached;
+        }
+        var list = new List<FieldInfo>();
+        for (var t = type; t != null && t != stopAt && t != typeof(object) && t != typeof(ValueType); t = t.BaseType)
+        {
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                return cached;
-            }
-            var list = new List<FieldInfo>();
-            for (var t = type; t != null && t != stopAt && t != typeof(object) && t != typeof(ValueType); t = t.BaseType)
-            {
-                foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                if (f.IsInitOnly || f.IsLiteral)
                 {
-                    if (f.IsInitOnly || f.IsLiteral)
-                    {
-                        continue;
-                    }
-                    if (f.IsPublic || f.IsDefined(typeof(SceneFieldAttribute), false))
-                    {
-                        list.Add(f);
-                    }
+                    continue;
+                }
+                if (f.IsPublic || f.IsDefined(typeof(SceneFieldAttribute), false))
+                {
+                    list.Add(f);
                 }
             }
-            var result = list.ToArray();
-            FieldCache[type] = result;
-            return result;
         }
+        return FieldCache.GetOrAdd(type, list.ToArray());
     }
 
     /// <summary>Whether a struct holds (directly or in nested structs) a copied reference field.</summary>
@@ -350,14 +328,11 @@ internal static class Cloner
         {
             return false;
         }
-        lock (StructCache)
+        if (StructCache.TryGetValue(type, out var known))
         {
-            if (StructCache.TryGetValue(type, out var known))
-            {
-                return known;
-            }
-            StructCache[type] = false; // guards recursion through generic structs
+            return known;
         }
+        StructCache.TryAdd(type, false); // guards recursion through generic structs
         var needs = false;
         foreach (var f in Fields(type, typeof(ValueType)))
         {
@@ -368,69 +343,56 @@ internal static class Cloner
                 break;
             }
         }
-        lock (StructCache)
-        {
-            StructCache[type] = needs;
-        }
+        StructCache[type] = needs;
         return needs;
     }
 
-    private static readonly Dictionary<Type, bool> StructCache = new();
+    private static readonly ConcurrentDictionary<Type, bool> StructCache = new();
 
-    private static readonly Dictionary<Type, bool> SharedCache = new();
+    private static readonly ConcurrentDictionary<Type, bool> SharedCache = new();
 
     /// <summary>A class <see cref="CopyValue"/> hands back as it is: none of the kinds below that it copies.</summary>
     private static bool IsSharedAsset(Type type)
     {
-        lock (SharedCache)
+        if (!SharedCache.TryGetValue(type, out var shared))
         {
-            if (!SharedCache.TryGetValue(type, out var shared))
-            {
-                shared = !typeof(ICloneData).IsAssignableFrom(type) && !type.IsArray &&
-                         !(type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) &&
-                         !(type.IsDefined(typeof(SerializableAttribute), false) && type.GetConstructor(Type.EmptyTypes) != null);
-                SharedCache[type] = shared;
-            }
-            return shared;
+            shared = !typeof(ICloneData).IsAssignableFrom(type) && !type.IsArray &&
+                     !(type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) &&
+                     !(type.IsDefined(typeof(SerializableAttribute), false) && type.GetConstructor(Type.EmptyTypes) != null);
+            SharedCache.TryAdd(type, shared);
         }
+        return shared;
     }
 
-    private static readonly Dictionary<Type, (FieldInfo[] fields, bool[] copied)> StructFields = new();
+    private static readonly ConcurrentDictionary<Type, (FieldInfo[] fields, bool[] copied)> StructFields = new();
 
     /// <summary>Every field of a struct type, and which of them are copied (public or [SceneField]), found once per type.</summary>
     private static (FieldInfo[] fields, bool[] copied) StructFieldsOf(Type type)
     {
-        lock (StructFields)
+        if (StructFields.TryGetValue(type, out var known))
         {
-            if (!StructFields.TryGetValue(type, out var known))
-            {
-                var fields = type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
-                var copied = new bool[fields.Length];
-                for (var i = 0; i < fields.Length; i++)
-                {
-                    copied[i] = fields[i].IsPublic || fields[i].IsDefined(typeof(SceneFieldAttribute), false);
-                }
-                known = (fields, copied);
-                StructFields[type] = known;
-            }
             return known;
         }
+        var fields = type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
+        var copied = new bool[fields.Length];
+        for (var i = 0; i < fields.Length; i++)
+        {
+            copied[i] = fields[i].IsPublic || fields[i].IsDefined(typeof(SceneFieldAttribute), false);
+        }
+        return StructFields.GetOrAdd(type, (fields, copied));
     }
 
-    private static readonly Dictionary<Type, Type?> ListElements = new();
+    private static readonly ConcurrentDictionary<Type, Type?> ListElements = new();
 
     /// <summary>The element type when <paramref name="type"/> is a List&lt;T&gt;, else null (found once per type).</summary>
     private static Type? ListElementOf(Type type)
     {
-        lock (ListElements)
+        if (!ListElements.TryGetValue(type, out var element))
         {
-            if (!ListElements.TryGetValue(type, out var element))
-            {
-                element = type.GetGenericTypeDefinition() == typeof(List<>) ? type.GetGenericArguments()[0] : null;
-                ListElements[type] = element;
-            }
-            return element;
+            element = type.GetGenericTypeDefinition() == typeof(List<>) ? type.GetGenericArguments()[0] : null;
+            ListElements.TryAdd(type, element);
         }
+        return element;
     }
 
     internal static object? CopyValue(object? value, Type declaredType, CloneContext context)

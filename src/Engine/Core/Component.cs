@@ -36,13 +36,33 @@ public abstract class Component
     internal bool destroyed;
     internal bool enabledCalled;
 
+
     /// <summary>The tick hooks it overrides (bits of Update, FixedUpdate, LateUpdate) and its place in their order.</summary>
     internal byte tickKinds;
+
+    /// <summary>The bit of <see cref="tickKinds"/> that is no tick: <see cref="plainSwitch"/>.</summary>
+    internal const byte PlainSwitchBit = 16;
+
+    /// <summary>
+    /// Its class overrides neither OnEnable nor OnDisable (set when it wakes; a transform has it from the
+    /// start): switching its object on or off runs none of its code. Kept in a bit of the tick byte, so
+    /// that every component stays its size.
+    /// </summary>
+    internal bool plainSwitch
+    {
+        get => (tickKinds & PlainSwitchBit) != 0;
+        set => tickKinds = (byte)(value ? tickKinds | PlainSwitchBit : tickKinds & ~PlainSwitchBit);
+    }
     internal long tickSeq;
     /// <summary>Its running routines and delayed calls; made with the first one (most components never start any).</summary>
     internal List<Routine>? routines;
 
-    public GameObject gameObject => _gameObject ?? throw new InvalidOperationException("Component is not attached.");
+    // the throw lives in a helper of its own so that this getter stays small enough to inline
+    public GameObject gameObject => _gameObject ?? NotAttached();
+
+    [System.Diagnostics.CodeAnalysis.DoesNotReturn]
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static GameObject NotAttached() => throw new InvalidOperationException("Component is not attached.");
 
     public Transform transform => gameObject.transform;
 

@@ -52,7 +52,11 @@ public sealed class EngineRuntime : IDisposable
     }
 
     /// <summary>The runtime the static facades use (the current thread's).</summary>
-    public static EngineRuntime Current => _current ?? throw new InvalidOperationException("No engine runtime is running.");
+    public static EngineRuntime Current => _current ?? NoneRunning();
+
+    [System.Diagnostics.CodeAnalysis.DoesNotReturn]
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static EngineRuntime NoneRunning() => throw new InvalidOperationException("No engine runtime is running.");
 
     public static EngineRuntime? CurrentOrNull => _current;
 
@@ -104,6 +108,13 @@ public sealed class EngineRuntime : IDisposable
 
     /// <summary>Managed bytes all threads allocated while those scene loads ran.</summary>
     public long sceneLoadBytes => sceneManager.loadBytes;
+
+    /// <summary>Most bytes a scene load may allocate with the collector held off; 0 (the default) holds nothing.</summary>
+    public long quietSceneLoadBytes
+    {
+        get => sceneManager.quietLoadBytes;
+        set => sceneManager.quietLoadBytes = Math.Max(0, value);
+    }
 
     public float GetShaderFloat(string name) => _shaderFloats.TryGetValue(name, out var v) ? v : 0f;
 
@@ -158,7 +169,7 @@ public sealed class EngineRuntime : IDisposable
             t.inFixedTimeStep = true;
             try
             {
-                Tick(_fixedUpdate, TickKind.Fixed);
+                Tick<FixedHook>(_fixedUpdate);
                 scheduler.RunFixed();
                 StepPhysics(t.fixedDeltaTime);
             }
@@ -171,9 +182,9 @@ public sealed class EngineRuntime : IDisposable
 
         input.Snapshot();
         RunStarts();
-        Tick(_update, TickKind.Update);
+        Tick<UpdateHook>(_update);
         scheduler.RunFrame();
-        Tick(_lateUpdate, TickKind.Late);
+        Tick<LateHook>(_lateUpdate);
         scheduler.RunEndOfFrame();
         EndOfFrame();
     }
@@ -205,18 +216,43 @@ public sealed class EngineRuntime : IDisposable
     public void RunSeconds(float seconds, float deltaSeconds = 1f / 60f) =>
         RunFrames((int)MathF.Ceiling(seconds / deltaSeconds), deltaSeconds);
 
-    private enum TickKind
+    // each walk is compiled for its own hook (a struct type argument), so the call is direct and the
+    // loop has no switch
+    private interface IHook
     {
-        Update,
-        Fixed,
-        Late,
+        static abstract void Call(Component c);
+
+        static abstract string name { get; }
+    }
+
+    private struct UpdateHook : IHook
+    {
+        public static void Call(Component c) => c.Update();
+
+        public static string name => nameof(Component.Update);
+    }
+
+    private struct FixedHook : IHook
+    {
+        public static void Call(Component c) => c.FixedUpdate();
+
+        public static string name => nameof(Component.FixedUpdate);
+    }
+
+    private struct LateHook : IHook
+    {
+        public static void Call(Component c) => c.LateUpdate();
+
+        public static string name => nameof(Component.LateUpdate);
     }
 
     /// <summary>
     /// Ticks the started components of <paramref name="list"/> that are enabled on active objects, in
-    /// registration order; those registered during the walk wait for the next one.
+    /// registration order; those registered during the walk wait for the next one. The list holds
+    /// exactly the components whose enable hook ran and whose disable hook has not, so that flag
+    /// stands for "enabled on an active object" without a look at the object.
     /// </summary>
-    private void Tick(TickList list, TickKind kind)
+    private void Tick<THook>(TickList list) where THook : struct, IHook
     {
         var limit = _nextTickSeq;
         var i = 0;
@@ -228,25 +264,15 @@ public sealed class EngineRuntime : IDisposable
                 break;
             }
             var version = list.version;
-            if (c.started && c.isActiveAndEnabled)
+            if (c.started && c.enabledCalled && !c.destroyed)
             {
                 try
                 {
-                    switch (kind)
-                    {
-                        case TickKind.Update: c.Update(); break;
-                        case TickKind.Fixed: c.FixedUpdate(); break;
-                        default: c.LateUpdate(); break;
-                    }
+                    THook.Call(c);
                 }
                 catch (Exception e)
                 {
-                    ReportHookFailure(c, kind switch
-                    {
-                        TickKind.Update => nameof(Component.Update),
-                        TickKind.Fixed => nameof(Component.FixedUpdate),
-                        _ => nameof(Component.LateUpdate),
-                    }, e);
+                    ReportHookFailure(c, THook.name, e);
                 }
             }
             // a hook that enabled or disabled components moved the rest: find the place again
@@ -383,6 +409,40 @@ public sealed class EngineRuntime : IDisposable
         }
     }
 
+    /// <summary>
+    /// What <see cref="ActivateComponent"/> or <see cref="DeactivateComponent"/> does for an awake
+    /// component of <see cref="Component.plainSwitch"/> with no routine, on an object just switched:
+    /// the same flags, tick lists and start queue, without calling the empty hooks.
+    /// </summary>
+    internal void SwitchPlainComponent(Component c, bool on)
+    {
+        if (on)
+        {
+            if (c.destroyed || !c.enabled || c.enabledCalled)
+            {
+                return;
+            }
+            c.enabledCalled = true;
+            if ((c.tickKinds & TickAny) != 0)
+            {
+                JoinTicks(c);
+            }
+            if (!c.started && !c.startQueued)
+            {
+                c.startQueued = true;
+                _startQueue.Add(c);
+            }
+        }
+        else if (c.enabledCalled)
+        {
+            c.enabledCalled = false;
+            if ((c.tickKinds & TickAny) != 0)
+            {
+                LeaveTicks(c);
+            }
+        }
+    }
+
     internal void DeactivateComponent(Component c)
     {
         if (c is Transform)
@@ -427,18 +487,19 @@ public sealed class EngineRuntime : IDisposable
         }
     }
 
-    private static readonly Dictionary<Type, (bool update, bool fixedUpdate, bool late)> TickCache = new();
+    private static readonly Dictionary<Type, (bool update, bool fixedUpdate, bool late, bool plainSwitch)> TickCache = new();
 
     private void RegisterTicks(Component c)
     {
         var type = c.GetType();
-        (bool update, bool fixedUpdate, bool late) flags;
+        (bool update, bool fixedUpdate, bool late, bool plainSwitch) flags;
         lock (TickCache)
         {
             if (!TickCache.TryGetValue(type, out flags))
             {
                 flags = (Overrides(type, nameof(Component.Update)), Overrides(type, nameof(Component.FixedUpdate)),
-                    Overrides(type, nameof(Component.LateUpdate)));
+                    Overrides(type, nameof(Component.LateUpdate)),
+                    !Overrides(type, nameof(Component.OnEnable)) && !Overrides(type, nameof(Component.OnDisable)));
                 TickCache[type] = flags;
                 _ = HasAppHook(type, pauseHook: true); // looked up with the ticks, not at the first pause
             }
@@ -448,14 +509,16 @@ public sealed class EngineRuntime : IDisposable
         {
             c.tickSeq = _nextTickSeq++;
         }
+        c.plainSwitch = flags.plainSwitch;
     }
 
     private const byte TickUpdate = 1, TickFixed = 2, TickLate = 4, TickUpdatePaused = 8;
+    private const byte TickAny = TickUpdate | TickFixed | TickLate | TickUpdatePaused;
 
     /// <summary>An enabled component on an active object joins the walks of the hooks it overrides.</summary>
     private void JoinTicks(Component c)
     {
-        if (c.tickKinds == 0 || c.destroyed)
+        if ((c.tickKinds & TickAny) == 0 || c.destroyed)
         {
             return;
         }

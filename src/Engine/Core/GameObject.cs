@@ -40,6 +40,7 @@ public sealed class GameObject
         suspendActivation = suspended;
         transform = rectTransform ? new RectTransform() : new Transform();
         transform.Attach(this);
+        transform.plainSwitch = true;
         _components.Add(transform);
         if (!template)
         {
@@ -249,38 +250,32 @@ public sealed class GameObject
             return;
         }
         _activeInHierarchy = now;
-        // snapshots of the components and children go on the runtime's scratch lists (the hooks may
-        // change both, and may come back in here: each call keeps to the part above its own start)
         var rt = runtime!;
-        var components = rt.componentScratch;
-        var first = components.Count;
-        components.AddRange(_components);
-        try
+        if (!SwitchPlainComponents(rt, now) && !SwitchComponents(rt, now))
         {
-            var end = components.Count;
-            for (var i = first; i < end; i++)
-            {
-                if (now)
-                {
-                    rt.ActivateComponent(components[i]);
-                }
-                else
-                {
-                    rt.DeactivateComponent(components[i]);
-                }
-                if (_activeInHierarchy != now)
-                {
-                    return; // a hook flipped the state again; that call finished the walk
-                }
-            }
-        }
-        finally
-        {
-            components.RemoveRange(first, components.Count - first);
+            return; // a hook flipped the state again; that call finished the walk
         }
         var childCount = transform.childCount;
         if (childCount == 0)
         {
+            return;
+        }
+        if (childCount <= FewChildren.Length)
+        {
+            // a few children are held on the stack: no list to grow, no store checked for the heap
+            var few = default(FewChildren);
+            for (var i = 0; i < childCount; i++)
+            {
+                few[i] = transform.GetChild(i);
+            }
+            for (var i = 0; i < childCount; i++)
+            {
+                var child = few[i]!;
+                if (child.parent == transform)
+                {
+                    child.gameObject.RefreshActive();
+                }
+            }
             return;
         }
         var children = rt.childScratch;
@@ -304,6 +299,109 @@ public sealed class GameObject
         {
             children.RemoveRange(firstChild, children.Count - firstChild);
         }
+    }
+
+    /// <summary>The snapshot of a few components, on the stack.</summary>
+    [System.Runtime.CompilerServices.InlineArray(Length)]
+    private struct FewComponents
+    {
+        public const int Length = 6;
+        private Component? _first;
+    }
+
+    /// <summary>The snapshot of a few children, on the stack.</summary>
+    [System.Runtime.CompilerServices.InlineArray(Length)]
+    private struct FewChildren
+    {
+        public const int Length = 8;
+        private Transform? _first;
+    }
+
+    /// <summary>
+    /// Switches the components when none can run code doing so (each is awake, or being switched off,
+    /// has no OnEnable or OnDisable of its own and no routine to stop): no snapshot is needed then.
+    /// False, having done nothing, otherwise.
+    /// </summary>
+    private bool SwitchPlainComponents(EngineRuntime rt, bool on)
+    {
+        var list = _components;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (!c.plainSwitch || !(on ? c.awoken : c.routines is not { Count: > 0 }))
+            {
+                return false;
+            }
+        }
+        for (var i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (!ReferenceEquals(c, transform)) // a transform has no switch
+            {
+                rt.SwitchPlainComponent(c, on);
+            }
+        }
+        return true;
+    }
+
+    /// <summary>Switches the components through their hooks; false when a hook flipped the state again.</summary>
+    private bool SwitchComponents(EngineRuntime rt, bool now)
+    {
+        // the hooks may change the components and come back in here: each call switches from a
+        // snapshot of its own, on the stack for a few components
+        var count = _components.Count;
+        if (count <= FewComponents.Length)
+        {
+            var few = default(FewComponents);
+            for (var i = 0; i < count; i++)
+            {
+                few[i] = _components[i];
+            }
+            for (var i = 0; i < count; i++)
+            {
+                if (now)
+                {
+                    rt.ActivateComponent(few[i]!);
+                }
+                else
+                {
+                    rt.DeactivateComponent(few[i]!);
+                }
+                if (_activeInHierarchy != now)
+                {
+                    return false;
+                }
+            }
+            return true;
+        }
+        // more go on the runtime's scratch list (each call keeps to the part above its own start)
+        var components = rt.componentScratch;
+        var first = components.Count;
+        components.AddRange(_components);
+        try
+        {
+            var end = components.Count;
+            for (var i = first; i < end; i++)
+            {
+                if (now)
+                {
+                    rt.ActivateComponent(components[i]);
+                }
+                else
+                {
+                    rt.DeactivateComponent(components[i]);
+                }
+                if (_activeInHierarchy != now)
+                {
+                    return false;
+                }
+            }
+        }
+        finally
+        {
+            components.RemoveRange(first, components.Count - first);
+        }
+        return true;
     }
 
     // ---- components -----------------------------------------------------------------------------
@@ -348,6 +446,8 @@ public sealed class GameObject
 
     internal void RemoveComponent(Component component) => _components.Remove(component);
 
+    // inlined, so a caller that names the type gets its checks folded to constants
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     public T? GetComponent<T>() where T : class
     {
         var list = _components;

@@ -22,6 +22,13 @@ public class Transform : Component
     private Quaternion _worldRotation = Quaternion.identity;
     private Vector3 _worldScale = Vector3.one;
 
+    // an animator whose pose for this bone is decided but not yet written (see HoldPose)
+    private Animator? _heldBy;
+    private int _heldIndex;
+
+    /// <summary>Rigid bodies and character movers of this object in a physics world (colliders below look for them).</summary>
+    internal int physicsOwners;
+
     // colliders on this object that are in a physics world: told at every change of the world pose
     private Collider[]? _colliders;
     private int _colliderCount;
@@ -29,7 +36,7 @@ public class Transform : Component
     private static int s_hierarchyVersion;
 
     /// <summary>Moves on whenever any transform anywhere changes its parent (what a collider belongs to may change).</summary>
-    internal static int hierarchyVersion => Volatile.Read(ref s_hierarchyVersion);
+    public static int hierarchyVersion => Volatile.Read(ref s_hierarchyVersion);
 
     /// <summary>
     /// Differs from any value read before once this transform or one of its ancestors changed
@@ -86,6 +93,7 @@ public class Transform : Component
         var at = Mathf.Clamp(index, 0, _parent._children.Count);
         _parent._children.Insert(at, this);
         _siblingHint = at;
+        UiState.Moved(this, _parent, _parent);
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -94,9 +102,14 @@ public class Transform : Component
 
     public Vector3 localPosition
     {
-        get => _localPosition;
+        get
+        {
+            Settle();
+            return _localPosition;
+        }
         set
         {
+            Settle();
             _localPosition = value;
             MarkDirty();
         }
@@ -104,9 +117,14 @@ public class Transform : Component
 
     public Quaternion localRotation
     {
-        get => _localRotation;
+        get
+        {
+            Settle();
+            return _localRotation;
+        }
         set
         {
+            Settle();
             _localRotation = value.normalized;
             MarkDirty();
         }
@@ -114,9 +132,14 @@ public class Transform : Component
 
     public Vector3 localScale
     {
-        get => _localScale;
+        get
+        {
+            Settle();
+            return _localScale;
+        }
         set
         {
+            Settle();
             _localScale = value;
             MarkDirty();
         }
@@ -124,7 +147,7 @@ public class Transform : Component
 
     public Vector3 localEulerAngles
     {
-        get => _localRotation.eulerAngles;
+        get => localRotation.eulerAngles;
         set => localRotation = Quaternion.Euler(value);
     }
 
@@ -194,6 +217,7 @@ public class Transform : Component
 
     public void SetLocalPositionAndRotation(Vector3 pos, Quaternion rot)
     {
+        Settle();
         _localPosition = pos;
         _localRotation = rot.normalized;
         MarkDirty();
@@ -229,10 +253,12 @@ public class Transform : Component
             worldRot = rotation;
             worldScale = lossyScale;
         }
+        var oldParent = _parent;
         LeaveParent();
         _parent = newParent;
         JoinParent();
         Interlocked.Increment(ref s_hierarchyVersion);
+        UiState.Moved(this, oldParent, newParent);
         gameObject.OnParentChanged();
         if (worldPositionStays)
         {
@@ -367,7 +393,21 @@ public class Transform : Component
     public Vector3 TransformPoint(Vector3 p)
     {
         UpdateWorld();
-        return _worldPosition + _worldRotation * Vector3.Scale(_worldScale, p);
+        return PointFrom(_worldPosition, _worldRotation, _worldScale, p);
+    }
+
+    /// <summary>A local point placed by a world pose, as <see cref="TransformPoint"/> places it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static Vector3 PointFrom(Vector3 position, Quaternion rotation, Vector3 scale, Vector3 p) =>
+        position + rotation * Vector3.Scale(scale, p);
+
+    /// <summary>The world pose in one read (the physics shapes' path).</summary>
+    internal void ReadWorld(out Vector3 position, out Quaternion rotation, out Vector3 scale)
+    {
+        UpdateWorld();
+        position = _worldPosition;
+        rotation = _worldRotation;
+        scale = _worldScale;
     }
 
     public Vector3 InverseTransformPoint(Vector3 p)
@@ -412,7 +452,7 @@ public class Transform : Component
         var q = Quaternion.Euler(eulers);
         if (relativeTo == Space.Self)
         {
-            localRotation = _localRotation * q;
+            localRotation = localRotation * q;
         }
         else
         {
@@ -427,7 +467,7 @@ public class Transform : Component
         var q = Quaternion.AngleAxis(angle, axis);
         if (relativeTo == Space.Self)
         {
-            localRotation = _localRotation * q;
+            localRotation = localRotation * q;
         }
         else
         {
@@ -464,6 +504,8 @@ public class Transform : Component
 
     internal void CopyLocalFrom(Transform other)
     {
+        other.Settle();
+        Settle();
         _localPosition = other._localPosition;
         _localRotation = other._localRotation;
         _localScale = other._localScale;
@@ -477,6 +519,7 @@ public class Transform : Component
     /// </summary>
     internal void SetLocalPose(Vector3 pos, Quaternion rot, Vector3 scale, bool normalize = true)
     {
+        Settle();
         var r = normalize ? rot.normalized : rot;
         if (Same(pos, _localPosition) && Same(scale, _localScale) &&
             r.x == _localRotation.x && r.y == _localRotation.y && r.z == _localRotation.z && r.w == _localRotation.w)
@@ -489,6 +532,63 @@ public class Transform : Component
         MarkDirty();
 
         static bool Same(Vector3 a, Vector3 b) => a.x == b.x && a.y == b.y && a.z == b.z;
+    }
+
+    /// <summary>
+    /// Leaves this bone's local pose to <paramref name="animator"/>: its sample is decided but only
+    /// worked out when something reads or writes the bone (see <see cref="Settle"/>). The world pose
+    /// of the bone and all below it counts as changed from now on, as after a write.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal void HoldPose(Animator animator, int index)
+    {
+        if (_heldBy == animator && _heldIndex == index && quiet)
+        {
+            return; // still held from the last frame and nothing read it since: nothing to do
+        }
+        HoldPoseAgain(animator, index);
+    }
+
+    private void HoldPoseAgain(Animator animator, int index)
+    {
+        if (_heldBy != null && _heldBy != animator)
+        {
+            SettleHeld(); // another animator's pose lands first, as it was written first
+        }
+        _heldBy = animator;
+        _heldIndex = index;
+        if (!quiet)
+        {
+            MarkDirty();
+        }
+    }
+
+    /// <summary>Whether <paramref name="animator"/> holds a pose for this bone that is not written yet.</summary>
+    internal bool IsHeldBy(Animator animator) => _heldBy == animator;
+
+    /// <summary>Writes a held pose now, so the local values are the ones the animator decided.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal void Settle()
+    {
+        if (_heldBy != null)
+        {
+            SettleHeld();
+        }
+    }
+
+    private void SettleHeld()
+    {
+        var by = _heldBy!;
+        _heldBy = null;
+        by.PoseHeld(this, _heldIndex);
+    }
+
+    /// <summary>The held pose written: the world pose was marked as changed when it was held.</summary>
+    internal void WriteHeldPose(Vector3 pos, Quaternion rot, Vector3 scale, bool normalize)
+    {
+        _localPosition = pos;
+        _localRotation = normalize ? rot.normalized : rot;
+        _localScale = scale;
     }
 
     // A transform is "quiet" when its world pose waits to be recomputed and nobody read its version
@@ -560,6 +660,7 @@ public class Transform : Component
 
     private void RecomputeWorld()
     {
+        Settle();
         if (_parent == null)
         {
             _worldPosition = _localPosition;

@@ -34,6 +34,17 @@ public sealed class InputState
     private bool _keysChanged;
     private bool _buttonsChanged;
 
+    /// <summary>Whether any key (or pointer button) went down in this frame's snapshot.</summary>
+    public bool anyKeyDown { get; private set; }
+
+    /// <summary>Whether any key (or pointer button) is held in this frame's snapshot.</summary>
+    public bool anyKeyHeld { get; private set; }
+
+    // the same for the virtual buttons, so that a frame without any skips their name look-ups
+    private bool _anyButtonHeld;
+    private bool _anyButtonDown;
+    private bool _anyButtonUp;
+
     /// <summary>Primary pointer position in pixels, origin bottom-left, y up.</summary>
     public Vector2 pointerPosition { get; private set; }
 
@@ -126,9 +137,9 @@ public sealed class InputState
     public bool GetKeyDown(KeyCode key) => _down[(int)key];
     public bool GetKeyUp(KeyCode key) => _up[(int)key];
 
-    public bool GetButton(string name) => _buttonIndex.TryGetValue(name, out var i) && _buttonHeld[i];
-    public bool GetButtonDown(string name) => _buttonIndex.TryGetValue(name, out var i) && _buttonDown[i];
-    public bool GetButtonUp(string name) => _buttonIndex.TryGetValue(name, out var i) && _buttonUp[i];
+    public bool GetButton(string name) => _anyButtonHeld && _buttonIndex.TryGetValue(name, out var i) && _buttonHeld[i];
+    public bool GetButtonDown(string name) => _anyButtonDown && _buttonIndex.TryGetValue(name, out var i) && _buttonDown[i];
+    public bool GetButtonUp(string name) => _anyButtonUp && _buttonIndex.TryGetValue(name, out var i) && _buttonUp[i];
 
     /// <summary>Takes this frame's snapshot of the raw state.</summary>
     internal void Snapshot()
@@ -137,30 +148,42 @@ public sealed class InputState
         {
             // a press or release shows for one snapshot; the one after it clears it again
             var edges = false;
+            bool anyDown = false, anyHeld = false;
             for (var i = 0; i < KeyCount; i++)
             {
                 _down[i] = _rawDown[i];
                 _up[i] = _rawUp[i];
                 _held[i] = _rawHeld[i] || _rawDown[i];
                 edges |= _rawDown[i] | _rawUp[i];
+                anyDown |= _down[i];
+                anyHeld |= _held[i];
                 _rawDown[i] = false;
                 _rawUp[i] = false;
             }
             _keysChanged = edges;
+            anyKeyDown = anyDown;
+            anyKeyHeld = anyHeld;
         }
         if (_buttonsChanged)
         {
             var edges = false;
+            bool anyDown = false, anyUp = false, anyHeld = false;
             for (var i = 0; i < _buttonRawHeld.Count; i++)
             {
                 _buttonDown[i] = _buttonRawDown[i];
                 _buttonUp[i] = _buttonRawUp[i];
                 _buttonHeld[i] = _buttonRawHeld[i] || _buttonRawDown[i];
                 edges |= _buttonRawDown[i] | _buttonRawUp[i];
+                anyDown |= _buttonDown[i];
+                anyUp |= _buttonUp[i];
+                anyHeld |= _buttonHeld[i];
                 _buttonRawDown[i] = false;
                 _buttonRawUp[i] = false;
             }
             _buttonsChanged = edges;
+            _anyButtonDown = anyDown;
+            _anyButtonUp = anyUp;
+            _anyButtonHeld = anyHeld;
         }
         pointerPosition = _rawPointer;
         scrollDelta = _scrollRaw;

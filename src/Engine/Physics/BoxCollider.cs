@@ -29,11 +29,13 @@ public sealed class BoxCollider : Collider
         }
     }
 
-    internal override PhysicsShape BuildShape()
+    internal override void BuildShape(Transform t, ref PhysicsShape shape)
     {
-        var half = Vector3.Scale(Abs(size) * 0.5f, Abs(transform.lossyScale));
-        return PhysicsShape.Box(transform.TransformPoint(center), transform.rotation, half);
+        t.ReadWorld(out var position, out var rotation, out var scale);
+        var half = Vector3.Scale(Abs(_size) * 0.5f, Abs(scale));
+        PhysicsShape.SetBox(ref shape, Transform.PointFrom(position, rotation, scale, _center), rotation, half);
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     internal static Vector3 Abs(Vector3 v) => new(MathF.Abs(v.x), MathF.Abs(v.y), MathF.Abs(v.z));
 }

@@ -55,5 +55,5 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
-    internal override PhysicsShape BuildShape() => PhysicsShape.CapsuleOn(transform, center, radius, height, direction);
+    internal override void BuildShape(Transform t, ref PhysicsShape shape) => PhysicsShape.CapsuleOn(ref shape, t, center, radius, height, direction);
 }

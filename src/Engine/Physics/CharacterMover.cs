@@ -79,5 +79,5 @@ public sealed class CharacterMover : Collider
         return gameObject.runtime.physics.MoveCharacter(this, motion);
     }
 
-    internal override PhysicsShape BuildShape() => PhysicsShape.CapsuleOn(transform, center, radius, height, 1);
+    internal override void BuildShape(Transform t, ref PhysicsShape shape) => PhysicsShape.CapsuleOn(ref shape, t, center, radius, height, 1);
 }

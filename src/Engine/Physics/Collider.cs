@@ -65,11 +65,12 @@ public abstract class Collider : Component
     {
         get
         {
-            var v = (_transform ??= transform).version;
+            var t = _transform ??= transform;
+            var v = t.version;
             if (!_shapeBuilt || v != _shapeVersion || _settingsChanged)
             {
                 _settingsChanged = false;
-                _shape = BuildShape();
+                BuildShape(t, ref _shape);
                 _shapeVersion = v;
                 _shapeBuilt = true;
             }
@@ -77,8 +78,8 @@ public abstract class Collider : Component
         }
     }
 
-    /// <summary>Builds the world shape from the transform and the size settings.</summary>
-    internal abstract PhysicsShape BuildShape();
+    /// <summary>Builds the world shape from the transform (the collider's own) and the size settings, in place.</summary>
+    internal abstract void BuildShape(Transform t, ref PhysicsShape shape);
 
     /// <summary>A size setting changed: the shape is rebuilt when next read and the world refreshes its box.</summary>
     protected void SettingsChanged()
@@ -108,8 +109,12 @@ public abstract class Collider : Component
         _agentWorldVersion = worldVersion;
         body = null;
         agent = false;
-        for (var t = transform; t != null; t = t.parent)
+        for (var t = _transform ??= transform; t != null; t = t.parent)
         {
+            if (t.physicsOwners == 0)
+            {
+                continue; // no body or mover of a world on this object
+            }
             var comps = t.gameObject.components;
             for (var i = 0; i < comps.Count; i++)
             {

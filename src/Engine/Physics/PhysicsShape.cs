@@ -24,36 +24,67 @@ internal struct PhysicsShape
 
     public static PhysicsShape Box(Vector3 center, Quaternion rotation, Vector3 half)
     {
-        var s = new PhysicsShape
-        {
-            isBox = true,
-            center = center,
-            axisX = rotation * Vector3.right,
-            axisY = rotation * Vector3.up,
-            axisZ = rotation * Vector3.forward,
-            half = half,
-        };
-        var ex = MathF.Abs(s.axisX.x) * half.x + MathF.Abs(s.axisY.x) * half.y + MathF.Abs(s.axisZ.x) * half.z;
-        var ey = MathF.Abs(s.axisX.y) * half.x + MathF.Abs(s.axisY.y) * half.y + MathF.Abs(s.axisZ.y) * half.z;
-        var ez = MathF.Abs(s.axisX.z) * half.x + MathF.Abs(s.axisY.z) * half.y + MathF.Abs(s.axisZ.z) * half.z;
-        s.bounds = new Bounds { center = center, extents = new Vector3(ex, ey, ez) };
+        var s = default(PhysicsShape);
+        SetBox(ref s, center, rotation, half);
         return s;
+    }
+
+    /// <summary>Makes <paramref name="s"/> an oriented box (in place: a collider's kept shape is rebuilt without a copy).</summary>
+    public static void SetBox(ref PhysicsShape s, Vector3 center, Quaternion rotation, Vector3 half)
+    {
+        s.isBox = true;
+        s.center = center;
+        var ax = s.axisX = rotation * Vector3.right;
+        var ay = s.axisY = rotation * Vector3.up;
+        var az = s.axisZ = rotation * Vector3.forward;
+        s.half = half;
+        s.p0 = default;
+        s.p1 = default;
+        s.radius = 0f;
+        var ex = MathF.Abs(ax.x) * half.x + MathF.Abs(ay.x) * half.y + MathF.Abs(az.x) * half.z;
+        var ey = MathF.Abs(ax.y) * half.x + MathF.Abs(ay.y) * half.y + MathF.Abs(az.y) * half.z;
+        var ez = MathF.Abs(ax.z) * half.x + MathF.Abs(ay.z) * half.y + MathF.Abs(az.z) * half.z;
+        s.bounds.center = center;
+        s.bounds.extents = new Vector3(ex, ey, ez);
     }
 
     public static PhysicsShape Capsule(Vector3 p0, Vector3 p1, float radius)
     {
-        var s = new PhysicsShape { isBox = false, p0 = p0, p1 = p1, radius = radius, center = (p0 + p1) * 0.5f };
+        var s = default(PhysicsShape);
+        SetCapsule(ref s, p0, p1, radius);
+        return s;
+    }
+
+    /// <summary>Makes <paramref name="s"/> a capsule (in place).</summary>
+    public static void SetCapsule(ref PhysicsShape s, Vector3 p0, Vector3 p1, float radius)
+    {
+        s.isBox = false;
+        s.p0 = p0;
+        s.p1 = p1;
+        s.radius = radius;
+        s.center = (p0 + p1) * 0.5f;
+        s.axisX = default;
+        s.axisY = default;
+        s.axisZ = default;
+        s.half = default;
         var min = Vector3.Min(p0, p1) - new Vector3(radius, radius, radius);
         var max = Vector3.Max(p0, p1) + new Vector3(radius, radius, radius);
         s.bounds = default;
         s.bounds.SetMinMax(min, max);
-        return s;
     }
 
     /// <summary>A capsule along a local axis of a transform (0, 1, 2 for x, y, z), scaled and rotated.</summary>
     public static PhysicsShape CapsuleOn(Transform t, Vector3 localCenter, float radius, float height, int direction)
     {
-        var scale = t.lossyScale;
+        var s = default(PhysicsShape);
+        CapsuleOn(ref s, t, localCenter, radius, height, direction);
+        return s;
+    }
+
+    /// <summary>The capsule of <see cref="CapsuleOn(Transform, Vector3, float, float, int)"/>, in place.</summary>
+    public static void CapsuleOn(ref PhysicsShape shape, Transform t, Vector3 localCenter, float radius, float height, int direction)
+    {
+        t.ReadWorld(out var position, out var rotation, out var scale);
         var s = new Vector3(MathF.Abs(scale.x), MathF.Abs(scale.y), MathF.Abs(scale.z));
         direction = Math.Clamp(direction, 0, 2);
         float axisScale = s[direction];
@@ -67,8 +98,8 @@ internal struct PhysicsShape
         var h = MathF.Max(MathF.Abs(height) * axisScale, 2f * r);
         var halfCore = h * 0.5f - r;
         var local = direction switch { 0 => Vector3.right, 1 => Vector3.up, _ => Vector3.forward };
-        var axis = t.rotation * local;
-        var c = t.TransformPoint(localCenter);
-        return Capsule(c - axis * halfCore, c + axis * halfCore, r);
+        var axis = rotation * local;
+        var c = Transform.PointFrom(position, rotation, scale, localCenter);
+        SetCapsule(ref shape, c - axis * halfCore, c + axis * halfCore, r);
     }
 }

@@ -24,6 +24,10 @@ public sealed class PhysicsWorld
 
     private Collider[] _sorted = new Collider[64];
     private float[] _keys = new float[64];
+    // beside each place of the sorted list, the box its collider had at the last sync, and whether
+    // the collider moved (or left) since: the window walks test these without touching the colliders
+    private Bounds[] _boxes = new Bounds[64];
+    private bool[] _stale = new bool[64];
     private int _sortedCount;
     private float _maxLengthZ;
     private readonly List<Collider> _long = new();
@@ -97,6 +101,7 @@ public sealed class PhysicsWorld
         if (c is CharacterMover)
         {
             _ownerVersion++;
+            c.transform.physicsOwners++;
         }
     }
 
@@ -114,6 +119,7 @@ public sealed class PhysicsWorld
         if (c is CharacterMover)
         {
             _ownerVersion++;
+            c.transform.physicsOwners--;
         }
     }
 
@@ -126,6 +132,7 @@ public sealed class PhysicsWorld
         rb.registered = true;
         _bodyCount++;
         _ownerVersion++;
+        rb.transform.physicsOwners++;
         if (!rb.listed)
         {
             rb.listed = true;
@@ -143,6 +150,7 @@ public sealed class PhysicsWorld
         rb.pendingForce = Vector3.zero;
         _bodyCount--;
         _ownerVersion++;
+        rb.transform.physicsOwners--;
     }
 
     private void DropContacts(Collider c)
@@ -251,6 +259,10 @@ public sealed class PhysicsWorld
         {
             c.moved = true;
             _moved.Add(c);
+            if (c.bucket == 1)
+            {
+                _stale[c.sortIndex] = true;
+            }
         }
     }
 
@@ -287,6 +299,7 @@ public sealed class PhysicsWorld
                 Refresh(c);
                 compact |= c.large;
                 _keys[i] = c.sortMinZ;
+                SetSlot(i, c);
             }
             firstChanged = 0;
         }
@@ -320,6 +333,7 @@ public sealed class PhysicsWorld
             }
             var at = c.sortIndex;
             _keys[at] = c.sortMinZ;
+            SetSlot(at, c);
             _changed.Add(at);
             if (at < firstChanged)
             {
@@ -357,6 +371,7 @@ public sealed class PhysicsWorld
                         }
                         _sorted[w] = c;
                         _keys[w] = c.sortMinZ;
+                        SetSlot(w, c);
                         c.sortIndex = w;
                     }
                     w++;
@@ -415,7 +430,9 @@ public sealed class PhysicsWorld
         // before the first changed key is in order already, and when only keys changed and each is still
         // in order with its neighbours the whole list is
         var keys = _keys;
-        var items = _sorted;
+        var items = new Span<Collider>(_sorted); // stores through a span skip the array's type check
+        var boxes = _boxes;
+        var stale = _stale;
         if (!full && !compact && _sortedCount == countBefore && StillInOrder())
         {
             firstChanged = int.MaxValue;
@@ -429,17 +446,23 @@ public sealed class PhysicsWorld
                 continue;
             }
             var c = items[i];
+            var box = boxes[i];
+            var wasStale = stale[i];
             var j = i - 1;
             _layoutVersion++;
             while (j >= 0 && keys[j] > k)
             {
                 keys[j + 1] = keys[j];
+                boxes[j + 1] = boxes[j];
+                stale[j + 1] = stale[j];
                 var shifted = items[j];
                 items[j + 1] = shifted;
                 shifted.sortIndex = j + 1;
                 j--;
             }
             keys[j + 1] = k;
+            boxes[j + 1] = box;
+            stale[j + 1] = wasStale;
             items[j + 1] = c;
             c.sortIndex = j + 1;
         }
@@ -481,11 +504,14 @@ public sealed class PhysicsWorld
         {
             Array.Resize(ref _sorted, _sorted.Length * 2);
             Array.Resize(ref _keys, _keys.Length * 2);
+            Array.Resize(ref _boxes, _boxes.Length * 2);
+            Array.Resize(ref _stale, _stale.Length * 2);
         }
         var at = _sortedCount++;
         _sorted[at] = c;
         _layoutVersion++;
         _keys[at] = c.sortMinZ;
+        SetSlot(at, c);
         c.sortIndex = at;
         if (at < firstChanged)
         {
@@ -497,6 +523,20 @@ public sealed class PhysicsWorld
             maxLength = length;
         }
     }
+
+    /// <summary>The kept box of a place in the sorted list, from its collider just refreshed.</summary>
+    private void SetSlot(int at, Collider c)
+    {
+        _boxes[at] = c.sortBounds;
+        _stale[at] = false;
+    }
+
+    /// <summary>Whether two boxes touch (the same sums as <see cref="Bounds.Intersects"/>).</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private static bool Touches(in Bounds a, in Bounds b) =>
+        MathF.Abs(a.center.x - b.center.x) <= a.extents.x + b.extents.x &&
+        MathF.Abs(a.center.y - b.center.y) <= a.extents.y + b.extents.y &&
+        MathF.Abs(a.center.z - b.center.z) <= a.extents.z + b.extents.z;
 
     private void Refresh(Collider c)
     {
@@ -540,13 +580,30 @@ public sealed class PhysicsWorld
     {
         into.Clear();
         var maxZ = box.center.z + box.extents.z;
-        for (var i = LowerBound(box.center.z - box.extents.z - _maxLengthZ); i < _sortedCount && _keys[i] <= maxZ; i++)
+        var keys = _keys;
+        var boxes = _boxes;
+        var stale = _stale;
+        var items = _sorted;
+        // the hits go to a kept buffer through a span (no per-item type check) and over in one copy
+        var found = 0;
+        var buffer = new Span<Collider>(_gathered);
+        for (var i = LowerBound(box.center.z - box.extents.z - _maxLengthZ); i < _sortedCount && keys[i] <= maxZ; i++)
         {
-            var c = _sorted[i];
-            if (c.registered && CurrentBounds(c).Intersects(box))
+            // a place not marked stale holds a registered collider whose box is the kept one
+            if (stale[i] ? items[i].registered && Touches(CurrentBounds(items[i]), box) : Touches(boxes[i], box))
             {
-                into.Add(c);
+                if (found == buffer.Length)
+                {
+                    Array.Resize(ref _gathered, buffer.Length * 2);
+                    buffer = new Span<Collider>(_gathered);
+                }
+                buffer[found++] = items[i];
             }
+        }
+        if (found > 0)
+        {
+            into.AddRange(buffer[..found]);
+            buffer[..found].Clear();
         }
         foreach (var c in _long)
         {
@@ -556,6 +613,8 @@ public sealed class PhysicsWorld
             }
         }
     }
+
+    private Collider[] _gathered = new Collider[64];
 
     /// <summary>
     /// Every collider in the world (enabled, on an active object) whose world bounds, as they are now,
@@ -671,6 +730,11 @@ public sealed class PhysicsWorld
             for (var i = LowerBound(ab.center.z - ab.extents.z - _maxLengthZ); i < _sortedCount && _keys[i] <= maxZ; i++)
             {
                 tests++;
+                // a kept box apart from the agent's is a pair the test turns down anyway, with nothing done
+                if (!_stale[i] && !Touches(_boxes[i], CurrentBounds(a)))
+                {
+                    continue;
+                }
                 TestPair(a, _sorted[i]);
             }
             foreach (var b in _long)

@@ -29,11 +29,12 @@ public sealed class SphereCollider : Collider
         }
     }
 
-    internal override PhysicsShape BuildShape()
+    internal override void BuildShape(Transform t, ref PhysicsShape shape)
     {
-        var s = BoxCollider.Abs(transform.lossyScale);
+        t.ReadWorld(out var position, out var rotation, out var scale);
+        var s = BoxCollider.Abs(scale);
         var r = MathF.Abs(radius) * MathF.Max(s.x, MathF.Max(s.y, s.z));
-        var c = transform.TransformPoint(center);
-        return PhysicsShape.Capsule(c, c, r);
+        var c = Transform.PointFrom(position, rotation, scale, center);
+        PhysicsShape.SetCapsule(ref shape, c, c, r);
     }
 }

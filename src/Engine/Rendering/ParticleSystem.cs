@@ -150,7 +150,10 @@ public sealed class ParticleSystem : Component
         {
             return;
         }
-        Simulate(dt);
+        if (_count > 0)
+        {
+            Simulate(dt);
+        }
         if (_emitting)
         {
             Emitting(dt);
@@ -163,7 +166,25 @@ public sealed class ParticleSystem : Component
 
     private void Simulate(float dt)
     {
-        var pull = gravityModifier != 0f ? gameObject.runtime!.physics.gravity * (gravityModifier * dt) : Vector3.zero;
+        var rt = gameObject.runtime!;
+        if (!rt.drawn)
+        {
+            // nothing draws: only the ages (which decide the count and the end of play) move on
+            var k = 0;
+            while (k < _count)
+            {
+                ref var p = ref _particles[k];
+                p.age += dt;
+                if (p.age >= p.lifetime)
+                {
+                    _particles[k] = _particles[--_count];
+                    continue;
+                }
+                k++;
+            }
+            return;
+        }
+        var pull = gravityModifier != 0f ? rt.physics.gravity * (gravityModifier * dt) : Vector3.zero;
         var i = 0;
         while (i < _count)
         {
@@ -232,6 +253,24 @@ public sealed class ParticleSystem : Component
 
     private Particle Spawn()
     {
+        if (gameObject.runtime is { drawn: false })
+        {
+            // nothing draws: draw the same random numbers so the lifetimes match, skip where it flies
+            Next();
+            Next();
+            if (shapeRadius > 0f)
+            {
+                Next();
+                Next();
+            }
+            Next();
+            var vary = Mathf.Clamp01(variation);
+            return new Particle
+            {
+                startSize = startSize,
+                lifetime = MathF.Max(0.01f, startLifetime * (1f + (Next() * 2f - 1f) * vary)),
+            };
+        }
         var t = transform;
         var rotation = t.rotation;
         var spread = Mathf.Clamp(spreadAngle, 0f, 180f) * Mathf.Deg2Rad;

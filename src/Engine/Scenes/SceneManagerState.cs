@@ -90,16 +90,82 @@ internal sealed class SceneManagerState
     public int loads;
     public long loadBytes;
 
+    /// <summary>
+    /// Most bytes a load may allocate with the collector held off (0: loads are collected as any
+    /// other frame). Nearly all a scene load allocates lives as long as the scene, so collecting
+    /// during it only copies the new scene from generation to generation; a host with no window to
+    /// keep small sets this. The room asked for is what the scene allocated at its previous load and
+    /// a quarter more, or all of this for a first load; a load that outgrows it is collected from
+    /// there on as usual.
+    /// </summary>
+    public long quietLoadBytes;
+
+    private readonly Dictionary<string, long> _lastLoadBytes = new(StringComparer.Ordinal);
+
     /// <summary>Loads a scene now (hosts and tests use this for the first scene).</summary>
     public Scene LoadNow(SceneBuild build, LoadSceneMode mode)
     {
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
         var bytesBefore = GC.GetTotalAllocatedBytes(precise: true);
-        var scene = LoadTimed(build, mode);
+        var quiet = HoldCollections(build.name);
+        Scene scene;
+        try
+        {
+            scene = LoadTimed(build, mode);
+        }
+        finally
+        {
+            if (quiet)
+            {
+                ReleaseCollections();
+            }
+        }
         firstLoadMilliseconds.TryAdd(build.name, System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds);
         loads++;
-        loadBytes += GC.GetTotalAllocatedBytes(precise: true) - bytesBefore;
+        var bytes = GC.GetTotalAllocatedBytes(precise: true) - bytesBefore;
+        loadBytes += bytes;
+        _lastLoadBytes[build.name] = bytes;
         return scene;
+    }
+
+    /// <summary>Rough room for a scene's load: what it took last time and a quarter more, within <see cref="quietLoadBytes"/>.</summary>
+    internal long QuietRoomFor(string scene) =>
+        quietLoadBytes <= 0 ? 0
+        : _lastLoadBytes.TryGetValue(scene, out var last) ? Math.Clamp(last + last / 4 + MinQuietRoom, MinQuietRoom, quietLoadBytes)
+        : quietLoadBytes;
+
+    private const long MinQuietRoom = 1L << 20;
+
+    private bool HoldCollections(string scene)
+    {
+        var room = QuietRoomFor(scene);
+        if (room <= 0 || System.Runtime.GCSettings.LatencyMode == System.Runtime.GCLatencyMode.NoGCRegion)
+        {
+            return false;
+        }
+        try
+        {
+            return GC.TryStartNoGCRegion(room, disallowFullBlockingGC: true);
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentOutOfRangeException)
+        {
+            return false; // another thread holds them already, or the room is more than the collector grants
+        }
+    }
+
+    private static void ReleaseCollections()
+    {
+        try
+        {
+            if (System.Runtime.GCSettings.LatencyMode == System.Runtime.GCLatencyMode.NoGCRegion)
+            {
+                GC.EndNoGCRegion();
+            }
+        }
+        catch (InvalidOperationException)
+        {
+            // the load outgrew its room and was collected: nothing is held any more
+        }
     }
 
     private Scene LoadTimed(SceneBuild build, LoadSceneMode mode)

@@ -30,6 +30,13 @@ public sealed class Button : Component
     /// <summary>The colour the renderer multiplies <see cref="targetGraphic"/> with now.</summary>
     public Color tint => !interactable ? disabledColor : isPressed ? pressedColor : Color.white;
 
+    // the focus keeps its list of buttons until one is enabled, disabled or destroyed
+    protected internal override void OnEnable() => UiState.Changed(gameObject.runtime);
+
+    protected internal override void OnDisable() => UiState.Changed(gameObject.runtime);
+
+    protected internal override void OnDestroy() => UiState.Changed(gameObject.runtime);
+
     /// <summary>Runs the click list as a click would (for keyboard shortcuts and tests).</summary>
     public void Click()
     {

@@ -45,11 +45,29 @@ public sealed class Canvas : Component
     /// <summary>Creation order among canvases: of two with the same sorting order the later one is on top.</summary>
     internal int serial;
 
-    protected internal override void Awake() => serial = UiState.For(gameObject.runtime!).NextSerial();
+    private UiState? _ui;
 
-    protected internal override void OnEnable() => UiState.For(gameObject.runtime!).Add(this);
+    protected internal override void Awake()
+    {
+        _ui = UiState.For(gameObject.runtime!);
+        serial = _ui.NextSerial();
+    }
 
-    protected internal override void OnDisable() => UiState.For(gameObject.runtime!).Remove(this);
+    protected internal override void OnEnable() => _ui!.Add(this);
 
-    protected internal override void Update() => UiInput.Tick();
+    protected internal override void OnDisable() => _ui!.Remove(this);
+
+    protected internal override void OnDestroy() => _ui!.elementsVersion++;
+
+    protected internal override void Update()
+    {
+        // the first canvas to tick in a frame runs the frame's clicks and focus keys; the rest have nothing to do
+        var ui = _ui!;
+        var frame = gameObject.runtime!.time.frameCount;
+        if (ui.tickedFrame != frame)
+        {
+            UiInput.Tick();
+            ui.tickedFrame = frame; // marked once it ran, so a failed tick is tried again by the next canvas
+        }
+    }
 }

@@ -6,4 +6,11 @@ public sealed class CanvasGroup : Component
     public float alpha = 1f;
     public bool interactable = true;
     public bool blocksRaycasts = true;
+
+    // the focus keeps its list of buttons until a group is enabled, disabled or destroyed
+    protected internal override void OnEnable() => UiState.Changed(gameObject.runtime);
+
+    protected internal override void OnDisable() => UiState.Changed(gameObject.runtime);
+
+    protected internal override void OnDestroy() => UiState.Changed(gameObject.runtime);
 }

@@ -84,15 +84,16 @@ public static class UiInput
             return s;
         }
         s.syncedFrame = frame;
-        Vector2 pos = Input.mousePosition;
-        if (Input.GetMouseButtonDown(0))
+        var input = rt.input;
+        var pos = input.pointerPosition;
+        if (input.GetKeyDown(KeyCode.Mouse0))
         {
             var hit = RaycastHit(pos, out var groupsInteractable);
             s.pressHeld = true;
             s.pressOverUi = hit != null;
             s.pressedButton = hit == null ? null : ClickTarget(hit, groupsInteractable);
         }
-        if (Input.GetMouseButtonUp(0) && s.pressHeld)
+        if (input.GetKeyUp(KeyCode.Mouse0) && s.pressHeld)
         {
             var pressed = s.pressedButton;
             s.pressHeld = false;

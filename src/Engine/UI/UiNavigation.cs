@@ -78,19 +78,26 @@ public static class UiNavigation
 
     internal static void Tick()
     {
-        var s = State();
-        if (s == null || s.navigationFrame == Time.frameCount)
+        var rt = EngineRuntime.CurrentOrNull;
+        if (rt == null)
         {
             return;
         }
-        s.navigationFrame = Time.frameCount;
-        Collect(s);
+        var s = UiState.For(rt);
+        var frame = rt.time.frameCount;
+        if (s.navigationFrame == frame)
+        {
+            return;
+        }
+        s.navigationFrame = frame;
+        Collect(s, frame);
         var list = s.navigable;
-        var current = Valid(s, s.focused);
+        var current = s.focused != null && list.Contains(s.focused) ? s.focused : null;
         s.focused = current;
 
         // the pointer: moving over a button focuses it
-        Vector2 pointer = Input.mousePosition;
+        var input = rt.input;
+        var pointer = input.pointerPosition;
         if (float.IsNaN(s.lastPointer.x))
         {
             s.lastPointer = pointer; // where the pointer rests at the start is no move
@@ -105,6 +112,10 @@ public static class UiNavigation
             }
         }
 
+        if (!input.anyKeyDown)
+        {
+            return; // no key went down: nothing to press or move
+        }
         if (Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.JoystickButton1))
         {
             if (s.cancel != null)
@@ -189,19 +200,40 @@ public static class UiNavigation
         return s.navigable.Contains(b) ? b : null;
     }
 
-    /// <summary>Fills the frame's list of buttons that may take the focus, and its cancel button.</summary>
-    private static void Collect(UiState s)
+    /// <summary>A group at this alpha or below hides its buttons from the focus.</summary>
+    internal const float HiddenAlpha = 0.002f;
+
+    /// <summary>
+    /// Fills the frame's list of buttons that may take the focus, and its cancel button. The list of
+    /// the last walk is kept while nothing it was made from changed (see <see cref="UiState"/>), so a
+    /// frame with no UI change walks nothing.
+    /// </summary>
+    private static void Collect(UiState s) => Collect(s, Time.frameCount);
+
+    private static void Collect(UiState s, int frame)
     {
-        var frame = Time.frameCount;
         if (s.collectedFrame == frame)
         {
             return;
         }
         s.collectedFrame = frame;
+        var hierarchy = UiState.hierarchyVersion;
+        if (s.collectedElements == s.elementsVersion && s.collectedHierarchy == hierarchy && StillHolds(s))
+        {
+            return;
+        }
+        s.collectedElements = s.elementsVersion;
+        s.collectedHierarchy = hierarchy;
         s.navigable.Clear();
+        s.seen.Clear();
         s.cancel = null;
         s.topCanvas = null;
         var canvases = s.SortedCanvases();
+        s.seenOrders.Clear();
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            s.seenOrders.Add(canvases[i].sortingOrder);
+        }
         for (var i = canvases.Count - 1; i >= 0; i--)
         {
             var canvas = canvases[i];
@@ -218,6 +250,32 @@ public static class UiNavigation
         }
     }
 
+    /// <summary>Whether the canvases' sorting orders and the settings of every element the last walk met read as then.</summary>
+    private static bool StillHolds(UiState s)
+    {
+        var canvases = s.canvases;
+        if (canvases.Count != s.seenOrders.Count)
+        {
+            return false;
+        }
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            if (canvases[i].sortingOrder != s.seenOrders[i])
+            {
+                return false;
+            }
+        }
+        var seen = s.seen;
+        for (var i = 0; i < seen.Count; i++)
+        {
+            if (!seen[i].Holds)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
     private static void Walk(UiState s, Transform t, Canvas canvas)
     {
         var go = t.gameObject;
@@ -226,6 +284,7 @@ public static class UiNavigation
             return;
         }
         // one pass over the node's components: a nested canvas, the first group, the first live button
+        // (every button, group and nested canvas met is remembered with its settings)
         var nested = false;
         CanvasGroup? group = null;
         Button? button = null;
@@ -235,26 +294,32 @@ public static class UiNavigation
             var c = comps[i];
             if (c.GetType() == typeof(Canvas))
             {
+                if (t != canvas.transform)
+                {
+                    s.seen.Add(new SeenElement(c));
+                }
                 nested |= !c.destroyed;
             }
             else if (c.GetType() == typeof(CanvasGroup))
             {
+                s.seen.Add(new SeenElement(c));
                 if (group == null && !c.destroyed)
                 {
                     group = System.Runtime.CompilerServices.Unsafe.As<CanvasGroup>(c);
                 }
             }
-            else if (button == null && c.GetType() == typeof(Button))
+            else if (c.GetType() == typeof(Button))
             {
+                s.seen.Add(new SeenElement(c));
                 var b = System.Runtime.CompilerServices.Unsafe.As<Button>(c);
-                if (b.enabled && !b.destroyed && b.interactable)
+                if (button == null && b.enabled && !b.destroyed && b.interactable)
                 {
                     button = b;
                 }
             }
         }
         if ((nested && t != canvas.transform) ||
-            (group != null && (!group.blocksRaycasts || !group.interactable || group.alpha <= 0.002f)))
+            (group != null && (!group.blocksRaycasts || !group.interactable || group.alpha <= HiddenAlpha)))
         {
             return;
         }

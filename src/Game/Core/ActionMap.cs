@@ -90,29 +90,40 @@ public static class ActionMap
     /// <summary>Whether the action was pressed this frame.</summary>
     public static bool Down(GameAction action)
     {
-        for (var s = 0; s < Slots; s++)
+        if (action == GameAction.None)
+        {
+            return false;
+        }
+        var input = EngineRuntime.Current.input;
+        // most frames press nothing: then the bindings need not be read
+        for (var s = 0; s < Slots && input.anyKeyDown; s++)
         {
             var k = Key(action, s);
-            if (k != KeyCode.None && Input.GetKeyDown(k))
+            if (k != KeyCode.None && input.GetKeyDown(k))
             {
                 return true;
             }
         }
-        return action == GameAction.Fire && Input.GetButtonDown(FireButton);
+        return action == GameAction.Fire && input.GetButtonDown(FireButton);
     }
 
     /// <summary>Whether the action is held.</summary>
     public static bool Held(GameAction action)
     {
-        for (var s = 0; s < Slots; s++)
+        if (action == GameAction.None)
+        {
+            return false;
+        }
+        var input = EngineRuntime.Current.input;
+        for (var s = 0; s < Slots && input.anyKeyHeld; s++)
         {
             var k = Key(action, s);
-            if (k != KeyCode.None && Input.GetKey(k))
+            if (k != KeyCode.None && input.GetKey(k))
             {
                 return true;
             }
         }
-        return action == GameAction.Fire && Input.GetButton(FireButton);
+        return action == GameAction.Fire && input.GetButton(FireButton);
     }
 
     /// <summary>

@@ -15,18 +15,70 @@ public sealed class Coin : Component
     /// <summary>Pitch of the pickup sound; 0 or less plays at pitch 1.</summary>
     public float audioPitch;
 
+    private Transform? _mesh;
+    private Rotator? _spin;
+    private Transform? _zone;
+    private Collider? _zoneCollider;
+
+    /// <summary>The child "coinMesh", looked up once per copy (again should it leave or be renamed).</summary>
+    internal Transform? mesh
+    {
+        get
+        {
+            if (!IsChild(_mesh, "coinMesh"))
+            {
+                _mesh = transform.Find("coinMesh");
+                _spin = null;
+            }
+            return _mesh;
+        }
+    }
+
+    /// <summary>The spin of "coinMesh", or null.</summary>
+    internal Rotator? spin
+    {
+        get
+        {
+            var m = mesh;
+            if (_spin == null || !_spin.isAlive)
+            {
+                _spin = m != null ? m.gameObject.GetComponent<Rotator>() : null;
+            }
+            return _spin;
+        }
+    }
+
+    /// <summary>The collider of the child "trigger", or null.</summary>
+    internal Collider? zone
+    {
+        get
+        {
+            if (!IsChild(_zone, "trigger"))
+            {
+                _zone = transform.Find("trigger");
+                _zoneCollider = null;
+            }
+            if (_zoneCollider == null || !_zoneCollider.isAlive)
+            {
+                _zoneCollider = _zone != null ? _zone.gameObject.GetComponent<Collider>() : null;
+            }
+            return _zoneCollider;
+        }
+    }
+
+    private bool IsChild(Transform? child, string childName) =>
+        child != null && child.isAlive && child.parent == transform && child.gameObject.name == childName;
+
     /// <summary>Taken from the pool (activated): the spin a group switched off on the way back runs again, the pitch is the base one.</summary>
     protected override void OnEnable()
     {
         audioPitch = 0f;
-        var mesh = transform.Find("coinMesh");
-        var rotator = mesh != null ? mesh.gameObject.GetComponent<Rotator>() : null;
+        var rotator = spin;
         if (rotator != null)
         {
             rotator.enabled = true;
         }
-        var trigger = transform.Find("trigger");
-        var collider = trigger != null ? trigger.gameObject.GetComponent<Collider>() : null;
+        var collider = zone;
         if (collider != null)
         {
             collider.enabled = true;

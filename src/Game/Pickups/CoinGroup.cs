@@ -31,18 +31,18 @@ internal static class CoinGroup
         }
         coin.transform.SetParent(owner, false);
         coin.transform.localPosition = localPos;
-        var mesh = coin.transform.Find("coinMesh");
+        var c = coin.GetComponent<Coin>();
+        var mesh = c != null ? c.mesh : coin.transform.Find("coinMesh");
         if (mesh != null)
         {
             mesh.rotation = Quaternion.identity;
             mesh.Rotate(0f, 35f * coins.Count, 0f);
-            var rotator = mesh.gameObject.GetComponent<Rotator>();
+            var rotator = c != null ? c.spin : mesh.gameObject.GetComponent<Rotator>();
             if (rotator != null)
             {
                 rotator.enabled = true;
             }
         }
-        var c = coin.GetComponent<Coin>();
         if (c != null)
         {
             c.audioPitch = audioPitch;
@@ -73,12 +73,13 @@ internal static class CoinGroup
                 coin.transform.SetParent(generator.trackObjectsRoot != null ? generator.trackObjectsRoot.transform : null, true);
                 coin.transform.position = generator.rootPos;
             }
-            var trigger = coin.transform.Find("trigger")?.gameObject.GetComponent<Collider>();
+            var c = coin.GetComponent<Coin>();
+            var trigger = c != null ? c.zone : coin.transform.Find("trigger")?.gameObject.GetComponent<Collider>();
             if (trigger != null)
             {
                 trigger.enabled = true;
             }
-            var rotator = coin.transform.Find("coinMesh")?.gameObject.GetComponent<Rotator>();
+            var rotator = c != null ? c.spin : coin.transform.Find("coinMesh")?.gameObject.GetComponent<Rotator>();
             if (rotator != null)
             {
                 rotator.enabled = false;

@@ -16,6 +16,10 @@ public sealed partial class Autopilot : Component
 
     private static readonly float[] LaneX = { Lanes.Left, Lanes.Centre, Lanes.Right };
 
+    /// <summary>The left and right edges of each lane as far as an obstacle can reach into it.</summary>
+    private static readonly float[] LaneLow = { LaneX[0] - LaneHalfWidth, LaneX[1] - LaneHalfWidth, LaneX[2] - LaneHalfWidth };
+    private static readonly float[] LaneHigh = { LaneX[0] + LaneHalfWidth, LaneX[1] + LaneHalfWidth, LaneX[2] + LaneHalfWidth };
+
     private readonly List<Collider> _colliders = new();
     private readonly List<Button> _buttons = new();
     private readonly List<Canvas> _canvases = new();
@@ -265,6 +269,7 @@ public sealed partial class Autopilot : Component
             new Vector3(MathF.Abs(Lanes.Right - Lanes.Left) + 2f * (LaneHalfWidth + 1f), 1E6f, depth + 1f));
         Physics.CollidersForRays(window, _colliders); // the same colliders in the same order as a plain overlap, found through the broad phase
         var behind = pz - 1f;
+        BeginSights(tracks);
         foreach (var col in _colliders)
         {
             // only obstacles and pickups count; what Consider passes over at once (switched off, or behind
@@ -273,27 +278,24 @@ public sealed partial class Autopilot : Component
             {
                 continue;
             }
-            var go = col.gameObject;
-            var tag = go.tag;
+            var tag = col.gameObject.tag;
             var isObstacle = tag == "obstacle";
             if (!isObstacle && tag != "powerup")
             {
                 continue;
             }
             var b = col.bounds;
-            if (b.max.z < behind)
+            if (b.center.z + b.extents.z < behind)
             {
                 continue;
             }
-            if (LaidTrackObject(go.transform, tracks) is { } record)
+            ref readonly var sight = ref See(col, tracks);
+            if (sight.laid)
             {
-                var group = record.objectGroup;
-                var mover = group is TrackObject.ObjectGroup.MovingObstaclesSingle or TrackObject.ObjectGroup.MovingObstaclesTrail3
-                    or TrackObject.ObjectGroup.MovingObstaclesTrail5 ? record.GetComponent<MovingObstacle>() : null;
-                Consider(b, isObstacle, pz, lookahead, mover, group == TrackObject.ObjectGroup.CharacterObstacles,
-                    group is TrackObject.ObjectGroup.PowerUps or TrackObject.ObjectGroup.Pickables);
+                Consider(b, isObstacle, pz, lookahead, sight.mover, sight.fighter, sight.powerup);
             }
         }
+        EndSights();
     }
 
     /// <summary>The record of the track object (not a place holder) under a piece's "trackObjects" that <paramref name="t"/> is part of, or null.</summary>
@@ -311,9 +313,10 @@ public sealed partial class Autopilot : Component
     }
 
     /// <summary>Weighs an enabled obstacle's or pickup's box <paramref name="b"/> that does not lie behind the runner.</summary>
-    private void Consider(Bounds b, bool isObstacle, float pz, float lookahead, MovingObstacle? mover, bool fighter, bool powerup)
+    private void Consider(in Bounds b, bool isObstacle, float pz, float lookahead, MovingObstacle? mover, bool fighter, bool powerup)
     {
-        var distance = b.min.z - pz;
+        var minZ = b.center.z - b.extents.z;
+        var distance = minZ - pz;
         if (mover != null && !mover.resumeMotion)
         {
             // a running animal closes in (1 + speed) times as fast as the road: it meets the runner at its anchor
@@ -323,23 +326,32 @@ public sealed partial class Autopilot : Component
         {
             return;
         }
-        var isCoin = !isObstacle;
+        var minX = b.center.x - b.extents.x;
+        var maxX = b.center.x + b.extents.x;
+        var d = MathF.Max(distance, 0f);
+        if (!isObstacle)
+        {
+            // power-ups, letters and fruits are worth a handful of coins
+            var worth = (powerup ? 6f : 1f) / (1f + d * 0.02f);
+            for (var l = 0; l < 3; l++)
+            {
+                if (!(maxX < LaneLow[l] || minX > LaneHigh[l]))
+                {
+                    _coinsAhead[l] += worth;
+                }
+            }
+            return;
+        }
+        var kind = fighter ? Kind.Fight
+            : mover != null ? Kind.Block
+            : b.center.y - b.extents.y > 1.6f ? Kind.Roll
+            : b.center.y + b.extents.y <= 4.5f && b.extents.z * 2f < 14f ? Kind.Jump : Kind.Block;
         for (var l = 0; l < 3; l++)
         {
-            if (b.max.x < LaneX[l] - LaneHalfWidth || b.min.x > LaneX[l] + LaneHalfWidth)
+            if (maxX < LaneLow[l] || minX > LaneHigh[l])
             {
                 continue;
             }
-            if (isCoin)
-            {
-                // power-ups, letters and fruits are worth a handful of coins
-                _coinsAhead[l] += (powerup ? 6f : 1f) / (1f + MathF.Max(distance, 0f) * 0.02f);
-                continue;
-            }
-            var kind = fighter ? Kind.Fight
-                : mover != null ? Kind.Block
-                : b.min.y > 1.6f ? Kind.Roll : b.max.y <= 4.5f && b.size.z < 14f ? Kind.Jump : Kind.Block;
-            var d = MathF.Max(distance, 0f);
             ref var threat = ref _threats[l];
             if (d < threat.distance - 1f)
             {

@@ -155,11 +155,13 @@ public sealed class CameraClearance
         var max = Vector3.Max(Vector3.Max(head, chest), new Vector3(wanted.x, high, wanted.z));
         min = Vector3.Min(min, min + ahead);
         max = Vector3.Max(max, max + ahead);
-        // a line is tested up to a margin past its camera end, and the roof check reaches two margins up
+        // a line is tested up to a margin past its camera end, and the roof check reaches two margins up;
+        // downwards no line goes further than a margin past its lowest end, so a box lying wholly below
+        // that (the ground under the runner) can never be crossed and is left out
         const float reach = 2f * Margin + 0.05f;
-        var pad = new Vector3(reach, reach, reach);
+        const float below = Margin + 0.011f;
         var region = new Bounds();
-        region.SetMinMax(min - pad, max + pad);
+        region.SetMinMax(min - new Vector3(reach, below, reach), max + new Vector3(reach, reach, reach));
         Physics.CollidersForRays(region, _near);
         _solidCount = 0;
         foreach (var c in _near)
@@ -215,6 +217,11 @@ public sealed class CameraClearance
     /// <summary>Whether a solid lies on the line from the head to <paramref name="camera"/> or within the margin beyond it.</summary>
     private bool Blocked(Vector3 head, Vector3 camera, out float distance)
     {
+        if (_solidCount == 0)
+        {
+            distance = float.MaxValue;
+            return false; // nothing near can be crossed
+        }
         var line = camera - head;
         var length = line.magnitude;
         distance = 0f;

@@ -62,47 +62,65 @@ public sealed partial class TrackGenerator
     }
 
     /// <summary>Takes a random free pooled object of this type (activated and marked in use), or null.</summary>
-    public GameObject? getRandomTrackObjectByType(TrackObject.ObjectType objectType)
-    {
-        var candidates = _objectCandidates;
-        candidates.Clear();
-        foreach (var i in PoolIndex(_byType, (int)objectType))
-        {
-            var record = trackObjectPool[i].GetComponent<TrackObject>();
-            if (record != null && !record.positioned && record.objectType == objectType)
-            {
-                candidates.Add(trackObjectPool[i]);
-            }
-        }
-        return TakeCandidate(candidates);
-    }
+    public GameObject? getRandomTrackObjectByType(TrackObject.ObjectType objectType) =>
+        TakeFree(PoolIndex(_byType, (int)objectType), false, (int)objectType);
 
     /// <summary>Takes a random free pooled object of this group (activated and marked in use), or null.</summary>
-    public GameObject? getRandomTrackObjectByGroup(TrackObject.ObjectGroup objectGroup)
+    public GameObject? getRandomTrackObjectByGroup(TrackObject.ObjectGroup objectGroup) =>
+        TakeFree(PoolIndex(_byGroup, (int)objectGroup), true, (int)objectGroup);
+
+    /// <summary>
+    /// Draws one of the free entries of <paramref name="places"/> (in pool order, so the draw is the same
+    /// as over a list of the free ones), marks it in use and switches it on; null when none is free.
+    /// <paramref name="key"/> is the type, or the group when <paramref name="byGroup"/>.
+    /// </summary>
+    private static GameObject? TakeFree(List<TrackObject> places, bool byGroup, int key)
     {
-        var candidates = _objectCandidates;
-        candidates.Clear();
-        foreach (var i in PoolIndex(_byGroup, (int)objectGroup))
+        var free = 0;
+        for (var i = 0; i < places.Count; i++)
         {
-            var record = trackObjectPool[i].GetComponent<TrackObject>();
-            if (record != null && !record.positioned && record.objectGroup == objectGroup)
+            if (IsFree(places[i], byGroup, key))
             {
-                candidates.Add(trackObjectPool[i]);
+                free++;
             }
         }
-        return TakeCandidate(candidates);
+        if (free == 0)
+        {
+            return null;
+        }
+        var pick = Engine.Random.Range(0, free);
+        for (var i = 0; i < places.Count; i++)
+        {
+            var place = places[i];
+            if (IsFree(place, byGroup, key) && pick-- == 0)
+            {
+                RecordOf(place)!.positioned = true;
+                place.gameObject.SetActive(true);
+                return place.gameObject;
+            }
+        }
+        return null;
     }
 
-    // the places in the pool by type and by group, in pool order
+    private static bool IsFree(TrackObject place, bool byGroup, int key)
+    {
+        var record = RecordOf(place);
+        return record != null && !record.positioned && (byGroup ? (int)record.objectGroup : (int)record.objectType) == key;
+    }
+
+    /// <summary>The pooled object's record: the one the index holds while it lives, else looked up again.</summary>
+    private static TrackObject? RecordOf(TrackObject place) => place.isAlive ? place : place.gameObject.GetComponent<TrackObject>();
+
+    // the records of the pool by type and by group, in pool order (a record's object is the pooled one)
     private int _indexedCount = -1;
-    private readonly List<List<int>> _byType = new();
-    private readonly List<List<int>> _byGroup = new();
+    private readonly List<List<TrackObject>> _byType = new();
+    private readonly List<List<TrackObject>> _byGroup = new();
     private int _indexedPoolVersion = -1;
     private int _poolVersion;
-    private static readonly List<int> NoPlaces = new();
+    private static readonly List<TrackObject> NoPlaces = new();
 
     /// <summary>The pool places of one type (or group), in pool order: a pick walks only those, not the whole pool.</summary>
-    private List<int> PoolIndex(List<List<int>> index, int key)
+    private List<TrackObject> PoolIndex(List<List<TrackObject>> index, int key)
     {
         if (_indexedPoolVersion != _poolVersion || _indexedCount != trackObjectPool.Count)
         {
@@ -128,12 +146,12 @@ public sealed partial class TrackGenerator
             var record = trackObjectPool[i].GetComponent<TrackObject>();
             if (record != null)
             {
-                Place(_byType, (int)record.objectType, i);
-                Place(_byGroup, (int)record.objectGroup, i);
+                Place(_byType, (int)record.objectType, record);
+                Place(_byGroup, (int)record.objectGroup, record);
             }
         }
 
-        static void Place(List<List<int>> index, int key, int i)
+        static void Place(List<List<TrackObject>> index, int key, TrackObject place)
         {
             if (key < 0)
             {
@@ -141,23 +159,10 @@ public sealed partial class TrackGenerator
             }
             while (index.Count <= key)
             {
-                index.Add(new List<int>());
+                index.Add(new List<TrackObject>());
             }
-            index[key].Add(i);
+            index[key].Add(place);
         }
-    }
-
-    private static GameObject? TakeCandidate(List<GameObject> candidates)
-    {
-        if (candidates.Count == 0)
-        {
-            return null;
-        }
-        var chosen = candidates[Engine.Random.Range(0, candidates.Count)];
-        candidates.Clear();
-        chosen.GetComponent<TrackObject>()!.positioned = true;
-        chosen.SetActive(true);
-        return chosen;
     }
 
     /// <summary>Asks the power-up controller whether <paramref name="obj"/> may appear now; if not, it goes back to the pool.</summary>

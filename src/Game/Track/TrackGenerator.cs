@@ -46,7 +46,6 @@ public sealed partial class TrackGenerator : Component
 
     // working lists reused by every pick, so laying a piece allocates nothing
     private readonly List<GameObject> _trackCandidates = new();
-    private readonly List<GameObject> _objectCandidates = new();
     private readonly List<GameObject> _placedObjects = new();
     private readonly List<GameObject> _recycledInjected = new();
     private bool _warnedNoPowerupController;

@@ -212,4 +212,20 @@ public sealed class AudioSourceTests : IDisposable
         Assert.Equal(1f, AudioListener.volume);
         Assert.False(AudioListener.pause);
     }
+
+    [Theory]
+    [InlineData(false, false, 0f)] // past the shorter clip's end: it ends
+    [InlineData(true, true, 0.1f)] // looping: wraps round the shorter clip
+    public void A_clip_swapped_on_a_playing_source_ends_or_wraps_at_its_own_length(bool loop, bool expectedPlaying, float expectedTime)
+    {
+        var s = Source();
+        s.loop = loop;
+        s.Play();
+        Run(0.5f);
+        s.clip = new AudioClip("short", new float[500], 1000); // 0.5 s
+        s.time = 0.4f;
+        Run(0.2f);
+        Assert.Equal(expectedPlaying, s.isPlaying);
+        Assert.Equal(expectedTime, s.time, 3);
+    }
 }

@@ -99,4 +99,37 @@ public sealed class InputTests : EngineTest
         rt.Step(Frame);
         Assert.False(Input.GetButtonDown("Fire1"));
     }
+
+    [Fact]
+    public void Keys_and_virtual_buttons_held_through_quiet_frames_keep_reading_held_and_the_any_flags_follow()
+    {
+        var frames = new List<(bool anyDown, bool anyHeld, bool fireDown, bool fireHeld)>();
+        void Read() => frames.Add((raw.anyKeyDown, raw.anyKeyHeld, Input.GetButtonDown("Fire1"), Input.GetButton("Fire1")));
+        raw.SetKey(KeyCode.Space, true);
+        raw.SetButton("Fire1", true);
+        for (var i = 0; i < 3; i++)
+        {
+            rt.Step(Frame);
+            Read();
+        }
+        raw.SetKey(KeyCode.Space, false);
+        raw.SetButton("Fire1", false);
+        rt.Step(Frame);
+        Read();
+        rt.Step(Frame);
+        Read();
+        raw.TapKey(KeyCode.A);
+        rt.Step(Frame);
+        Read();
+
+        Assert.Equal(new[]
+        {
+            (true, true, true, true),
+            (false, true, false, true),
+            (false, true, false, true),
+            (false, false, false, false),
+            (false, false, false, false),
+            (true, true, false, false),
+        }, frames);
+    }
 }

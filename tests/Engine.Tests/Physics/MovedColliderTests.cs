@@ -293,4 +293,23 @@ public sealed class MovedColliderTests : IDisposable
         Steps(1);
         Assert.Equal(new[] { "ball: enter zone", "ball: exit zone", "zone: enter ball", "zone: exit ball" }, _log.Order());
     }
+
+    [Theory]
+    [InlineData(-0.6f, true)]  // only where the push takes it
+    [InlineData(-0.8f, false)] // beyond the push
+    public void A_body_pushed_out_of_another_in_a_step_meets_a_trigger_where_the_push_took_it_in_that_step(float zoneEdge, bool met)
+    {
+        // two balls overlapping side by side are pushed apart by half the depth each: "a" to x = -0.2,
+        // its left side to -0.7; the zone behind them in the broad phase's order ends at zoneEdge
+        var a = PhysicsScene.Body("a", Vector3.zero, Vector3.zero, gravity: false, log: _log);
+        PhysicsScene.Body("b", new Vector3(0.6f, 0f, 0f), Vector3.zero, gravity: false, log: _log);
+        var zoneLength = zoneEdge + 1.5f;
+        PhysicsScene.Box("zone", new Vector3(-1.5f + zoneLength * 0.5f, 0f, 0.05f), new Vector3(zoneLength, 1f, 0.7f), trigger: true, log: _log);
+
+        Steps(1);
+
+        Assert.Equal(-0.2f, a.transform.position.x, 4);
+        Assert.Equal(met, _log.Contains("zone: enter a"));
+        Assert.Contains("a: hit b", _log);
+    }
 }

@@ -161,4 +161,48 @@ public sealed class ParticleSystemTests : EngineTest
         ps.gameObject.SetActive(true);
         Assert.Equal(3, ps.particleCount);
     }
+
+    // what the game reads of an effect (how many particles live, whether it still plays) must not
+    // depend on whether anything draws it
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    public void An_effect_nothing_draws_lives_and_ends_exactly_as_a_drawn_one(float shapeRadius)
+    {
+        var drawn = Trace(drawnRuntime: true, shapeRadius);
+        var hidden = Trace(drawnRuntime: false, shapeRadius);
+        Assert.Equal(drawn, hidden);
+        Assert.Contains(drawn, f => f.count > 0);
+        Assert.False(drawn[^1].playing); // the trace runs to the end of play
+    }
+
+    private static List<(int count, bool playing, bool emitting, float ages)> Trace(bool drawnRuntime, float shapeRadius)
+    {
+        using var runtime = new EngineRuntime { drawn = drawnRuntime };
+        var go = new GameObject("fx");
+        go.SetActive(false);
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.looping = false;
+        ps.burstCount = 6;
+        ps.emissionRate = 25f;
+        ps.duration = 1f;
+        ps.startLifetime = 0.6f;
+        ps.variation = 0.8f;
+        ps.shapeRadius = shapeRadius;
+        ps.gravityModifier = 1f;
+        ps.randomSeed = 11;
+        go.SetActive(true);
+        var frames = new List<(int, bool, bool, float)>();
+        for (var i = 0; i < 150; i++)
+        {
+            runtime.Step(1f / 60f);
+            var ages = 0f;
+            foreach (var p in ps.particles)
+            {
+                ages += p.lifetime - p.age;
+            }
+            frames.Add((ps.particleCount, ps.isPlaying, ps.isEmitting, ages));
+        }
+        return frames;
+    }
 }

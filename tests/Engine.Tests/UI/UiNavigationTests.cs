@@ -110,4 +110,85 @@ public sealed class UiNavigationTests : IDisposable
         Assert.Equal("", Focused);
         _ = a;
     }
+
+    /// <summary>The focus order Tab walks through, from no focus, as names separated by spaces.</summary>
+    private string TabOrder()
+    {
+        UiNavigation.Focus(null);
+        var names = new List<string>();
+        for (var i = 0; i < 8; i++)
+        {
+            Tap(KeyCode.Tab);
+            if (names.Count > 0 && Focused == names[0])
+            {
+                break;
+            }
+            names.Add(Focused);
+        }
+        return string.Join(' ', names);
+    }
+
+    // a group "box" holding a and b, then c on the canvas; a group "off" in box that takes no focus; a
+    // canvas below the main one holding t; h on a plain object outside any canvas. Each change comes after the focus list was made and must show in it.
+    [Theory]
+    [InlineData("nothing", "a b c")]
+    [InlineData("b not interactable", "a c")]
+    [InlineData("b not navigable", "a c")]
+    [InlineData("b disabled", "a c")]
+    [InlineData("b destroyed", "a c")]
+    [InlineData("box hidden", "c")]
+    [InlineData("box not interactable", "c")]
+    [InlineData("box faded out", "c")]
+    [InlineData("box lets the pointer through", "c")]
+    [InlineData("off group destroyed", "a b x c")]
+    [InlineData("a moved under off", "b c")]
+    [InlineData("c made first", "c a b")]
+    [InlineData("button added in box", "a b d c")]
+    [InlineData("box made a canvas of its own", "a b")] // a later canvas of the same order is on top
+    [InlineData("lower canvas raised", "t")]
+    [InlineData("off made interactable", "a b x c")]
+    [InlineData("plain holder moved into box", "a b h c")]
+    public void The_focus_list_follows_every_change_of_the_ui(string change, string expected)
+    {
+        var canvas = _ui.Canvas();
+        var box = _ui.Panel(canvas.transform, "box", Vector2.zero, new Vector2(800f, 400f), raycastTarget: false);
+        var boxGroup = box.AddComponent<CanvasGroup>();
+        var a = _ui.Button(box.transform, "a", new Vector2(-200f, 0f), Size);
+        var b = _ui.Button(box.transform, "b", new Vector2(0f, 0f), Size);
+        var off = _ui.Panel(box.transform, "off", new Vector2(0f, -150f), new Vector2(400f, 100f), raycastTarget: false);
+        var offGroup = off.AddComponent<CanvasGroup>();
+        offGroup.interactable = false;
+        _ui.Button(off.transform, "x", Vector2.zero, Size);
+        var c = _ui.Button(canvas.transform, "c", new Vector2(0f, 250f), Size);
+        var lower = _ui.Canvas("lower", -1);
+        _ui.Button(lower.transform, "t", new Vector2(0f, 300f), Size);
+        var holder = new GameObject("holder"); // a plain object outside any canvas, with a button below
+        _ui.Button(holder.transform, "h", new Vector2(200f, 0f), Size);
+        _ui.rt.Step(1f / 60f);
+        Assert.Equal("a b c", TabOrder());
+
+        switch (change)
+        {
+            case "nothing": break;
+            case "b not interactable": b.interactable = false; break;
+            case "b not navigable": b.navigable = false; break;
+            case "b disabled": b.enabled = false; break;
+            case "b destroyed": GameObject.Destroy(b.gameObject); break;
+            case "box hidden": box.SetActive(false); break;
+            case "box not interactable": boxGroup.interactable = false; break;
+            case "box faded out": boxGroup.alpha = 0f; break;
+            case "box lets the pointer through": boxGroup.blocksRaycasts = false; break;
+            case "off group destroyed": GameObject.Destroy(offGroup); break;
+            case "a moved under off": a.transform.SetParent(off.transform, false); break;
+            case "c made first": c.transform.SetAsFirstSibling(); break;
+            case "button added in box": _ui.Button(box.transform, "d", new Vector2(200f, 0f), Size).transform.SetSiblingIndex(2); break;
+            case "box made a canvas of its own": box.AddComponent<Canvas>(); break;
+            case "lower canvas raised": lower.sortingOrder = 5; break;
+            case "off made interactable": offGroup.interactable = true; break;
+            case "plain holder moved into box": holder.transform.SetParent(box.transform, false); break;
+            default: throw new ArgumentException(change);
+        }
+        _ui.rt.Step(1f / 60f);
+        Assert.Equal(expected, TabOrder());
+    }
 }

@@ -57,4 +57,26 @@ public sealed class CoinPoolTests
             Assert.True(coin.transform.Find("trigger")!.gameObject.GetComponent<Collider>()!.enabled);
         }
     }
+
+    [Theory]
+    [InlineData("coinMesh")]
+    [InlineData("trigger")]
+    public void A_coin_whose_part_was_rebuilt_switches_the_new_part_on_when_it_serves_again(string part)
+    {
+        using var f = new CoinFixture();
+        var coin = f.generator.getRandomTrackObjectByType(TrackObject.ObjectType.PointsSingle)!;
+        f.generator.returnToPool(coin);
+        GameObject.DestroyImmediate(coin.transform.Find(part)!.gameObject);
+        var rebuilt = new GameObject(part, coin.transform);
+        Component piece = part == "trigger" ? rebuilt.AddComponent<SphereCollider>() : rebuilt.AddComponent<Rotator>();
+        piece.enabled = false;
+
+        for (var i = 0; i < 50 && !coin.activeSelf; i++)
+        {
+            f.generator.getRandomTrackObjectByType(TrackObject.ObjectType.PointsSingle); // the others stay in use
+        }
+
+        Assert.True(coin.activeSelf);
+        Assert.True(piece.enabled);
+    }
 }

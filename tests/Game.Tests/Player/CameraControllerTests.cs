@@ -228,4 +228,31 @@ public sealed class CameraControllerTests
         rig.Seconds(1f);
         Assert.Equal(18f, rig.cameraObject.transform.rotation.eulerAngles.x, 2); // and back to its pitch after landing
     }
+
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData(0.58f, true)] // below the camera's place, but within the margin kept past it on the line from the head
+    [InlineData(0.5f, false)] // below the margin too
+    public void A_low_box_just_behind_the_lowest_place_pulls_the_camera_in_only_when_the_margin_past_it_reaches_the_box(
+        float? boxTop, bool pulledIn)
+    {
+        using var rt = new EngineRuntime();
+        if (boxTop is { } top)
+        {
+            Solid(new Vector3(-5f, 0f, -16.6f), new Vector3(5f, top, -16.3f));
+        }
+        rt.Step(1f / 60f);
+        var view = new CameraClearance();
+        var wanted = new Vector3(0f, 0.6f, -16f); // the lowest place the camera may take for a runner at the origin
+        var eased = wanted.y;
+        var placed = view.Place(Vector3.zero, 3.5f, wanted, 0f, 1f / 60f, ref eased);
+        if (pulledIn)
+        {
+            Assert.True(placed.z > wanted.z + 0.05f && placed.z < wanted.z + 1f, $"camera at {placed}");
+        }
+        else
+        {
+            Assert.Equal(wanted, placed);
+        }
+    }
 }

@@ -28,6 +28,41 @@ public sealed class SceneContentTests
         Assert.Equal(0, second.rt.errorCount);
     }
 
+    /// <summary>The mesh of the fixed scene parts built the same in every load, by part.</summary>
+    private static Mesh FixedPartMesh(EngineRuntime rt, GameGlobals globals, string part)
+    {
+        var go = part switch
+        {
+            "quick score" => globals.controller!.effetcs!.Single(e => e.name == "Effect_quickscore").transform.Find("pointsGroup")!.Find("50")!.gameObject,
+            "vacuum pack" => globals.gameObject.GetComponent<PowerupController>()!.PowerupVacuumRef!,
+            _ => rt.objects.First(o => o.isAlive && o.name == part),
+        };
+        return go.GetComponent<MeshFilter>()!.mesh!;
+    }
+
+    [Theory]
+    [InlineData("Stand")] // the podium
+    [InlineData("Sunburst")]
+    [InlineData("Pedestal")] // a shop card's turntable
+    [InlineData("ShopBackdrop")]
+    [InlineData("Backdrop")] // the sand behind the start line
+    [InlineData("quick score")]
+    [InlineData("vacuum pack")]
+    public void A_second_load_takes_the_meshes_of_its_fixed_parts_from_the_first(string part)
+    {
+        Mesh mesh;
+        int vertices;
+        using (var first = new MainSceneFixture())
+        {
+            mesh = FixedPartMesh(first.rt, first.globals, part);
+            vertices = mesh.vertexCount;
+        }
+        using var second = new MainSceneFixture();
+        Assert.Same(mesh, FixedPartMesh(second.rt, second.globals, part));
+        Assert.True(vertices > 0);
+        Assert.Equal(0, second.rt.errorCount);
+    }
+
     [Fact]
     public void Two_loads_copy_the_same_track_templates_from_lists_of_their_own()
     {

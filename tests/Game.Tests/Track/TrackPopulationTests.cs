@@ -53,6 +53,38 @@ public sealed class TrackPopulationTests
         Assert.Empty(f.log.lines);
     }
 
+    [Theory]
+    [InlineData(1, false, 0)]
+    [InlineData(2, true, 0)]
+    [InlineData(3, false, 3)]
+    [InlineData(4, true, 5)]
+    [InlineData(5, true, 11)]
+    public void A_pick_draws_among_the_free_objects_in_pool_order(int seed, bool byGroup, int inUse)
+    {
+        using var f = Pools(Barrier(Type.BarrierUp), Barrier(Type.BarrierDown), Barrier(Type.BarrierUpDown));
+        var marks = new System.Random(seed);
+        foreach (var o in f.gen.trackObjectPool.OrderBy(_ => marks.Next()).Take(inUse))
+        {
+            o.GetComponent<TrackObject>()!.positioned = true;
+        }
+        for (var round = 0; round < 3; round++)
+        {
+            var free = f.gen.trackObjectPool.Where(o => !o.GetComponent<TrackObject>()!.positioned &&
+                (byGroup || o.GetComponent<TrackObject>()!.objectType == Type.BarrierDown)).ToList();
+            Engine.Random.InitState(seed + round);
+            var expected = free.Count > 0 ? free[Engine.Random.Range(0, free.Count)] : null;
+            Engine.Random.InitState(seed + round);
+
+            var picked = byGroup ? f.gen.getRandomTrackObjectByGroup(Group.Barriers) : f.gen.getRandomTrackObjectByType(Type.BarrierDown);
+
+            Assert.Same(expected, picked);
+            if (picked != null)
+            {
+                Assert.True(picked.activeSelf && picked.GetComponent<TrackObject>()!.positioned);
+            }
+        }
+    }
+
     [Fact]
     public void After_the_object_set_is_switched_picks_come_from_the_new_pools_by_type_and_group()
     {

@@ -90,6 +90,14 @@ public static class CombatArt
     public static GameObject VacuumPack()
     {
         var root = GameObject.CreateTemplate("vacuum");
+        ModelParts.AttachShared(root, "vacuum", VacuumPackMesh, "Vacuum pack");
+        var mouth = new GameObject("magnetPos", root.transform);
+        mouth.transform.localPosition = new Vector3(0.35f, 0.7f, 1.3f);
+        return root;
+    }
+
+    private static MeshBuilder VacuumPackMesh()
+    {
         var mb = new MeshBuilder()
             .Cylinder(0.32f, 0.9f, Palette.MagnetRed, new Vector3(0f, 0f, 0f), sides: 10)
             .Cylinder(0.34f, 0.08f, Palette.Steel, new Vector3(0f, 0.3f, 0f), sides: 10)
@@ -99,10 +107,7 @@ public static class CombatArt
         AnimalParts.Limb(mb, new Vector3(0.15f, 0.55f, 0f), new Vector3(0.3f, 0.9f, 0.45f), 0.08f, 0.08f, Palette.Shade(Palette.Steel, 0.6f), sides: 6);
         AnimalParts.Limb(mb, new Vector3(0.3f, 0.9f, 0.45f), new Vector3(0.35f, 0.7f, 0.95f), 0.08f, 0.08f, Palette.Shade(Palette.Steel, 0.6f), sides: 6);
         mb.Cone(0.32f, 0.4f, Palette.Steel, new Vector3(0.35f, 0.7f, 1.1f), new Vector3(-90f, 0f, 0f), sides: 8);
-        ModelParts.Attach(root, mb, "Vacuum pack");
-        var mouth = new GameObject("magnetPos", root.transform);
-        mouth.transform.localPosition = new Vector3(0.35f, 0.7f, 1.3f);
-        return root;
+        return mb;
     }
 
     private static ParticleSystem Burst(GameObject template, string name, int seed, Vector3 localPosition)

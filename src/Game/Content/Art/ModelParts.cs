@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using SavannaSprint.Engine;
 
 namespace SavannaSprint.Game;
@@ -24,6 +25,22 @@ internal static class ModelParts
             return;
         }
         go.AddComponent<MeshFilter>().mesh = mb.ToMesh(meshName);
+        go.AddComponent<MeshRenderer>();
+    }
+
+    /// <summary>
+    /// Like <see cref="Attach"/> for a mesh that is the same in every scene: built by
+    /// <paramref name="build"/> the first time <paramref name="recipe"/> is asked for in this process,
+    /// then shared by every later load.
+    /// </summary>
+    public static void AttachShared(GameObject go, string recipe, Func<MeshBuilder> build, string meshName)
+    {
+        var mesh = ContentCache.Shared.Get("mesh:" + recipe, () => new StrongBox<Mesh?>(build() is { isEmpty: false } mb ? mb.ToMesh(meshName) : null)).Value;
+        if (mesh == null)
+        {
+            return;
+        }
+        go.AddComponent<MeshFilter>().mesh = mesh;
         go.AddComponent<MeshRenderer>();
     }
 

@@ -21,7 +21,15 @@ public static class LoaderScene
     {
         steps.Add(() => _ = Models.RunnerController);
         steps.Add(() => _ = Models.VillainController);
-        steps.Add(() => TrackMeshes.Warm(TrackTheme.Savanna));
+        // one piece after the other: the warm-up's workers have begun them all, so this mostly waits
+        // for the last, and a parallel loop would only queue behind those busy workers
+        steps.Add(() =>
+        {
+            for (var piece = 0; piece < TrackPieceTemplates.VariantPieces.Length; piece++)
+            {
+                TrackMeshes.WarmPiece(TrackTheme.Savanna, piece);
+            }
+        });
         foreach (var kind in Enum.GetValues<AnimalKind>())
         {
             // the model kept for every later copy of the animal

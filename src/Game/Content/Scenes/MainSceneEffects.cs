@@ -182,8 +182,8 @@ public static class MainSceneEffects
         for (var i = 0; i < QuickScoreNumbers.Length; i++)
         {
             var child = new GameObject(QuickScoreNumbers[i], group.transform);
-            var mb = Number(QuickScoreNumbers[i], 0.5f + 0.06f * i, Color.FromHex((uint)colors[i]));
-            ModelParts.Attach(child, mb, "Quick score " + QuickScoreNumbers[i]);
+            var (digits, pixel, color) = (QuickScoreNumbers[i], 0.5f + 0.06f * i, Color.FromHex((uint)colors[i]));
+            ModelParts.AttachShared(child, "quickscore:" + digits, () => Number(digits, pixel, color), "Quick score " + digits);
         }
         var rise = group.AddComponent<TweenPosition>();
         rise.from = Vector3.zero;

@@ -19,17 +19,11 @@ public static class PodiumPart
         return PodiumSet(podium.transform);
     }
 
-    private static GameObject PodiumSet(Transform podium)
-    {
-        var set = new GameObject("PodiumSet", podium);
-        var gold = Color.FromHex(0xFFD54A);
-        var stand = new MeshBuilder()
-            .Box(new Vector3(3.6f, 1.6f, 2.6f), Palette.RedEarth, new Vector3(0f, -1.02f, 0f))
-            .Box(new Vector3(3.9f, 0.22f, 2.9f), gold, new Vector3(0f, -0.11f, 0f));
-        var standObject = new GameObject("Stand", set.transform);
-        standObject.transform.localPosition = new Vector3(0f, 2.24f, -2.1f); // (0, 80, −75) on the holder
-        ModelParts.Attach(standObject, stand, "Podium stand");
+    private static readonly Color Gold = Color.FromHex(0xFFD54A);
 
+    /// <summary>Rays in two colours around the podium, seen from either side.</summary>
+    private static MeshBuilder Sunburst()
+    {
         const int rays = 20;
         const float radius = 9f;
         var burst = new MeshBuilder();
@@ -39,12 +33,24 @@ public static class PodiumPart
             var a1 = 2f * MathF.PI * (i + 1) / rays;
             var p0 = new Vector3(MathF.Cos(a0) * radius, MathF.Sin(a0) * radius, 0f);
             var p1 = new Vector3(MathF.Cos(a1) * radius, MathF.Sin(a1) * radius, 0f);
-            var color = i % 2 == 0 ? gold : Color.FromHex(0xF29A3A);
+            var color = i % 2 == 0 ? Gold : Color.FromHex(0xF29A3A);
             burst.Triangle(Vector3.zero, p0, p1, color).Triangle(Vector3.zero, p1, p0, color); // seen from either side
         }
+        return burst;
+    }
+
+    private static GameObject PodiumSet(Transform podium)
+    {
+        var set = new GameObject("PodiumSet", podium);
+        var standObject = new GameObject("Stand", set.transform);
+        standObject.transform.localPosition = new Vector3(0f, 2.24f, -2.1f); // (0, 80, −75) on the holder
+        ModelParts.AttachShared(standObject, "podium:stand", static () => new MeshBuilder()
+            .Box(new Vector3(3.6f, 1.6f, 2.6f), Palette.RedEarth, new Vector3(0f, -1.02f, 0f))
+            .Box(new Vector3(3.9f, 0.22f, 2.9f), Gold, new Vector3(0f, -0.11f, 0f)), "Podium stand");
+
         var sunburst = new GameObject("Sunburst", set.transform);
         sunburst.transform.localPosition = new Vector3(0f, 5.4f, 6f); // 20 ahead of the camera, just above its axis
-        ModelParts.Attach(sunburst, burst, "Podium sunburst");
+        ModelParts.AttachShared(sunburst, "podium:sunburst", Sunburst, "Podium sunburst");
         sunburst.AddComponent<Rotator>().Rotate_Z = 12f;
         set.SetActive(false);
         return set;

@@ -121,7 +121,7 @@ public sealed class ShopScreen
         model.transform.localScale = new Vector3(ModelScale, ModelScale, ModelScale);
         item.characterMesh = model;
         var pedestal = new GameObject("Pedestal", table.transform);
-        ModelParts.Attach(pedestal, new MeshBuilder()
+        ModelParts.AttachShared(pedestal, "shop:pedestal", static () => new MeshBuilder()
             .Cylinder(1.2f, 0.3f, Palette.RedEarth, new Vector3(0f, -0.3f, 0f), default, 16)
             .Cylinder(1.3f, 0.08f, Color.FromHex(0xFFD54A), new Vector3(0f, -0.04f, 0f), default, 16), "Shop pedestal");
         return item;
@@ -134,7 +134,7 @@ public sealed class ShopScreen
         root.transform.localPosition = new Vector3(0f, 0f, ShowcaseDepth);
         var backdrop = new GameObject("ShopBackdrop", root.transform);
         backdrop.transform.localPosition = new Vector3(0f, 0f, 5f);
-        ModelParts.Attach(backdrop, new MeshBuilder()
+        ModelParts.AttachShared(backdrop, "shop:backdrop", static () => new MeshBuilder()
             .Box(new Vector3(48f, 40f, 0.4f), Color.FromHex(0x6E3B22), new Vector3(0f, -4f, 0f))
             .Box(new Vector3(44f, 3f, 0.5f), Color.FromHex(0x8A4A28), new Vector3(0f, -3.2f, -0.1f)), "Shop backdrop");
         return root;

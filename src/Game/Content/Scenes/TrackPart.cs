@@ -22,6 +22,7 @@ public static class TrackPart
             }
         }
         TrackContent.Build(generator, theme);
-        SceneMeshes.Part("Backdrop", null, SceneMeshes.Box(new Vector3(600f, 1f, 260f), Palette.DarkSand, new Vector3(0f, -1.1f, -80f)), Vector3.zero);
+        var sand = ContentCache.Shared.Get("mesh:backdrop", static () => SceneMeshes.Box(new Vector3(600f, 1f, 260f), Palette.DarkSand, new Vector3(0f, -1.1f, -80f)));
+        SceneMeshes.Part("Backdrop", null, sand, Vector3.zero);
     }
 }
