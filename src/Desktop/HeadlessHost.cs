@@ -20,9 +20,10 @@ internal static class HeadlessHost
         runtime.screen.width = options.Width;
         runtime.screen.height = options.Height;
         runtime.drawn = false;
-        // no window whose memory to keep small: scene loads run without collections
-        runtime.quietSceneLoadBytes = QuietLoadBytes;
         session.LoadFirstScene();
+        // no window whose memory to keep small: the scene loads after the first (a small one that
+        // would only pay for fresh memory) run without collections
+        runtime.quietSceneLoadBytes = QuietLoadBytes;
         session.Stats.Begin();
         var frames = 0;
         while (!runtime.quitRequested && !session.CancelRequested && (options.Frames is not { } n || frames < n))

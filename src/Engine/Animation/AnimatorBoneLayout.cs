@@ -9,6 +9,10 @@ namespace SavannaSprint.Engine;
 internal sealed class AnimatorBoneLayout
 {
     public readonly int version;
+
+    /// <summary>The clips' tracks and channels when it was built: a clip given a track or a channel later makes it stale.</summary>
+    public readonly int shape;
+
     public readonly string[] paths;
     public readonly Dictionary<AnimationClip, BoneTrack?[]> tracksByClip;
     public readonly bool[] writesPosition;
@@ -18,6 +22,7 @@ internal sealed class AnimatorBoneLayout
     public AnimatorBoneLayout(AnimatorController controller)
     {
         version = controller.version;
+        shape = ShapeOf(controller);
         var list = new List<string>();
         var index = new Dictionary<string, int>(StringComparer.Ordinal);
         foreach (var clip in controller.animationClips)
@@ -49,5 +54,25 @@ internal sealed class AnimatorBoneLayout
             }
             tracksByClip[clip] = arr;
         }
+    }
+
+    /// <summary>Whether it still describes <paramref name="controller"/>'s states and clips.</summary>
+    public bool Fits(AnimatorController controller) => version == controller.version && shape == ShapeOf(controller);
+
+    /// <summary>A count that grows with every track and every channel the controller's clips gain.</summary>
+    private static int ShapeOf(AnimatorController controller)
+    {
+        var n = 0;
+        var clips = controller.animationClips;
+        for (var c = 0; c < clips.Count; c++)
+        {
+            var tracks = clips[c].tracks;
+            for (var t = 0; t < tracks.Count; t++)
+            {
+                var track = tracks[t];
+                n += 1 + (track.position != null ? 1 : 0) + (track.rotation != null ? 1 : 0) + (track.scale != null ? 1 : 0);
+            }
+        }
+        return n; // counted by index: binding an animator makes nothing for its controller
     }
 }

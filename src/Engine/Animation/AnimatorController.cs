@@ -90,11 +90,11 @@ public sealed class AnimatorController
         return 0f;
     }
 
-    /// <summary>The bone paths and tracks of this version, shared by every animator playing it (built on first use).</summary>
+    /// <summary>The bone paths and tracks of this version and these clips, shared by every animator playing it (built on first use).</summary>
     internal AnimatorBoneLayout BoneLayout()
     {
         var layout = _boneLayout;
-        if (layout == null || layout.version != version)
+        if (layout == null || !layout.Fits(this))
         {
             layout = new AnimatorBoneLayout(this);
             _boneLayout = layout;

@@ -8,12 +8,14 @@ public static class PowerupKinds
     public static readonly PowerupKind Vacuum = new VacuumPowerup();
     public static readonly PowerupKind Bomb = new BombPowerup();
 
-    public static readonly IReadOnlyList<PowerupKind> All = new[] { Letter, Fruit, Vacuum, Bomb };
+    private static readonly PowerupKind[] Kinds = { Letter, Fruit, Vacuum, Bomb };
+
+    public static readonly IReadOnlyList<PowerupKind> All = Kinds;
 
     /// <summary>The kind placed as <paramref name="type"/>, or null for a type that is no power-up or pickable.</summary>
     public static PowerupKind? ForObjectType(TrackObject.ObjectType type)
     {
-        foreach (var kind in All)
+        foreach (var kind in Kinds) // the array itself: a pick-up makes no enumerator
         {
             if (kind.objectType == type)
             {

@@ -132,6 +132,7 @@ public sealed partial class TrackGenerator
         var copy = Instantiate(template);
         ParkPiece(copy);
         disposeEditorTrackItems(copy);
+        PoolAnimators.Bind(copy); // the crowd in its stands finds its bones with the pool, not when the piece is first laid
         return copy;
     }
 

@@ -121,7 +121,19 @@ public sealed class RunScreensTests
             Assert.Equal("run", v.GetCurrentStateName());
         });
         f.rt.RunSeconds(ChasingVillains.RunInTime + 0.1f);
-        Assert.All(villains.villains, v =>
+        AssertCheering();
+
+        // the next game overs run in again the same way, one even begun again half-way through its run in
+        villains.Hide();
+        villains.Cheer();
+        f.rt.RunFrames(10);
+        villains.Cheer();
+        f.rt.Step(MainSceneFixture.Frame);
+        Assert.All(villains.villains, v => Assert.Equal("run", v.GetCurrentStateName()));
+        f.rt.RunSeconds(ChasingVillains.RunInTime + 0.1f);
+        AssertCheering();
+
+        void AssertCheering() => Assert.All(villains.villains, v =>
         {
             Assert.Equal("cheer", v.GetCurrentStateName());
             Assert.InRange((v.transform.position - f.player.position).magnitude, 1f, 6f);

@@ -33,6 +33,8 @@ public sealed class ChasingVillains : Component
     public const float RunInTime = 0.45f;
 
     private Routine? _runIn;
+    private RunInSteps? _runInSteps;
+    private readonly RoutineSlot _runInSlot = new();
     private Vector3[] _runFrom = Array.Empty<Vector3>();
 
     public bool isShown => chasers != null && chasers.activeSelf;
@@ -91,26 +93,53 @@ public sealed class ChasingVillains : Component
         chasers.transform.localPosition = Vector3.zero;
         Formation(_runFrom, Quaternion.identity, "run");
         StopRoutine(_runIn);
-        _runIn = StartRoutine(RunIn());
+        _runInSteps ??= new RunInSteps(this);
+        _runInSteps.Restart();
+        _runIn = _runInSlot.Start(this, _runInSteps); // on a kept handle: a game over makes nothing
     }
 
-    private IEnumerator RunIn()
+    /// <summary>
+    /// The run in, frame by frame over <see cref="RunInTime"/>, then the cheer: one body played again
+    /// at every game over (a stopped run of it is never walked again, so it may start over at once).
+    /// </summary>
+    private sealed class RunInSteps : IEnumerator
     {
-        var start = Time.time;
-        while (Time.time - start < RunInTime)
+        private readonly ChasingVillains _owner;
+        private float _start;
+        private bool _begun;
+
+        public RunInSteps(ChasingVillains owner) => _owner = owner;
+
+        public object? Current => null;
+
+        public void Restart() => _begun = false;
+
+        public bool MoveNext()
         {
-            var t = Mathf.Clamp01((Time.time - start) / RunInTime);
-            for (var i = 0; i < villains.Length && i < cheerPlaces.Length; i++)
+            var o = _owner;
+            if (!_begun)
             {
-                if (villains[i] != null)
-                {
-                    villains[i].transform.localPosition = Vector3.Lerp(_runFrom[i], cheerPlaces[i], t);
-                }
+                _begun = true;
+                _start = Time.time;
             }
-            yield return null;
+            if (Time.time - _start < RunInTime)
+            {
+                var t = Mathf.Clamp01((Time.time - _start) / RunInTime);
+                for (var i = 0; i < o.villains.Length && i < o.cheerPlaces.Length; i++)
+                {
+                    if (o.villains[i] != null)
+                    {
+                        o.villains[i].transform.localPosition = Vector3.Lerp(o._runFrom[i], o.cheerPlaces[i], t);
+                    }
+                }
+                return true;
+            }
+            o._runIn = null;
+            o.Formation(o.cheerPlaces, Quaternion.Euler(0f, 180f, 0f), "cheer");
+            return false;
         }
-        _runIn = null;
-        Formation(cheerPlaces, Quaternion.Euler(0f, 180f, 0f), "cheer");
+
+        public void Reset() => _begun = false;
     }
 
     public void Hide()

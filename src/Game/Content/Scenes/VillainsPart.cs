@@ -37,6 +37,7 @@ public static class VillainsPart
             group.villains[i] = villain.GetComponent<Animator>()!;
         }
         chasers.SetActive(false);
+        PoolAnimators.Bind(chasers); // their bones found with the scene, not at the first game over
         return group;
     }
 }
