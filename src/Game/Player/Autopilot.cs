@@ -27,7 +27,7 @@ public sealed partial class Autopilot : Component
     private readonly float[] _coinsAhead = new float[3];
     private float _nextLaneChange;
     private float _nextClick;
-    private bool _pointerDown;
+    private bool _confirmFocused;
     private Button? _rewardButton;
     private float _distractedUntil;
     private System.Random? _slips;
@@ -79,10 +79,12 @@ public sealed partial class Autopilot : Component
     protected override void Update()
     {
         var input = EngineRuntime.Current.input;
-        if (_pointerDown)
+        if (_confirmFocused)
         {
-            input.SetPointerButton(0, false);
-            _pointerDown = false;
+            // the second half of a press on a button without a key: confirm the focused button now,
+            // a frame after it was chosen, as a tap's release would
+            input.TapKey(KeyCode.Return);
+            _confirmFocused = false;
             return;
         }
         var globals = GameGlobals.InstanceOrNull;
@@ -370,10 +372,6 @@ public sealed partial class Autopilot : Component
         }
     }
 
-    /// <summary>
-    /// Presses the shown button whose name holds <paramref name="nameFragment"/>: with its key when it
-    /// has one (a window host rewrites the pointer from the real mouse every frame), else with a tap.
-    /// </summary>
     private bool RewardOffered()
     {
         if (_rewardButton == null || !_rewardButton.isAlive)
@@ -383,6 +381,11 @@ public sealed partial class Autopilot : Component
         return _rewardButton != null && _rewardButton.isAlive && _rewardButton.interactable && _rewardButton.gameObject.activeInHierarchy;
     }
 
+    /// <summary>
+    /// Presses the shown button whose name holds <paramref name="nameFragment"/>: with its key when it
+    /// has one, else by focusing it and confirming it with Enter (never with a tap: a window host
+    /// rewrites the pointer from the real mouse every frame).
+    /// </summary>
     private void PressButton(InputState input, string nameFragment)
     {
         if (Time.unscaledTime < _nextClick)
@@ -398,7 +401,7 @@ public sealed partial class Autopilot : Component
             {
                 if (!button.interactable || !button.gameObject.activeInHierarchy ||
                     !button.gameObject.name.Contains(nameFragment, StringComparison.OrdinalIgnoreCase) ||
-                    button.gameObject.rectTransform is not { } rt)
+                    button.gameObject.rectTransform == null)
                 {
                     continue;
                 }
@@ -409,10 +412,10 @@ public sealed partial class Autopilot : Component
                     input.TapKey(key.action != GameAction.None ? ActionMap.Primary(key.action) : key.key);
                     return;
                 }
-                var r = UiLayout.ScreenRect(rt);
-                input.SetPointer(r.center);
-                input.SetPointerButton(0, true);
-                _pointerDown = true;
+                // no key of its own: focus it and confirm it with Enter, not with a tap (a window host
+                // writes the real mouse into the pointer every frame, so a tap would land where the mouse is)
+                UiNavigation.Focus(button);
+                _confirmFocused = true;
                 return;
             }
         }

@@ -37,6 +37,33 @@ public sealed class AutoplayAdsTests
         Assert.Equal(1, rig.network.Loaded(AdFormat.Banner));
         Assert.Equal(0, rig.runtime.errorCount);
     }
+
+    [Fact]
+    public void In_a_window_whose_mouse_rests_away_from_the_buttons_the_autopilot_still_gets_its_rewarded_video_and_plays_on()
+    {
+        using var rig = new AdRig();
+        GameBuild.Register(rig.runtime);
+        rig.runtime.LoadScene(GameBuild.FirstScene);
+        Autopilot.Attach();
+        var runsAfterReward = 0;
+        var last = "";
+        for (var i = 0; i < 150 * 60; i++)
+        {
+            // as a window host does before every frame: the real mouse, resting in a corner, unpressed
+            rig.runtime.input.SetPointer(new Vector2(2f, 2f));
+            rig.runtime.input.SetPointerButton(0, false);
+            rig.host.Frame(AdRig.Frame);
+            var state = GameGlobals.InstanceOrNull?.currentGameState ?? "";
+            if (state != last && state == GameGlobals.OnGameRunning && Prefs.rwdLimit.Get() == 1)
+            {
+                runsAfterReward++;
+            }
+            last = state;
+        }
+        Assert.Equal(1, rig.network.Shown(AdFormat.Rewarded));
+        Assert.Equal(1, Prefs.rwdLimit.Get());
+        Assert.True(runsAfterReward >= 1, "the autopilot played on after the video");
+    }
 }
 
 public sealed class RewardButtonTests
