@@ -73,30 +73,12 @@ public sealed partial class Controller
         }
 
         // the physics parts as Wear makes them, leaving their contacts as new ones would (none)
-        body.mass = 1f;
-        body.drag = 0f;
-        body.angularDrag = 0.5f;
-        body.useGravity = false;
-        body.isKinematic = true;
-        body.interpolation = RigidbodyInterpolation.None;
-        body.collisionDetectionMode = CollisionDetectionMode.Discrete;
+        SetUpBody(body);
         body.velocity = Vector3.zero;
         body.angularVelocity = Vector3.zero;
-
         var capsule = characterCollider;
-        capsule.isTrigger = true;
-        capsule.center = new Vector3(0f, 2.15f, 0.04f);
-        capsule.radius = 0.79f;
-        capsule.height = 4.2f;
-        capsule.direction = 1;
-
-        mover.slopeLimit = 45f;
-        mover.stepOffset = 0.3f;
-        mover.skinWidth = 0.36f;
-        mover.minMoveDistance = 0.001f;
-        mover.center = new Vector3(0f, 2.15f, 0.04f);
-        mover.radius = 0.1f;
-        mover.height = 4f;
+        SetUpCapsule(capsule);
+        SetUpMover(mover);
 
         Reenable(body);
         Reenable(capsule);
@@ -134,5 +116,38 @@ public sealed partial class Controller
             b.localScale = a.localScale;
             CopyPose(a, b);
         }
+    }
+
+    // the runner's physics parts, as a fresh copy wears them and as a reset puts them back
+
+    private static void SetUpBody(Rigidbody body)
+    {
+        body.mass = 1f;
+        body.drag = 0f;
+        body.angularDrag = 0.5f;
+        body.useGravity = false;
+        body.isKinematic = true;
+        body.interpolation = RigidbodyInterpolation.None;
+        body.collisionDetectionMode = CollisionDetectionMode.Discrete;
+    }
+
+    private static void SetUpCapsule(CapsuleCollider capsule)
+    {
+        capsule.isTrigger = true;
+        capsule.center = new Vector3(0f, 2.15f, 0.04f);
+        capsule.radius = 0.79f;
+        capsule.height = 4.2f;
+        capsule.direction = 1;
+    }
+
+    private static void SetUpMover(CharacterMover mover)
+    {
+        mover.slopeLimit = 45f;
+        mover.stepOffset = 0.3f;
+        mover.skinWidth = 0.36f;
+        mover.minMoveDistance = 0.001f;
+        mover.center = new Vector3(0f, 2.15f, 0.04f);
+        mover.radius = 0.1f;
+        mover.height = 4f;
     }
 }

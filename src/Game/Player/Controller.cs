@@ -683,31 +683,11 @@ public sealed partial class Controller : Component
             PlayAnimation("lookAround");
         }
 
-        var body = copy.AddComponent<Rigidbody>();
-        body.mass = 1f;
-        body.drag = 0f;
-        body.angularDrag = 0.5f;
-        body.useGravity = false;
-        body.isKinematic = true;
-        body.interpolation = RigidbodyInterpolation.None;
-        body.collisionDetectionMode = CollisionDetectionMode.Discrete;
-
+        SetUpBody(copy.AddComponent<Rigidbody>());
         var capsule = copy.AddComponent<CapsuleCollider>();
-        capsule.isTrigger = true;
-        capsule.center = new Vector3(0f, 2.15f, 0.04f);
-        capsule.radius = 0.79f;
-        capsule.height = 4.2f;
-        capsule.direction = 1;
+        SetUpCapsule(capsule);
         characterCollider = capsule;
-
-        var mover = copy.AddComponent<CharacterMover>();
-        mover.slopeLimit = 45f;
-        mover.stepOffset = 0.3f;
-        mover.skinWidth = 0.36f;
-        mover.minMoveDistance = 0.001f;
-        mover.center = new Vector3(0f, 2.15f, 0.04f);
-        mover.radius = 0.1f;
-        mover.height = 4f;
+        SetUpMover(copy.AddComponent<CharacterMover>());
 
         characterColliderTrigger = copy.AddComponent<ColliderTrigger>();
         RouteContacts(characterColliderTrigger);
