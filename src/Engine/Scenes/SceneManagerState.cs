@@ -198,6 +198,7 @@ internal sealed class SceneManagerState
             _building = previous;
             _built = previousBuilt;
         }
+        _runtime.LearnComponentTypes();
         GameObject.ActivateBuilt(built);
         try
         {
