@@ -76,6 +76,9 @@ public class Transform : Component
 
     public int childCount => _children.Count;
 
+    /// <summary>Makes room for <paramref name="count"/> children, so that parenting that many allocates nothing (for pools sized at a load).</summary>
+    public void ReserveChildren(int count) => _children.EnsureCapacity(count);
+
     public Transform GetChild(int index) => _children[index];
 
     /// <summary>The children in order; do not change the hierarchy while walking it.</summary>
