@@ -168,6 +168,9 @@ internal sealed class SceneManagerState
         }
     }
 
+    /// <summary>Routine handles kept on hand after a load for the first routines of its objects during play.</summary>
+    private const int SpareRoutines = 128;
+
     private Scene LoadTimed(SceneBuild build, LoadSceneMode mode)
     {
         if (mode == LoadSceneMode.Single)
@@ -199,6 +202,7 @@ internal sealed class SceneManagerState
             _built = previousBuilt;
         }
         _runtime.LearnComponentTypes();
+        _runtime.scheduler.ReserveSpares(SpareRoutines);
         GameObject.ActivateBuilt(built);
         try
         {
