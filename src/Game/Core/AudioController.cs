@@ -65,6 +65,20 @@ public sealed class AudioController : Component
         footSteps = getAudoClip("PlayerFootSteps");
     }
 
+    /// <summary>Sounds indexed over every group (once awake).</summary>
+    public int itemCount
+    {
+        get
+        {
+            var n = 0;
+            foreach (var group in _groups)
+            {
+                n += group.Count;
+            }
+            return n;
+        }
+    }
+
     private static void Index(GameObject? root, List<AudioItem> into)
     {
         if (root == null)
