@@ -195,6 +195,13 @@ public sealed class TutorialController : Component
     {
     }
 
+    /// <summary>The run has ended: the hand and the board leave, so they do not cover the game-over panel.</summary>
+    public void hideHints()
+    {
+        HideHand();
+        hideMessagePanel();
+    }
+
     /// <summary>Back at the start of the course after a crash: no step held, the hand and the board away.</summary>
     public void restartCourse()
     {

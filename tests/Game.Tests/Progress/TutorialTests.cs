@@ -183,6 +183,9 @@ public sealed class TutorialTests
         var globals = GameGlobals.Instance;
         Tutorial.OnPlayerEnter(Step("handSwipe"), PlayerCollider); // held, hand showing
         globals.controller!.DoStumble(null, Controller.StumbleLocation.FrontMiddle);
+        Assert.True(RunUntil(rt, () => globals.currentGameState == GameGlobals.onGameOver, 5f));
+        Assert.False(Tutorial.handIcon!.activeSelf); // gone before the game-over panel shows
+        Assert.True(Tutorial.triggerLock); // the course itself starts again only from the menu
         Assert.True(RunUntil(rt, () => globals.currentGameState == GameGlobals.OnOpeningScene, 20f));
         Assert.False(Tutorial.triggerLock);
         Assert.False(Tutorial.handIcon!.activeSelf);

@@ -46,6 +46,7 @@ public static class TutorialScene
         SideBump();
         var tutorial = Volumes();
         core.globals.openingSceneState?.Events?.Add(tutorial, nameof(TutorialController.restartCourse), t => t.restartCourse());
+        core.controller.onGameOver.Add(tutorial, nameof(TutorialController.hideHints), t => t.hideHints()); // not over the game-over panel
         core.globals.setGameAutoStart(); // no menu first: the lesson starts at once
     }
 
