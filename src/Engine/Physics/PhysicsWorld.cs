@@ -70,7 +70,7 @@ public sealed class PhysicsWorld
         }
         for (var i = 0; i < _snapshots.Length; i++)
         {
-            _snapshots[i] = new Component[32];
+            _snapshots[i] = new Component[64]; // the runner carries a few dozen components
         }
     }
 

@@ -62,9 +62,30 @@ internal sealed class SceneManagerState
 
     public string[] BuildNames() => _build.OrderBy(b => b.buildIndex).Select(b => b.name).ToArray();
 
-    public SceneBuild? Lookup(string name) => _build.Find(b => b.name == name);
+    // plain walks: a load asked for during play makes nothing before the load itself
+    public SceneBuild? Lookup(string name)
+    {
+        foreach (var b in _build)
+        {
+            if (b.name == name)
+            {
+                return b;
+            }
+        }
+        return null;
+    }
 
-    public SceneBuild? Lookup(int index) => _build.Find(b => b.buildIndex == index);
+    public SceneBuild? Lookup(int index)
+    {
+        foreach (var b in _build)
+        {
+            if (b.buildIndex == index)
+            {
+                return b;
+            }
+        }
+        return null;
+    }
 
     public SceneBuild Require(string name) =>
         Lookup(name) ?? throw new ArgumentException($"Scene \"{name}\" is not in the build list.", nameof(name));

@@ -252,9 +252,9 @@ public sealed class AudioController : Component
 
     public void returnToMainTheme() => playSound("MusicGameLoop", true);
 
-    private static readonly string[] OuchNames = ["PlayerOuch1", "PlayerOuch2", "PlayerOuch3"];
+    private readonly string[] _ouchNames = ["PlayerOuch1", "PlayerOuch2", "PlayerOuch3"]; // made with the controller, not at the first stumble
 
-    public void playRandomOuch() => playSound(OuchNames[Random.Range(1, 4) - 1], false);
+    public void playRandomOuch() => playSound(_ouchNames[Random.Range(1, 4) - 1], false);
 
     /// <summary>
     /// A volume ramp from silence up to the default volume or from it down to silence (then a stop),
