@@ -45,7 +45,7 @@ internal sealed class Scheduler
         }
         while (_spareLists.Count < count)
         {
-            _spareLists.Push(new List<Routine>(2));
+            _spareLists.Push(new List<Routine>(4));
         }
     }
 

@@ -77,6 +77,8 @@ public sealed class AdsManager : Component
         MobileAds.SetRequestConfiguration(configuration);
         MobileAds.Initialize(HandleInitCompleteAction);
         _requestAds = RequestAds; // the slower cycle's call, kept for when it starts
+        _reload = reqRwrdWaite; // and the rewarded video's reload timer
+        _reloadLater = new DelayedCall(ReloadWait, _reload);
         InvokeRepeating(RequestAdss, FirstTick, TickRate);
     }
 

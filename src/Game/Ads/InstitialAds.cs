@@ -15,6 +15,13 @@ public sealed class InstitialAds : Component
     private static readonly WaitForSeconds DelayWait = new(Delay);
     private DelayedCall? _later;
 
+    // the delayed show, made with the object rather than at the first game over
+    protected override void Awake()
+    {
+        _showRealAds = ShowRealAds;
+        _later = new DelayedCall(DelayWait, _showRealAds);
+    }
+
     public void ShowAd()
     {
         if (Application.internetReachability == NetworkReachability.NotReachable)

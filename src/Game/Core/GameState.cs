@@ -19,6 +19,17 @@ public sealed class GameState : Component
     private WaitForSeconds? _delayWait;
     private DelayedCall? _later;
 
+    // a delayed state's timer comes with the state, not with its first execution
+    protected override void Awake()
+    {
+        _execute = Execute;
+        if (executeDelay > 0f)
+        {
+            _delayWait = new WaitForSeconds(executeDelay);
+            _later = new DelayedCall(_delayWait, _execute);
+        }
+    }
+
     protected override void Start()
     {
         if (executeOnStart)

@@ -50,7 +50,8 @@ public sealed partial class PowerupController
         return wait;
     }
 
-    private T Free<T>(List<T> kept, Func<PowerupController, T> make) where T : Step
+    /// <summary>A kept body whose last run is over, or null when all are running.</summary>
+    private static T? Free<T>(List<T> kept) where T : Step
     {
         foreach (var s in kept)
         {
@@ -59,7 +60,11 @@ public sealed partial class PowerupController
                 return s;
             }
         }
-        var made = make(this);
+        return null;
+    }
+
+    private static T Keep<T>(List<T> kept, T made) where T : Step
+    {
         kept.Add(made);
         return made;
     }
@@ -68,21 +73,21 @@ public sealed partial class PowerupController
 
     private void ReverseLater(TweenPosition tween, float delay)
     {
-        var step = Free(_reverses, static o => new ReverseStep(o));
+        var step = Free(_reverses) ?? Keep(_reverses, new ReverseStep(this));
         step.Begin(Wait(delay), tween);
         Play(step);
     }
 
     private void ShowMessageLater(string message, float delay)
     {
-        var step = Free(_messages, static o => new MessageStep(o));
+        var step = Free(_messages) ?? Keep(_messages, new MessageStep(this));
         step.Begin(Wait(delay), message);
         Play(step);
     }
 
     private void CountCoinsLater(int coinsTotal, float delay)
     {
-        var step = Free(_rewards, static o => new RewardStep(o));
+        var step = Free(_rewards) ?? Keep(_rewards, new RewardStep(this));
         step.Begin(Wait(delay), coinsTotal);
         Play(step);
     }

@@ -146,6 +146,8 @@ public sealed partial class Controller : Component
         {
             _effectPool.KeepFresh(confetti, FreshCameraBursts);
         }
+        // every pooled effect may stand under the effects' root at once
+        effetcsRoot?.transform.ReserveChildren(effetcsRoot.transform.childCount + _effectPool.freeCount);
         // the roll's timer, the slide's tween and the class's tables, made with the scene rather than at a first roll or slide
         _rollTimer = new RollTimer(this);
         _slideStep = SlideStep;
@@ -666,6 +668,7 @@ public sealed partial class Controller : Component
         var old = player != null ? player.transform.Find("playerController") : null;
         if (old != null)
         {
+            old.gameObject.GetComponent<Animator>()?.BindNow(); // it still plays the rest of this frame and the next before it goes
             Destroy(old.gameObject);
         }
     }

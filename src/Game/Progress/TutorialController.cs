@@ -39,6 +39,8 @@ public sealed class TutorialController : Component
     protected override void Awake()
     {
         instance = this;
+        _hideBoard = hideMessagePanel; // the message board's hide timer, made with the tutorial
+        _hideLater = new DelayedCall(MessageWait, _hideBoard);
         var globals = GameGlobals.InstanceOrNull;
         globals?.messageBoxPanel?.SetActive(true);
         globals?.tutorialPanel?.SetActive(true);
