@@ -67,11 +67,11 @@ public sealed class Routine
     }
 
     /// <summary>Runs <paramref name="nested"/> first, then goes on with the enumerator running now.</summary>
-    internal void Push(IEnumerator nested)
+    internal void Push(IEnumerator nested, Scheduler scheduler)
     {
         if (top != null)
         {
-            (_callers ??= new Stack<IEnumerator>(2)).Push(top);
+            (_callers ??= scheduler.TakeCallerStack()).Push(top);
         }
         top = nested;
     }

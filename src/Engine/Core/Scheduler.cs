@@ -15,9 +15,10 @@ internal sealed class Scheduler
     private const double TimeSlack = 1e-5;
 
     private readonly EngineRuntime _runtime;
-    private readonly List<Routine> _frame = new();
-    private readonly List<Routine> _fixed = new();
-    private readonly List<Routine> _endOfFrame = new();
+    // sized for a busy scene's routines and timers at once, so that starting them never grows a list
+    private readonly List<Routine> _frame = new(128);
+    private readonly List<Routine> _fixed = new(32);
+    private readonly List<Routine> _endOfFrame = new(32);
 
     public Scheduler(EngineRuntime runtime) => _runtime = runtime;
 
@@ -36,9 +37,18 @@ internal sealed class Scheduler
     /// <summary>Spare handles and routine lists on hand.</summary>
     internal int spareCount => _spare.Count;
 
-    /// <summary>Tops the spare handles and routine lists up to <paramref name="count"/> each.</summary>
+    private readonly Stack<Stack<IEnumerator>> _spareCallers = new();
+
+    /// <summary>A stack for the callers of a routine's first nested enumerator (a spare one while any is left).</summary>
+    internal Stack<IEnumerator> TakeCallerStack() => _spareCallers.Count > 0 ? _spareCallers.Pop() : new Stack<IEnumerator>(2);
+
+    /// <summary>Tops the spare handles and routine lists up to <paramref name="count"/> each (and a quarter as many caller stacks).</summary>
     internal void ReserveSpares(int count)
     {
+        while (_spareCallers.Count < count / 4)
+        {
+            _spareCallers.Push(new Stack<IEnumerator>(2));
+        }
         while (_spare.Count < count)
         {
             _spare.Push(new Routine());
@@ -324,7 +334,7 @@ internal sealed class Scheduler
                     }
                     return; // waiting on a finished routine (or itself): the next frame
                 case IEnumerator nested:
-                    r.Push(nested);
+                    r.Push(nested, this);
                     continue;
                 default:
                     return; // any other value: wait one frame

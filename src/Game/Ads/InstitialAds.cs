@@ -15,8 +15,8 @@ public sealed class InstitialAds : Component
     private static readonly WaitForSeconds DelayWait = new(Delay);
     private DelayedCall? _later;
 
-    // the delayed show, made with the object rather than at the first game over
-    protected override void Awake()
+    // the delayed show, made with the object (which may stay switched off until its first advert)
+    public InstitialAds()
     {
         _showRealAds = ShowRealAds;
         _later = new DelayedCall(DelayWait, _showRealAds);

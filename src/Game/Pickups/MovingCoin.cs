@@ -40,7 +40,7 @@ public sealed class MovingCoin : Component
 
     public void doDeactive()
     {
-        activeCoins.Remove(this);
+        ListOf.RemoveSame(activeCoins, this);
         enabled = false;
     }
 

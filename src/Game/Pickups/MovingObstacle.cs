@@ -88,7 +88,7 @@ public sealed class MovingObstacle : Component
         return playerController;
     }
 
-    protected override void OnDestroy() => _active.Remove(this);
+    protected override void OnDestroy() => ListOf.RemoveSame(_active, this);
 
     /// <summary>Starts the approach: a new speed (unless locked), the moving part placed ahead, the run animation and the hooves.</summary>
     public void doActive()
@@ -162,7 +162,7 @@ public sealed class MovingObstacle : Component
         {
             obstacleAnimator.enabled = false;
         }
-        _active.Remove(this);
+        ListOf.RemoveSame(_active, this);
         enabled = false;
         audioSrc?.Stop();
     }

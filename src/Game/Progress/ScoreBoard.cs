@@ -30,6 +30,7 @@ public sealed class ScoreBoard : Component
             }
         }
         KeepEnoughFor(SpareLength); // with the scene, not in a later frame
+        scoreRoot?.ReserveChildren(11); // the longest score's digits
         SpellWord();
     }
 

@@ -46,6 +46,9 @@ public sealed partial class TrackGenerator : Component
 
     // working lists reused by every pick, so laying a piece allocates nothing
     private readonly List<GameObject> _trackCandidates = new();
+
+    /// <summary>The colliders of one object weighed by the podium's clearing (kept with the generator: a clearing makes no lists).</summary>
+    internal readonly List<Collider> podiumColliders = new(32);
     private readonly List<GameObject> _placedObjects = new();
     private readonly List<GameObject> _recycledInjected = new();
     private bool _warnedNoPowerupController;

@@ -37,6 +37,9 @@ public sealed class ChasingVillains : Component
     private readonly RoutineSlot _runInSlot = new();
     private Vector3[] _runFrom = Array.Empty<Vector3>();
 
+    // the places they cheer from, made with them
+    protected override void Awake() => _runFrom = new Vector3[villains.Length];
+
     public bool isShown => chasers != null && chasers.activeSelf;
 
     public bool isCheering { get; private set; }

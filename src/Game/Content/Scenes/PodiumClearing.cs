@@ -26,22 +26,18 @@ public static class PodiumClearing
             {
                 continue;
             }
-            if (Reaches(obj, at))
+            if (Reaches(obj, at, generator.podiumColliders))
             {
                 obj.SetActive(false);
                 cleared++;
             }
         }
-        _colliders?.Clear();
+        generator.podiumColliders.Clear();
         return cleared;
     }
 
-    // the colliders of the object being weighed (the main thread's: a clearing makes no arrays)
-    [ThreadStatic] private static List<Collider>? _colliders;
-
-    private static bool Reaches(GameObject obj, Vector3 podium)
+    private static bool Reaches(GameObject obj, Vector3 podium, List<Collider> colliders)
     {
-        var colliders = _colliders ??= new List<Collider>();
         obj.GetComponentsInChildren(false, colliders);
         if (colliders.Count == 0)
         {

@@ -15,6 +15,7 @@ public static class PodiumPart
         var podium = new GameObject("HighScrore", camera.transform);
         podium.transform.localPosition = new Vector3(0f, -5f, 14f);
         var holder = new GameObject("playerHighScoreHolder", podium.transform);
+        holder.transform.ReserveChildren(1); // the runner's model stands here at a new high score
         holder.transform.localScale = new Vector3(0.028f, 0.028f, 0.028f); // the model 12 ahead of the camera, 1.4 times its size
         return PodiumSet(podium.transform);
     }

@@ -21,6 +21,9 @@ public sealed class ScoreCountWatch : Component
     private Routine? _handle;
     private Follow? _follow;
 
+    // the follow-up's body comes with the watch (it may first wake at the first game over)
+    public ScoreCountWatch() => _follow = new Follow(this);
+
     public bool isArmed => _waiting != null;
 
     public void Arm()
