@@ -13,13 +13,13 @@ public sealed class InstitialAds : Component
 
     // the delayed show is kept and started again (an advert is offered after many runs)
     private static readonly WaitForSeconds DelayWait = new(Delay);
-    private DelayedCall? _later;
+    private DelayedCall[]? _later; // a show may still wait (held by an advert) when the next is asked for
 
     // the delayed show, made with the object (which may stay switched off until its first advert)
     public InstitialAds()
     {
         _showRealAds = ShowRealAds;
-        _later = new DelayedCall(DelayWait, _showRealAds);
+        _later = DelayedCall.Keep(2, DelayWait, _showRealAds);
     }
 
     public void ShowAd()
@@ -35,7 +35,8 @@ public sealed class InstitialAds : Component
         // interstitials for the rest of the app run).
         if (AdsManager != null && (AdsManager.InterOnLoad || AdsManager.EnablePoints == 2))
         {
-            var later = DelayedCall.Take(ref _later, DelayWait, _showRealAds ??= ShowRealAds);
+            _showRealAds ??= ShowRealAds;
+            var later = DelayedCall.TakeFree(_later ??= DelayedCall.Keep(2, DelayWait, _showRealAds), DelayWait, _showRealAds);
             later.routine = RestartRoutine(later.routine, later);
         }
     }

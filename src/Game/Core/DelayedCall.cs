@@ -41,6 +41,34 @@ public sealed class DelayedCall : IEnumerator
         return cached;
     }
 
+    /// <summary>
+    /// Kept bodies for a timer that may be started again while earlier ones still wait (each of
+    /// which still runs out): <paramref name="count"/> of them, made with their owner.
+    /// </summary>
+    public static DelayedCall[] Keep(int count, object wait, Action action)
+    {
+        var kept = new DelayedCall[count];
+        for (var i = 0; i < kept.Length; i++)
+        {
+            kept[i] = new DelayedCall(wait, action);
+        }
+        return kept;
+    }
+
+    /// <summary>The first of <paramref name="kept"/> not waiting, ready to start again; a new one while all still wait.</summary>
+    public static DelayedCall TakeFree(DelayedCall[] kept, object wait, Action action)
+    {
+        foreach (var call in kept)
+        {
+            if (!call.busy)
+            {
+                call._step = 0;
+                return call;
+            }
+        }
+        return new DelayedCall(wait, action);
+    }
+
     public bool MoveNext()
     {
         switch (_step)

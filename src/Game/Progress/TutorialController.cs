@@ -30,7 +30,10 @@ public sealed class TutorialController : Component
 
     private Action? _hideBoard;
     private static readonly WaitForSeconds MessageWait = new(MessageSeconds);
-    private DelayedCall? _hideLater;
+    private DelayedCall[]? _hideLater;
+
+    /// <summary>Hides of the message board that may wait at once (messages come faster than they stay up).</summary>
+    private const int KeptHides = 8;
     private Action<GameObject, Collider>? _onEnter;
     private Action<GameObject, Collider>? _onExit;
 
@@ -40,7 +43,7 @@ public sealed class TutorialController : Component
     {
         instance = this;
         _hideBoard = hideMessagePanel; // the message board's hide timer, made with the tutorial
-        _hideLater = new DelayedCall(MessageWait, _hideBoard);
+        _hideLater = DelayedCall.Keep(KeptHides, MessageWait, _hideBoard);
         var globals = GameGlobals.InstanceOrNull;
         globals?.messageBoxPanel?.SetActive(true);
         globals?.tutorialPanel?.SetActive(true);
@@ -233,7 +236,7 @@ public sealed class TutorialController : Component
         messageBoardTween?.PlayForward();
         PlaySound(sound);
         _hideBoard ??= hideMessagePanel;
-        var later = DelayedCall.Take(ref _hideLater, MessageWait, _hideBoard);
+        var later = DelayedCall.TakeFree(_hideLater ??= DelayedCall.Keep(KeptHides, MessageWait, _hideBoard), MessageWait, _hideBoard);
         later.routine = RestartRoutine(later.routine, later);
     }
 
