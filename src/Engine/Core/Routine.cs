@@ -124,7 +124,19 @@ public sealed class Routine
         isRunning = false;
         predicate = null;
         waitFor = null;
-        owner.routines?.Remove(this);
+        var list = owner.routines;
+        if (list != null)
+        {
+            // by reference, without the list's own search (its equality is made on first use)
+            for (var i = 0; i < list.Count; i++)
+            {
+                if (ReferenceEquals(list[i], this))
+                {
+                    list.RemoveAt(i);
+                    break;
+                }
+            }
+        }
     }
 }
 

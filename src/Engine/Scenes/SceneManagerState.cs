@@ -222,7 +222,6 @@ internal sealed class SceneManagerState
             _building = previous;
             _built = previousBuilt;
         }
-        _runtime.LearnComponentTypes();
         _runtime.scheduler.ReserveSpares(SpareRoutines);
         GameObject.ActivateBuilt(built);
         try
@@ -233,6 +232,7 @@ internal sealed class SceneManagerState
         {
             Debug.LogError($"A handler of the loaded scene \"{build.name}\" failed: {e}");
         }
+        _runtime.LearnComponentTypes(); // after the wake-up: the pools its Awake calls made count too
         return scene;
     }
 

@@ -76,6 +76,19 @@ public static class UiNavigation
     /// <summary>Whether <paramref name="key"/> is one that presses the focused button.</summary>
     public static bool IsConfirmKey(KeyCode key) => key is KeyCode.Return or KeyCode.JoystickButton0;
 
+    // by reference: a list's own search asks the class for its equality first, which is made on first use
+    private static int IndexOfSame(List<Button> list, Button button)
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (ReferenceEquals(list[i], button))
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
+
     internal static void Tick()
     {
         var rt = EngineRuntime.CurrentOrNull;
@@ -92,7 +105,7 @@ public static class UiNavigation
         s.navigationFrame = frame;
         Collect(s, frame);
         var list = s.navigable;
-        var current = s.focused != null && list.Contains(s.focused) ? s.focused : null;
+        var current = s.focused != null && IndexOfSame(list, s.focused) >= 0 ? s.focused : null;
         s.focused = current;
 
         // the pointer: moving over a button focuses it
@@ -106,7 +119,7 @@ public static class UiNavigation
         {
             s.lastPointer = pointer;
             var hovered = UiInput.ButtonAt(pointer);
-            if (hovered != null && list.Contains(hovered))
+            if (hovered != null && IndexOfSame(list, hovered) >= 0)
             {
                 s.focused = current = hovered;
             }
@@ -137,7 +150,7 @@ public static class UiNavigation
         if (Input.GetKeyDown(KeyCode.Tab))
         {
             var back = Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift);
-            var at = current == null ? -1 : list.IndexOf(current);
+            var at = current == null ? -1 : IndexOfSame(list, current);
             s.focused = at < 0 ? list[back ? list.Count - 1 : 0] : list[(at + (back ? list.Count - 1 : 1)) % list.Count];
             return;
         }
@@ -197,7 +210,7 @@ public static class UiNavigation
             return null;
         }
         Collect(s);
-        return s.navigable.Contains(b) ? b : null;
+        return IndexOfSame(s.navigable, b) >= 0 ? b : null;
     }
 
     /// <summary>A group at this alpha or below hides its buttons from the focus.</summary>

@@ -30,7 +30,7 @@ internal sealed class UiState
     internal Button? focused;
     internal Button? cancel;
     internal Canvas? topCanvas;
-    internal readonly List<Button> navigable = new();
+    internal readonly List<Button> navigable = new(64); // the lists are sized for a game's screens up front: a menu coming up grows none
     internal int collectedFrame = -1;
     internal int navigationFrame = -1;
     internal Vector2 lastPointer = new(float.NaN, float.NaN);
@@ -48,8 +48,8 @@ internal sealed class UiState
     internal int elementsVersion;
     internal int collectedElements = -1;
     internal int collectedHierarchy;
-    internal readonly List<SeenElement> seen = new();
-    internal readonly List<int> seenOrders = new();
+    internal readonly List<SeenElement> seen = new(256);
+    internal readonly List<int> seenOrders = new(16);
 
     internal static UiState For(EngineRuntime runtime) => runtime.registry.Runtime<UiState>();
 

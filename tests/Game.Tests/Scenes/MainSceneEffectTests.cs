@@ -28,16 +28,12 @@ public sealed class MainSceneEffectTests
     }
 
     [Fact]
-    public void Pickup_effects_come_from_the_pool_and_allocate_nothing_once_each_kind_played()
+    public void Pickup_effects_come_from_the_pool_and_allocate_nothing_from_the_first()
     {
         using var f = new MainSceneFixture(clearTrack: true);
         f.StartRun();
         var kinds = new[] { Controller.EffetcType.PointPickup, Controller.EffetcType.PowerupPickUp, Controller.EffetcType.LandingPuff };
-        foreach (var kind in kinds.Concat(kinds))
-        {
-            f.controller.doAnEffect(kind); // up to the cap of five at once
-        }
-        f.rt.RunSeconds(2f); // one-time set-up: each kind played and back in the pool
+        var objects = f.rt.objectCount;
         void Rounds()
         {
             for (var round = 0; round < 20; round++)
@@ -49,9 +45,8 @@ public sealed class MainSceneEffectTests
                 f.rt.RunFrames(20);
             }
         }
-        Rounds(); // the same rounds once unmeasured, so what a first time makes (in any part of the frame) is made
-        f.rt.RunSeconds(2f);
-        var objects = f.rt.objectCount;
+        // no round played first: the pool's copies, their particles' memory and everything they
+        // touch on their way in and out are made with the scene
         var bytes = AllocationWindow.Measure(Rounds);
         Assert.Equal(0L, bytes);
         f.rt.RunSeconds(2f);

@@ -3,8 +3,9 @@ using SavannaSprint.Engine;
 namespace SavannaSprint.Game.Tests.Scenes;
 
 /// <summary>
-/// A run, its crash and the next run (after the reset on the way back to the menu) allocate nothing
-/// per frame once each path has run: a garbage collection during play would stall a frame.
+/// The first run, its crash and the next run (after the reset on the way back to the menu) allocate nothing
+/// from the first frame after the scene loaded: what they use is made with the scene, and a garbage
+/// collection during play would stall a frame.
 /// </summary>
 [Collection(TimedCollection.Name)]
 public sealed class RunCycleAllocationTests
@@ -13,10 +14,7 @@ public sealed class RunCycleAllocationTests
     public void A_straight_run_its_crash_and_the_next_run_after_the_reset_allocate_nothing_per_frame()
     {
         using var f = new MainSceneFixture(clearTrack: true);
-        // one-time set-up of every path (lists grow, handles are made): two whole rounds of run, crash, game over and reset
-        Round(f);
-        Round(f);
-
+        // no round to warm up first: what a run, its crash and the reset use is made with the scene
         f.StartRun();
         var run = AllocationWindow.Measure(() => Play(f));
         Assert.True(f.player.position.z > 300f);
@@ -48,13 +46,5 @@ public sealed class RunCycleAllocationTests
             f.Tap(KeyCode.LeftArrow);
             f.rt.RunFrames(30);
         }
-    }
-
-    private static void Round(MainSceneFixture f)
-    {
-        f.StartRun();
-        Play(f);
-        f.controller.DoStumble(null, Controller.StumbleLocation.FrontMiddle);
-        Assert.True(f.RunUntil(() => f.globals.currentGameState == "OnOpeningScene", 30f));
     }
 }

@@ -7,17 +7,15 @@ namespace SavannaSprint.Game.Tests.Soak;
 /// The whole game as the program plays it with --autoplay (the ad network ticking between frames,
 /// adverts closed as soon as they may be): once the first runs and adverts are behind it, its frames
 /// allocate nothing, not in runs, not at the game over and its count-up, not in the menu, not while
-/// an advert holds the game. The reset wears the kept runner again and makes nothing; what is still
-/// made is first-use filling of tables shared by the process (the animation curves' segments, the
-/// first run of a list), about 10 KB a run here.
+/// an advert holds the game. The reset wears the kept runner again and makes nothing. The log here
+/// counts its lines as the program's file log writes them, without keeping their text (a log that
+/// keeps lines makes a string of each).
 /// </summary>
 [Collection(TimedCollection.Name)]
 public sealed class AutoplayAllocationTests
 {
     private const float Frame = 1f / 60f;
 
-    /// <summary>What one run may make (first uses of shared tables); a copy of the runner at each reset took 40 KB, and 40 000 frames at 16 B would be 640 KB.</summary>
-    private const long BytesPerRun = 16 * 1024;
     private readonly ITestOutputHelper _out;
 
     public AutoplayAllocationTests(ITestOutputHelper output) => _out = output;
@@ -25,7 +23,8 @@ public sealed class AutoplayAllocationTests
     [Fact]
     public void A_long_autoplay_stretch_through_runs_game_overs_the_menu_and_adverts_allocates_nothing_per_frame()
     {
-        using var rt = new EngineRuntime(new EngineServices { log = new CaptureLog(), seed = 7, internetReachable = () => true });
+        var log = new CountingLog();
+        using var rt = new EngineRuntime(new EngineServices { log = log, seed = 7, internetReachable = () => true });
         var network = new AdNetwork(new AdNetworkSettings(), 7 ^ 0x5AD5, () => true);
         AdNetwork.Install(rt, network);
         var host = new AdHost(rt, network, autoClose: true);
@@ -42,6 +41,7 @@ public sealed class AutoplayAllocationTests
         Assert.True(RunTotals.runsPlayed >= 3 && network.totalShown >= 2, "the autopilot played runs and saw adverts");
 
         var runs = RunTotals.runsPlayed;
+        var lines = log.lines;
         var adverts = network.totalShown;
         var menus = 0;
         var held = 0;
@@ -61,6 +61,25 @@ public sealed class AutoplayAllocationTests
         Assert.True(RunTotals.runsPlayed - runs >= 2, "runs ended inside the window");
         Assert.True(menus >= 2, "the menu came back inside the window");
         Assert.True(network.totalShown > adverts && held > 0, "an advert showed and held the game inside the window");
-        Assert.InRange(bytes, 0L, (RunTotals.runsPlayed - runs) * BytesPerRun);
+        Assert.True(log.lines > lines, "the runs were saved and logged inside the window");
+        Assert.Equal(0, log.errors);
+        Assert.Equal(0L, bytes);
+    }
+
+    /// <summary>Counts the lines and errors written, keeping no text (as the file log writes a formatted line without making it a string).</summary>
+    private sealed class CountingLog : ILog
+    {
+        public int lines;
+        public int errors;
+
+        public void Write(LogLevel level, string message) => Count(level);
+
+        public void Write(LogLevel level, ReadOnlySpan<char> message) => Count(level);
+
+        private void Count(LogLevel level)
+        {
+            lines++;
+            errors += level == LogLevel.Error ? 1 : 0;
+        }
     }
 }
