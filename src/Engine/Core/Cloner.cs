@@ -122,7 +122,17 @@ internal static class Cloner
 
     private static GameObject CopyHierarchy(GameObject original, CloneContext context, bool template)
     {
-        var copy = GameObject.CreateForClone(original.name, template, original.transform is RectTransform, original.activeSelf);
+        var components = original.componentList;
+        var kept = 1; // the transform
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c is not Transform && !c.destroyed)
+            {
+                kept++;
+            }
+        }
+        var copy = GameObject.CreateForClone(original.name, template, original.transform is RectTransform, original.activeSelf, kept);
         copy.tag = original.tag;
         copy.layer = original.layer;
         context.map[original] = copy;
@@ -132,7 +142,7 @@ internal static class Cloner
         {
             rc.CopyLayoutFrom(r);
         }
-        foreach (var c in original.componentList)
+        foreach (var c in components)
         {
             if (c is Transform || c.destroyed)
             {
@@ -144,6 +154,7 @@ internal static class Cloner
             context.map[c] = nc;
             context.components.Add((c, nc));
         }
+        copy.transform.ReserveChildren(original.transform.childCount);
         for (var i = 0; i < original.transform.childCount; i++)
         {
             var child = CopyHierarchy(original.transform.GetChild(i).gameObject, context, template);

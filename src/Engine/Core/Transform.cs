@@ -12,7 +12,9 @@ public class Transform : Component
     private Quaternion _localRotation = Quaternion.identity;
     private Vector3 _localScale = Vector3.one;
     private Transform? _parent;
-    private readonly List<Transform> _children = new();
+    // made with the first child (most transforms never get one); a copy sizes it to its count exactly
+    private Transform[] _children = Array.Empty<Transform>();
+    private int _childCount;
     private int _siblingHint; // where this transform last stood among its parent's children
 
     private bool _worldDirty = true;
@@ -74,12 +76,55 @@ public class Transform : Component
         }
     }
 
-    public int childCount => _children.Count;
+    public int childCount => _childCount;
 
-    public Transform GetChild(int index) => _children[index];
+    public Transform GetChild(int index)
+    {
+        if ((uint)index >= (uint)_childCount)
+        {
+            throw new ArgumentOutOfRangeException(nameof(index), index, $"'{gameObject.name}' has {_childCount} children.");
+        }
+        return _children[index];
+    }
 
-    /// <summary>The children in order; do not change the hierarchy while walking it.</summary>
-    public IReadOnlyList<Transform> children => _children;
+    /// <summary>The children in order (a view: read it with <c>var</c> and it allocates nothing); do not change the hierarchy while walking it.</summary>
+    public ListView<Transform> children => new(_children, _childCount);
+
+    /// <summary>Makes room for exactly <paramref name="count"/> children, when it has none yet (a copy knows how many it gets).</summary>
+    internal void ReserveChildren(int count)
+    {
+        if (_childCount == 0 && count > _children.Length)
+        {
+            _children = new Transform[count];
+        }
+    }
+
+    /// <summary>Room for the children of a transform that gets them one by one: as many as a list would first make.</summary>
+    private const int FirstChildRoom = 4;
+
+    private void InsertChild(int at, Transform child)
+    {
+        if (_childCount == _children.Length)
+        {
+            Array.Resize(ref _children, _childCount == 0 ? FirstChildRoom : _childCount * 2);
+        }
+        if (at < _childCount)
+        {
+            Array.Copy(_children, at, _children, at + 1, _childCount - at);
+        }
+        _children[at] = child;
+        _childCount++;
+    }
+
+    private void RemoveChildAt(int at)
+    {
+        _childCount--;
+        if (at < _childCount)
+        {
+            Array.Copy(_children, at + 1, _children, at, _childCount - at);
+        }
+        _children[_childCount] = null!;
+    }
 
     public int GetSiblingIndex() => _parent == null ? 0 : PlaceInParent();
 
@@ -90,8 +135,8 @@ public class Transform : Component
             return;
         }
         LeaveParent();
-        var at = Mathf.Clamp(index, 0, _parent._children.Count);
-        _parent._children.Insert(at, this);
+        var at = Mathf.Clamp(index, 0, _parent._childCount);
+        _parent.InsertChild(at, this);
         _siblingHint = at;
         UiState.Moved(this, _parent, _parent);
     }
@@ -295,7 +340,7 @@ public class Transform : Component
     private int PlaceInParent()
     {
         var list = _parent!._children;
-        var count = list.Count;
+        var count = _parent._childCount;
         var hint = Math.Min(_siblingHint, count - 1);
         for (var i = hint; i >= 0; i--)
         {
@@ -323,7 +368,7 @@ public class Transform : Component
         var at = PlaceInParent();
         if (at >= 0)
         {
-            _parent._children.RemoveAt(at);
+            _parent.RemoveChildAt(at);
         }
     }
 
@@ -331,16 +376,16 @@ public class Transform : Component
     {
         if (_parent != null)
         {
-            _siblingHint = _parent._children.Count;
-            _parent._children.Add(this);
+            _siblingHint = _parent._childCount;
+            _parent.InsertChild(_parent._childCount, this);
         }
     }
 
     public void DetachChildren()
     {
-        while (_children.Count > 0)
+        while (_childCount > 0)
         {
-            _children[^1].SetParent(null, true);
+            _children[_childCount - 1].SetParent(null, true);
         }
     }
 
@@ -368,7 +413,7 @@ public class Transform : Component
             var end = slash < 0 ? path.Length : slash;
             var part = path.AsSpan(start, end - start);
             Transform? next = null;
-            foreach (var child in current._children)
+            foreach (var child in current.children)
             {
                 if (part.SequenceEqual(child.gameObject.name))
                 {
@@ -606,7 +651,8 @@ public class Transform : Component
             _colliders![i].Moved();
         }
         var children = _children;
-        for (var i = 0; i < children.Count; i++)
+        var count = _childCount;
+        for (var i = 0; i < count; i++)
         {
             var c = children[i];
             if (!c.quiet)
