@@ -648,6 +648,14 @@ public sealed class Animator : Component
             }
             bones[i] = t;
         }
+        if (gameObject.runtime is { drawn: false } && cullingMode != AnimatorCullingMode.CullUpdateTransforms)
+        {
+            // where nothing draws, such an animator holds the poses of its bones (see Pose)
+            foreach (var t in bones)
+            {
+                t?.PrepareToHold();
+            }
+        }
         _tracksByClip = layout.tracksByClip;
         _paths = paths;
         _bones = bones;

@@ -24,16 +24,46 @@ public class Transform : Component
     private Quaternion _worldRotation = Quaternion.identity;
     private Vector3 _worldScale = Vector3.one;
 
-    // an animator whose pose for this bone is decided but not yet written (see HoldPose)
-    private Animator? _heldBy;
-    private int _heldIndex;
+    /// <summary>What only some transforms have (a held pose, colliders, bodies): made with the first of them.</summary>
+    private sealed class Links
+    {
+        // an animator whose pose for this bone is decided but not yet written (see HoldPose)
+        public Animator? heldBy;
+        public int heldIndex;
+
+        public int physicsOwners;
+
+        // colliders on this object that are in a physics world, in the order they came: the first
+        // here, the others in the array
+        public int colliderCount;
+        public Collider? firstCollider;
+        public Collider[]? moreColliders;
+
+        public Collider ColliderAt(int i) => i == 0 ? firstCollider! : moreColliders![i - 1];
+
+        public void SetColliderAt(int i, Collider? c)
+        {
+            if (i == 0)
+            {
+                firstCollider = c;
+            }
+            else
+            {
+                moreColliders![i - 1] = c!;
+            }
+        }
+    }
+
+    private Links? _links;
+
+    private Links links => _links ??= new Links();
 
     /// <summary>Rigid bodies and character movers of this object in a physics world (colliders below look for them).</summary>
-    internal int physicsOwners;
-
-    // colliders on this object that are in a physics world: told at every change of the world pose
-    private Collider[]? _colliders;
-    private int _colliderCount;
+    internal int physicsOwners
+    {
+        get => _links?.physicsOwners ?? 0;
+        set => links.physicsOwners = value;
+    }
 
     private static int s_hierarchyVersion;
 
@@ -587,7 +617,8 @@ public class Transform : Component
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void HoldPose(Animator animator, int index)
     {
-        if (_heldBy == animator && _heldIndex == index && quiet)
+        var l = _links;
+        if (l != null && l.heldBy == animator && l.heldIndex == index && quiet)
         {
             return; // still held from the last frame and nothing read it since: nothing to do
         }
@@ -596,12 +627,13 @@ public class Transform : Component
 
     private void HoldPoseAgain(Animator animator, int index)
     {
-        if (_heldBy != null && _heldBy != animator)
+        var l = links;
+        if (l.heldBy != null && l.heldBy != animator)
         {
             SettleHeld(); // another animator's pose lands first, as it was written first
         }
-        _heldBy = animator;
-        _heldIndex = index;
+        l.heldBy = animator;
+        l.heldIndex = index;
         if (!quiet)
         {
             MarkDirty();
@@ -609,13 +641,17 @@ public class Transform : Component
     }
 
     /// <summary>Whether <paramref name="animator"/> holds a pose for this bone that is not written yet.</summary>
-    internal bool IsHeldBy(Animator animator) => _heldBy == animator;
+    internal bool IsHeldBy(Animator animator) => _links?.heldBy == animator;
+
+    /// <summary>Makes ready now what holding a pose later needs (an animator binding its bones during a load).</summary>
+    internal void PrepareToHold() => _ = links;
 
     /// <summary>Writes a held pose now, so the local values are the ones the animator decided.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void Settle()
     {
-        if (_heldBy != null)
+        var l = _links;
+        if (l != null && l.heldBy != null)
         {
             SettleHeld();
         }
@@ -623,9 +659,10 @@ public class Transform : Component
 
     private void SettleHeld()
     {
-        var by = _heldBy!;
-        _heldBy = null;
-        by.PoseHeld(this, _heldIndex);
+        var l = _links!;
+        var by = l.heldBy!;
+        l.heldBy = null;
+        by.PoseHeld(this, l.heldIndex);
     }
 
     /// <summary>The held pose written: the world pose was marked as changed when it was held.</summary>
@@ -646,9 +683,13 @@ public class Transform : Component
         _worldDirty = true;
         _version++;
         _versionSeen = false;
-        for (var i = 0; i < _colliderCount; i++)
+        var l = _links;
+        if (l != null)
         {
-            _colliders![i].Moved();
+            for (var i = 0; i < l.colliderCount; i++)
+            {
+                l.ColliderAt(i).Moved();
+            }
         }
         var children = _children;
         var count = _childCount;
@@ -665,22 +706,34 @@ public class Transform : Component
     /// <summary>Starts telling <paramref name="c"/> about changes of this transform's world pose.</summary>
     internal void AddCollider(Collider c)
     {
-        _colliders ??= new Collider[1];
-        if (_colliderCount == _colliders.Length)
+        var l = links;
+        if (l.colliderCount > 0)
         {
-            Array.Resize(ref _colliders, _colliderCount * 2);
+            l.moreColliders ??= new Collider[1];
+            if (l.colliderCount - 1 == l.moreColliders.Length)
+            {
+                Array.Resize(ref l.moreColliders, l.moreColliders.Length * 2);
+            }
         }
-        _colliders[_colliderCount++] = c;
+        l.SetColliderAt(l.colliderCount++, c);
     }
 
     internal void RemoveCollider(Collider c)
     {
-        for (var i = 0; i < _colliderCount; i++)
+        var l = _links;
+        if (l == null)
         {
-            if (_colliders![i] == c)
+            return;
+        }
+        for (var i = 0; i < l.colliderCount; i++)
+        {
+            if (l.ColliderAt(i) == c)
             {
-                Array.Copy(_colliders, i + 1, _colliders, i, _colliderCount - i - 1);
-                _colliders[--_colliderCount] = null!;
+                for (var j = i + 1; j < l.colliderCount; j++)
+                {
+                    l.SetColliderAt(j - 1, l.ColliderAt(j));
+                }
+                l.SetColliderAt(--l.colliderCount, null);
                 return;
             }
         }
