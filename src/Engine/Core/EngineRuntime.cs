@@ -27,7 +27,7 @@ public sealed class EngineRuntime : IDisposable
     private readonly TickList _update = new();
     private readonly TickList _fixedUpdate = new();
     private readonly TickList _lateUpdate = new();
-    private long _nextTickSeq = 1;
+    private int _nextTickSeq = 1;
     private readonly List<Component> _startQueue = new();
     private readonly List<Component> _startBatch = new();
     private readonly List<GameObject> _destroyQueue = new();
