@@ -13,16 +13,50 @@ public sealed class GameObject
 
     /// <summary>Components in order, the transform first; a copy sizes the array to its count exactly.</summary>
     private Component[] _components;
-    private int _componentCount;
+    private ushort _componentCount;
+
+    // its state flags in one byte, so that every object stays small (a scene has thousands)
+    private byte _flags = ActiveSelfFlag;
+    private const byte ActiveSelfFlag = 1, ActiveInHierarchyFlag = 2, DestroyedFlag = 4, DestroyingFlag = 8,
+        DestroyQueuedFlag = 16, SuspendedFlag = 32, TemplateFlag = 64;
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private bool Flag(byte flag) => (_flags & flag) != 0;
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private void SetFlag(byte flag, bool value) => _flags = (byte)(value ? _flags | flag : _flags & ~flag);
 
     /// <summary>Room for the components of an object a builder makes: the transform and a few more.</summary>
     private const int BuiltComponentRoom = 4;
-    private bool _activeSelf = true;
-    private bool _activeInHierarchy;
+    private bool _activeSelf
+    {
+        get => Flag(ActiveSelfFlag);
+        set => SetFlag(ActiveSelfFlag, value);
+    }
 
-    internal bool destroyed;
-    internal bool destroying;
-    internal bool destroyQueued;
+    private bool _activeInHierarchy
+    {
+        get => Flag(ActiveInHierarchyFlag);
+        set => SetFlag(ActiveInHierarchyFlag, value);
+    }
+
+    internal bool destroyed
+    {
+        get => Flag(DestroyedFlag);
+        set => SetFlag(DestroyedFlag, value);
+    }
+
+    internal bool destroying
+    {
+        get => Flag(DestroyingFlag);
+        set => SetFlag(DestroyingFlag, value);
+    }
+
+    internal bool destroyQueued
+    {
+        get => Flag(DestroyQueuedFlag);
+        set => SetFlag(DestroyQueuedFlag, value);
+    }
     internal EngineRuntime? runtime;
 
     /// <summary>Creates a live, active root object in the scene being played or built.</summary>
@@ -41,7 +75,7 @@ public sealed class GameObject
     {
         ArgumentNullException.ThrowIfNull(name);
         this.name = name;
-        isTemplate = template;
+        SetFlag(TemplateFlag, template);
         suspendActivation = suspended;
         transform = rectTransform ? new RectTransform() : new Transform();
         transform.Attach(this);
@@ -91,7 +125,11 @@ public sealed class GameObject
         return go;
     }
 
-    internal bool suspendActivation;
+    internal bool suspendActivation
+    {
+        get => Flag(SuspendedFlag);
+        set => SetFlag(SuspendedFlag, value);
+    }
 
     /// <summary>
     /// Ends the construction of a copied hierarchy and runs Awake/OnEnable where it is active (during
@@ -194,7 +232,7 @@ public sealed class GameObject
     /// <summary>The UI transform of an object made with <see cref="CreateUI"/>, else null.</summary>
     public RectTransform? rectTransform => transform as RectTransform;
 
-    public bool isTemplate { get; }
+    public bool isTemplate => Flag(TemplateFlag);
 
     /// <summary>The scene that owns this live object (null for templates).</summary>
     public Scene? scene { get; internal set; }
@@ -456,7 +494,11 @@ public sealed class GameObject
     {
         if (_componentCount == _components.Length)
         {
-            Array.Resize(ref _components, _componentCount * 2);
+            if (_componentCount == ushort.MaxValue)
+            {
+                throw new InvalidOperationException($"'{name}' cannot hold more than {ushort.MaxValue} components.");
+            }
+            Array.Resize(ref _components, Math.Min(_componentCount * 2, ushort.MaxValue));
         }
         _components[_componentCount++] = component;
     }
