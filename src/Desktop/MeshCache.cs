@@ -13,6 +13,7 @@ internal sealed unsafe class MeshCache : IDisposable
 
     private readonly Dictionary<EngineMesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineMesh> _evict = new();
+    private readonly Stack<Entry> _spare = new(); // entries of released meshes, for the next upload
 
     public int Count => _entries.Count;
 
@@ -21,7 +22,7 @@ internal sealed unsafe class MeshCache : IDisposable
     {
         if (!_entries.TryGetValue(mesh, out var e))
         {
-            e = new Entry();
+            e = _spare.TryPop(out var spare) ? spare : new Entry();
             _entries.Add(mesh, e);
             Upload(mesh, e);
         }
@@ -47,8 +48,11 @@ internal sealed unsafe class MeshCache : IDisposable
         }
         foreach (var mesh in _evict)
         {
-            Release(_entries[mesh]);
-            _entries.Remove(mesh);
+            if (_entries.Remove(mesh, out var e))
+            {
+                Release(e);
+                _spare.Push(e);
+            }
         }
         _evict.Clear();
     }
@@ -101,6 +105,7 @@ internal sealed unsafe class MeshCache : IDisposable
         foreach (var e in _entries.Values)
         {
             Release(e);
+            _spare.Push(e);
         }
         _entries.Clear();
     }

@@ -25,6 +25,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Dictionary<BatchKey, MeshBatch> _batches = new();
     private readonly List<MeshBatch> _usedBatches = new();
     private readonly List<BatchKey> _staleBatches = new();
+    private readonly Stack<MeshBatch> _spareBatches = new(); // dropped batches, kept for the next new key
+    private const int KeptBatches = 4096;
     private readonly Texture2D _puff;
     private readonly List<Camera> _cameras = new();
     private readonly List<(MeshItem item, float distance)> _transparent = new();
@@ -168,7 +170,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var key = new BatchKey(item.Mesh, (uint)(color.R | color.G << 8 | color.B << 16 | color.A << 24), r.unlit);
             if (!_batches.TryGetValue(key, out var batch))
             {
-                batch = new MeshBatch(item.Mesh, color, r.unlit);
+                batch = TakeBatch(item.Mesh, color, r.unlit);
                 _batches.Add(key, batch);
             }
             if (batch.Count == 0)
@@ -238,11 +240,35 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _meshes.Clear();
         _textures.Clear();
+        foreach (var batch in _batches.Values)
+        {
+            batch.Park();
+            _spareBatches.Push(batch);
+        }
         _batches.Clear();
     }
 
+    private MeshBatch TakeBatch(Engine.Mesh mesh, RlColor color, bool unlit)
+    {
+        if (_spareBatches.TryPop(out var batch))
+        {
+            batch.Reuse(mesh, color, unlit);
+            return batch;
+        }
+        return new MeshBatch(mesh, color, unlit);
+    }
+
+    /// <summary>
+    /// Batches are kept for the scene's life, so a piece that comes back finds its batch with the
+    /// room it grew to; only a table past <see cref="KeptBatches"/> (meshes made on the fly) drops
+    /// the ones unused for a while.
+    /// </summary>
     private void EvictBatches(int frame)
     {
+        if (_batches.Count <= KeptBatches)
+        {
+            return;
+        }
         foreach (var (key, batch) in _batches)
         {
             if (frame - batch.LastUsed > MeshCache.EvictAfterFrames)
@@ -252,7 +278,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         foreach (var key in _staleBatches)
         {
-            _batches.Remove(key);
+            if (_batches.Remove(key, out var batch))
+            {
+                batch.Park();
+                _spareBatches.Push(batch);
+            }
         }
         _staleBatches.Clear();
     }
