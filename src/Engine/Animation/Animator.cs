@@ -41,7 +41,20 @@ public sealed class Animator : Component
 
     private AnimatorController? _boundController;
     private int _boundVersion = -1;
-    private AnimatorBinding[] _bindings = Array.Empty<AnimatorBinding>();
+    // the bound bones by the layout's path index: the paths and rest poses are shared with every
+    // animator of the same controller and bind pose table, the bones and blend start poses are its own
+    private string[] _paths = Array.Empty<string>();
+    private Transform?[] _bones = Array.Empty<Transform?>();
+    private AnimatorBoneRest[] _rest = Array.Empty<AnimatorBoneRest>();
+    private FadeStart[] _fadeFrom = Array.Empty<FadeStart>();
+
+    /// <summary>A bone's pose at the start of a cross-fade.</summary>
+    private struct FadeStart
+    {
+        public Vector3 position;
+        public Quaternion rotation;
+        public Vector3 scale;
+    }
     private static readonly Dictionary<AnimationClip, BoneTrack?[]> NoTracks = new();
 
     /// <summary>The tracks of each clip by bone index: the controller's shared table, never changed here.</summary>
@@ -89,7 +102,7 @@ public sealed class Animator : Component
         get
         {
             EnsureBound();
-            return _bindings.Length;
+            return _bones.Length;
         }
     }
 
@@ -156,12 +169,13 @@ public sealed class Animator : Component
             return;
         }
         EnsureBound();
-        foreach (var b in _bindings)
+        for (var i = 0; i < _bones.Length; i++)
         {
-            if (b.transform != null && b.transform.isAlive)
+            var tr = _bones[i];
+            if (tr != null && tr.isAlive)
             {
-                b.transform.SetLocalPositionAndRotation(b.bindPosition, b.bindRotation);
-                b.transform.localScale = b.bindScale;
+                tr.SetLocalPositionAndRotation(_rest[i].position, _rest[i].rotation);
+                tr.localScale = _rest[i].scale;
             }
         }
         if (!SameBonesFound())
@@ -388,13 +402,15 @@ public sealed class Animator : Component
     private void StartFade(AnimatorState target, float seconds, float offsetSeconds)
     {
         EnsureBound();
-        foreach (var b in _bindings)
+        for (var i = 0; i < _bones.Length; i++)
         {
-            if (b.transform != null && b.transform.isAlive)
+            var tr = _bones[i];
+            if (tr != null && tr.isAlive)
             {
-                b.fromPosition = b.transform.localPosition;
-                b.fromRotation = b.transform.localRotation;
-                b.fromScale = b.transform.localScale;
+                ref var from = ref _fadeFrom[i];
+                from.position = tr.localPosition;
+                from.rotation = tr.localRotation;
+                from.scale = tr.localScale;
             }
         }
         _state = target;
@@ -429,19 +445,21 @@ public sealed class Animator : Component
         {
             return;
         }
-        var bindings = _bindings;
+        var bones = _bones;
+        var rest = _rest;
+        var fadeFrom = _fadeFrom;
         // curves keyed at the same times share one array: the keys around t are found once for them
         var spans = new SpanCache(t, state.loop, state.clip.length);
-        for (var i = 0; i < bindings.Length; i++)
+        for (var i = 0; i < bones.Length; i++)
         {
-            var tr = bindings[i].transform;
+            var tr = bones[i];
             if (tr == null || !tr.isAlive)
             {
                 continue;
             }
             // one write per bone; a bone already in the sampled pose (a channel the clip holds still,
             // a bone back at rest) is not touched
-            var normalize = Sample(bindings[i], tracks[i], ref spans, weight, tr, out var p, out var r, out var s);
+            var normalize = Sample(in rest[i], in fadeFrom[i], tracks[i], ref spans, weight, tr, out var p, out var r, out var s);
             tr.SetLocalPose(p, r, s, normalize);
         }
     }
@@ -455,10 +473,10 @@ public sealed class Animator : Component
         _heldTracks = tracks;
         _heldSpans = new SpanCache(t, state.loop, state.clip.length);
         _heldWeight = weight;
-        var bindings = _bindings;
-        for (var i = 0; i < bindings.Length; i++)
+        var bones = _bones;
+        for (var i = 0; i < bones.Length; i++)
         {
-            var tr = bindings[i].transform;
+            var tr = bones[i];
             if (tr != null && tr.isAlive)
             {
                 tr.HoldPose(this, i);
@@ -469,18 +487,18 @@ public sealed class Animator : Component
     /// <summary>Works out and writes the held pose of one bone (the transform asks when it is read or written).</summary>
     internal void PoseHeld(Transform tr, int index)
     {
-        var normalize = Sample(_bindings[index], _heldTracks![index], ref _heldSpans, _heldWeight, tr, out var p, out var r, out var s);
+        var normalize = Sample(in _rest[index], in _fadeFrom[index], _heldTracks![index], ref _heldSpans, _heldWeight, tr, out var p, out var r, out var s);
         tr.WriteHeldPose(p, r, s, normalize);
     }
 
     /// <summary>Writes every pose still held, before the bindings change.</summary>
     private void SettleHeld()
     {
-        foreach (var b in _bindings)
+        foreach (var tr in _bones)
         {
-            if (b.transform != null && b.transform.IsHeldBy(this))
+            if (tr != null && tr.IsHeldBy(this))
             {
-                b.transform.Settle();
+                tr.Settle();
             }
         }
     }
@@ -490,7 +508,7 @@ public sealed class Animator : Component
     /// the rotation needs normalising (sampled rotations come normalised, rest and current ones are
     /// stored so: only a blend needs it).
     /// </summary>
-    private static bool Sample(AnimatorBinding b, BoneTrack? track, ref SpanCache spans, float weight, Transform tr,
+    private static bool Sample(in AnimatorBoneRest b, in FadeStart from, BoneTrack? track, ref SpanCache spans, float weight, Transform tr,
         out Vector3 p, out Quaternion r, out Vector3 s)
     {
         var blend = weight < 1f;
@@ -499,26 +517,26 @@ public sealed class Animator : Component
         s = tr.localScale;
         if (b.writesPosition)
         {
-            p = track?.position is { } pc ? pc.Evaluate(spans.Get(pc.times)) : b.bindPosition;
+            p = track?.position is { } pc ? pc.Evaluate(spans.Get(pc.times)) : b.position;
             if (blend)
             {
-                p = Vector3.LerpUnclamped(b.fromPosition, p, weight);
+                p = Vector3.LerpUnclamped(from.position, p, weight);
             }
         }
         if (b.writesRotation)
         {
-            r = track?.rotation is { } rc ? rc.Evaluate(spans.Get(rc.times)) : b.bindRotation;
+            r = track?.rotation is { } rc ? rc.Evaluate(spans.Get(rc.times)) : b.rotation;
             if (blend)
             {
-                r = Quaternion.Slerp(b.fromRotation, r, weight);
+                r = Quaternion.Slerp(from.rotation, r, weight);
             }
         }
         if (b.writesScale)
         {
-            s = track?.scale is { } sc ? sc.Evaluate(spans.Get(sc.times)) : b.bindScale;
+            s = track?.scale is { } sc ? sc.Evaluate(spans.Get(sc.times)) : b.scale;
             if (blend)
             {
-                s = Vector3.LerpUnclamped(b.fromScale, s, weight);
+                s = Vector3.LerpUnclamped(from.scale, s, weight);
             }
         }
         return blend && b.writesRotation;
@@ -586,9 +604,10 @@ public sealed class Animator : Component
     /// <summary>Whether finding the bones again by path gives the bound ones, every one of them found (then nothing needs rebuilding).</summary>
     private bool SameBonesFound()
     {
-        foreach (var b in _bindings)
+        for (var i = 0; i < _bones.Length; i++)
         {
-            if (b.transform == null || !b.transform.isAlive || !ReferenceEquals(FindBone(b.path), b.transform))
+            var tr = _bones[i];
+            if (tr == null || !tr.isAlive || !ReferenceEquals(FindBone(_paths[i]), tr))
             {
                 return false;
             }
@@ -614,7 +633,8 @@ public sealed class Animator : Component
         SettleHeld();
         var layout = c.BoneLayout();
         var paths = layout.paths;
-        var bindings = new AnimatorBinding[paths.Length];
+        // the bones are found before any rest pose is read, so that a pose captured now is in the table
+        var bones = _bones.Length == paths.Length ? _bones : new Transform?[paths.Length];
         string? firstMissing = null;
         var missing = 0;
         for (var i = 0; i < paths.Length; i++)
@@ -624,24 +644,33 @@ public sealed class Animator : Component
             {
                 _bindPose.Set(paths[i], t);
             }
-            if (!_bindPose.TryGet(paths[i], out var pose))
-            {
-                pose = (Vector3.zero, Quaternion.identity, Vector3.one);
-            }
             if (t == null)
             {
                 missing++;
                 firstMissing ??= paths[i];
             }
-            bindings[i] = new AnimatorBinding(paths[i], t, pose)
+            bones[i] = t;
+        }
+        if (gameObject.runtime is { drawn: false } && cullingMode != AnimatorCullingMode.CullUpdateTransforms)
+        {
+            // where nothing draws, such an animator holds the poses of its bones (see Pose)
+            foreach (var t in bones)
             {
-                writesPosition = layout.writesPosition[i],
-                writesRotation = layout.writesRotation[i],
-                writesScale = layout.writesScale[i],
-            };
+                t?.PrepareToHold();
+            }
         }
         _tracksByClip = layout.tracksByClip;
-        _bindings = bindings;
+        _paths = paths;
+        _bones = bones;
+        _rest = _bindPose.RestFor(layout);
+        if (_fadeFrom.Length != paths.Length)
+        {
+            _fadeFrom = new FadeStart[paths.Length];
+        }
+        else
+        {
+            Array.Clear(_fadeFrom); // as new: a fade goes on from nothing on bones bound afresh
+        }
         _boundController = c;
         _boundVersion = layout.version;
         _poseDirty = true;

@@ -48,8 +48,18 @@ internal static class Cloner
     [ThreadStatic]
     private static CloneContext? s_spareContext;
 
+    /// <summary>The map kept for copies of large hierarchies (a track piece, a screen), apart from the one small copies clear.</summary>
+    [ThreadStatic]
+    private static CloneContext? s_spareLargeContext;
+
     /// <summary>A map larger than this after a copy is dropped rather than cleared for every later copy.</summary>
     private const int KeptContextSize = 2048;
+
+    /// <summary>Objects and components above which a hierarchy is copied with the large map.</summary>
+    private const int LargeHierarchy = KeptContextSize / 2;
+
+    /// <summary>A large map bigger than this after a copy is dropped too.</summary>
+    private const int KeptLargeContextSize = 1 << 16;
     private static readonly ConcurrentDictionary<Type, Copier> CopierCache = new();
 
     public static GameObject Clone(GameObject original, Transform? parent, Vector3? position, Quaternion? rotation)
@@ -59,9 +69,20 @@ internal static class Cloner
         {
             throw new ArgumentException($"Cannot copy '{original.name}': it has been destroyed.", nameof(original));
         }
-        // the map of one copy is kept for the next on this thread (a copy made from Awake below takes it again)
-        var context = s_spareContext ?? new CloneContext();
-        s_spareContext = null;
+        // the map of one copy is kept for the next on this thread (a copy made from Awake below takes it
+        // again); a large hierarchy has a map of its own, so that small copies never clear a large one
+        var large = EntriesOf(original, LargeHierarchy) > LargeHierarchy;
+        CloneContext context;
+        if (large)
+        {
+            context = s_spareLargeContext ?? new CloneContext();
+            s_spareLargeContext = null;
+        }
+        else
+        {
+            context = s_spareContext ?? new CloneContext();
+            s_spareContext = null;
+        }
         var makeTemplate = parent?.gameObject.isTemplate ?? false;
         GameObject copy;
         try
@@ -76,11 +97,18 @@ internal static class Cloner
         }
         finally
         {
-            if (context.map.Count <= KeptContextSize)
+            if (context.map.Count <= (large ? KeptLargeContextSize : KeptContextSize))
             {
                 context.map.Clear();
                 context.components.Clear();
-                s_spareContext = context;
+                if (large)
+                {
+                    s_spareLargeContext = context;
+                }
+                else
+                {
+                    s_spareContext = context;
+                }
             }
         }
         if (parent != null)
@@ -100,6 +128,18 @@ internal static class Cloner
             copy.ActivateAfterClone();
         }
         return copy;
+    }
+
+    /// <summary>The objects and components of a hierarchy, counted up to a little past <paramref name="limit"/>.</summary>
+    private static int EntriesOf(GameObject go, int limit)
+    {
+        var n = 1 + go.componentCount;
+        var t = go.transform;
+        for (var i = 0; i < t.childCount && n <= limit; i++)
+        {
+            n += EntriesOf(t.GetChild(i).gameObject, limit - n);
+        }
+        return n;
     }
 
     private static readonly ConcurrentDictionary<string, string> CloneNames = new(StringComparer.Ordinal);
@@ -122,7 +162,17 @@ internal static class Cloner
 
     private static GameObject CopyHierarchy(GameObject original, CloneContext context, bool template)
     {
-        var copy = GameObject.CreateForClone(original.name, template, original.transform is RectTransform, original.activeSelf);
+        var components = original.componentList;
+        var kept = 1; // the transform
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c is not Transform && !c.destroyed)
+            {
+                kept++;
+            }
+        }
+        var copy = GameObject.CreateForClone(original.name, template, original.transform is RectTransform, original.activeSelf, kept);
         copy.tag = original.tag;
         copy.layer = original.layer;
         context.map[original] = copy;
@@ -132,7 +182,7 @@ internal static class Cloner
         {
             rc.CopyLayoutFrom(r);
         }
-        foreach (var c in original.componentList)
+        foreach (var c in components)
         {
             if (c is Transform || c.destroyed)
             {
@@ -144,6 +194,7 @@ internal static class Cloner
             context.map[c] = nc;
             context.components.Add((c, nc));
         }
+        copy.transform.ReserveChildren(original.transform.childCount);
         for (var i = 0; i < original.transform.childCount; i++)
         {
             var child = CopyHierarchy(original.transform.GetChild(i).gameObject, context, template);

@@ -27,15 +27,51 @@ namespace SavannaSprint.Engine;
 /// </summary>
 public abstract class Component
 {
-    private bool _enabled = true;
     private GameObject? _gameObject;
 
-    internal bool awoken;
-    internal bool started;
-    internal bool startQueued;
-    internal bool destroyed;
-    internal bool enabledCalled;
+    // the flags of its life, in one byte so that every component stays small (a scene has thousands)
+    private byte _flags = EnabledFlag;
+    private const byte EnabledFlag = 1, AwokenFlag = 2, StartedFlag = 4, StartQueuedFlag = 8, DestroyedFlag = 16, EnabledCalledFlag = 32;
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private void SetFlag(byte flag, bool value) => _flags = (byte)(value ? _flags | flag : _flags & ~flag);
+
+    private bool _enabled
+    {
+        get => (_flags & EnabledFlag) != 0;
+        set => SetFlag(EnabledFlag, value);
+    }
+
+    internal bool awoken
+    {
+        get => (_flags & AwokenFlag) != 0;
+        set => SetFlag(AwokenFlag, value);
+    }
+
+    internal bool started
+    {
+        get => (_flags & StartedFlag) != 0;
+        set => SetFlag(StartedFlag, value);
+    }
+
+    internal bool startQueued
+    {
+        get => (_flags & StartQueuedFlag) != 0;
+        set => SetFlag(StartQueuedFlag, value);
+    }
+
+    internal bool destroyed
+    {
+        get => (_flags & DestroyedFlag) != 0;
+        set => SetFlag(DestroyedFlag, value);
+    }
+
+    /// <summary>Its OnEnable ran and its OnDisable has not since.</summary>
+    internal bool enabledCalled
+    {
+        get => (_flags & EnabledCalledFlag) != 0;
+        set => SetFlag(EnabledCalledFlag, value);
+    }
 
     /// <summary>The tick hooks it overrides (bits of Update, FixedUpdate, LateUpdate) and its place in their order.</summary>
     internal byte tickKinds;
@@ -53,7 +89,11 @@ public abstract class Component
         get => (tickKinds & PlainSwitchBit) != 0;
         set => tickKinds = (byte)(value ? tickKinds | PlainSwitchBit : tickKinds & ~PlainSwitchBit);
     }
-    internal long tickSeq;
+    /// <summary>
+    /// Its place in the order of ticks: given when it wakes, if it ticks, counted per runtime (an int:
+    /// a session wakes thousands of ticking components a load, far from the two billion it holds).
+    /// </summary>
+    internal int tickSeq;
     /// <summary>Its running routines and delayed calls; made with the first one (most components never start any).</summary>
     internal List<Routine>? routines;
 

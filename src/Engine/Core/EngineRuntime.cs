@@ -27,7 +27,7 @@ public sealed class EngineRuntime : IDisposable
     private readonly TickList _update = new();
     private readonly TickList _fixedUpdate = new();
     private readonly TickList _lateUpdate = new();
-    private long _nextTickSeq = 1;
+    private int _nextTickSeq = 1;
     private readonly List<Component> _startQueue = new();
     private readonly List<Component> _startBatch = new();
     private readonly List<GameObject> _destroyQueue = new();
@@ -760,9 +760,13 @@ public sealed class EngineRuntime : IDisposable
     }
 
     /// <summary>Destroys every object outside <paramref name="keep"/> (a single-mode scene load).</summary>
+    private List<GameObject>? _spareRoots;
+
     internal void DestroyAllExcept(Scene keep)
     {
-        var roots = new List<GameObject>();
+        // the roots' list is kept from one unload to the next (one started from a hook makes its own)
+        var roots = _spareRoots ?? new List<GameObject>();
+        _spareRoots = null;
         foreach (var go in _objects)
         {
             if (!go.destroyed && go.transform.parent == null && go.scene != keep)
@@ -774,6 +778,8 @@ public sealed class EngineRuntime : IDisposable
         {
             DestroyNow(root);
         }
+        roots.Clear();
+        _spareRoots = roots;
         // pending destruction of the survivors stays pending
         _destroyQueue.RemoveAll(static g => g.destroyed);
         _destroyComponentQueue.RemoveAll(static c => c.destroyed);

@@ -11,37 +11,78 @@ public sealed class GameObject
 {
     public const string Untagged = "Untagged";
 
-    private readonly List<Component> _components = new();
-    private bool _activeSelf = true;
-    private bool _activeInHierarchy;
+    /// <summary>Components in order, the transform first; a copy sizes the array to its count exactly.</summary>
+    private Component[] _components;
+    private ushort _componentCount;
 
-    internal bool destroyed;
-    internal bool destroying;
-    internal bool destroyQueued;
+    // its state flags in one byte, so that every object stays small (a scene has thousands)
+    private byte _flags = ActiveSelfFlag;
+    private const byte ActiveSelfFlag = 1, ActiveInHierarchyFlag = 2, DestroyedFlag = 4, DestroyingFlag = 8,
+        DestroyQueuedFlag = 16, SuspendedFlag = 32, TemplateFlag = 64;
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private bool Flag(byte flag) => (_flags & flag) != 0;
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private void SetFlag(byte flag, bool value) => _flags = (byte)(value ? _flags | flag : _flags & ~flag);
+
+    /// <summary>Room for the components of an object a builder makes: the transform and a few more.</summary>
+    private const int BuiltComponentRoom = 4;
+    private bool _activeSelf
+    {
+        get => Flag(ActiveSelfFlag);
+        set => SetFlag(ActiveSelfFlag, value);
+    }
+
+    private bool _activeInHierarchy
+    {
+        get => Flag(ActiveInHierarchyFlag);
+        set => SetFlag(ActiveInHierarchyFlag, value);
+    }
+
+    internal bool destroyed
+    {
+        get => Flag(DestroyedFlag);
+        set => SetFlag(DestroyedFlag, value);
+    }
+
+    internal bool destroying
+    {
+        get => Flag(DestroyingFlag);
+        set => SetFlag(DestroyingFlag, value);
+    }
+
+    internal bool destroyQueued
+    {
+        get => Flag(DestroyQueuedFlag);
+        set => SetFlag(DestroyQueuedFlag, value);
+    }
     internal EngineRuntime? runtime;
 
     /// <summary>Creates a live, active root object in the scene being played or built.</summary>
     public GameObject(string name = "GameObject")
-        : this(name, null, false, false, false)
+        : this(name, null, false, false, false, BuiltComponentRoom)
     {
     }
 
     /// <summary>Creates an object under <paramref name="parent"/>; a child of a template is a template too.</summary>
     public GameObject(string name, Transform? parent)
-        : this(name, parent, parent?.gameObject.isTemplate ?? false, false, false)
+        : this(name, parent, parent?.gameObject.isTemplate ?? false, false, false, BuiltComponentRoom)
     {
     }
 
-    private GameObject(string name, Transform? parent, bool template, bool rectTransform, bool suspended)
+    private GameObject(string name, Transform? parent, bool template, bool rectTransform, bool suspended, int componentRoom)
     {
         ArgumentNullException.ThrowIfNull(name);
         this.name = name;
-        isTemplate = template;
+        SetFlag(TemplateFlag, template);
         suspendActivation = suspended;
         transform = rectTransform ? new RectTransform() : new Transform();
         transform.Attach(this);
         transform.plainSwitch = true;
-        _components.Add(transform);
+        _components = new Component[Math.Max(componentRoom, 1)];
+        _components[0] = transform;
+        _componentCount = 1;
         if (!template)
         {
             runtime = EngineRuntime.Current;
@@ -67,21 +108,28 @@ public sealed class GameObject
     }
 
     /// <summary>Creates a template root: held outside the live scene until copied.</summary>
-    public static GameObject CreateTemplate(string name) => new(name, null, true, false, false);
+    public static GameObject CreateTemplate(string name) => new(name, null, true, false, false, BuiltComponentRoom);
 
     /// <summary>Creates a UI object (with a <see cref="RectTransform"/>) under a parent, live or template.</summary>
     public static GameObject CreateUI(string name, Transform? parent) =>
-        new(name, parent, parent?.gameObject.isTemplate ?? false, true, false);
+        new(name, parent, parent?.gameObject.isTemplate ?? false, true, false, BuiltComponentRoom);
 
-    /// <summary>A copy under construction: no hook runs until <see cref="ActivateAfterClone"/>.</summary>
-    internal static GameObject CreateForClone(string name, bool template, bool rectTransform, bool activeSelf)
+    /// <summary>
+    /// A copy under construction: no hook runs until <see cref="ActivateAfterClone"/>. It has room for
+    /// exactly <paramref name="componentCount"/> components, its transform counted.
+    /// </summary>
+    internal static GameObject CreateForClone(string name, bool template, bool rectTransform, bool activeSelf, int componentCount)
     {
-        var go = new GameObject(name, null, template, rectTransform, true);
+        var go = new GameObject(name, null, template, rectTransform, true, componentCount);
         go._activeSelf = activeSelf;
         return go;
     }
 
-    internal bool suspendActivation;
+    internal bool suspendActivation
+    {
+        get => Flag(SuspendedFlag);
+        set => SetFlag(SuspendedFlag, value);
+    }
 
     /// <summary>
     /// Ends the construction of a copied hierarchy and runs Awake/OnEnable where it is active (during
@@ -141,9 +189,9 @@ public sealed class GameObject
             {
                 continue;
             }
-            var count = go._components.Count;
+            var count = go._componentCount;
             var snapshot = ArrayPool<Component>.Shared.Rent(count);
-            go._components.CopyTo(snapshot);
+            Array.Copy(go._components, snapshot, count);
             try
             {
                 for (var i = 0; i < count && go._activeInHierarchy; i++)
@@ -184,7 +232,7 @@ public sealed class GameObject
     /// <summary>The UI transform of an object made with <see cref="CreateUI"/>, else null.</summary>
     public RectTransform? rectTransform => transform as RectTransform;
 
-    public bool isTemplate { get; }
+    public bool isTemplate => Flag(TemplateFlag);
 
     /// <summary>The scene that owns this live object (null for templates).</summary>
     public Scene? scene { get; internal set; }
@@ -197,10 +245,13 @@ public sealed class GameObject
     /// <summary>False once destroyed.</summary>
     public bool isAlive => !destroyed;
 
-    public IReadOnlyList<Component> components => _components;
+    /// <summary>The components in order, the transform first (a view: read it with <c>var</c> and it allocates nothing).</summary>
+    public ListView<Component> components => new(_components, _componentCount);
 
-    /// <summary>The same list, for the engine's own walks over every object: its enumerator is not boxed.</summary>
-    internal List<Component> componentList => _components;
+    /// <summary>The same view, for the engine's own walks over every object.</summary>
+    internal ListView<Component> componentList => new(_components, _componentCount);
+
+    internal int componentCount => _componentCount;
 
     public bool CompareTag(string otherTag) => tag == otherTag;
 
@@ -325,7 +376,8 @@ public sealed class GameObject
     private bool SwitchPlainComponents(EngineRuntime rt, bool on)
     {
         var list = _components;
-        for (var i = 0; i < list.Count; i++)
+        var count = _componentCount;
+        for (var i = 0; i < count; i++)
         {
             var c = list[i];
             if (!c.plainSwitch || !(on ? c.awoken : c.routines is not { Count: > 0 }))
@@ -333,7 +385,7 @@ public sealed class GameObject
                 return false;
             }
         }
-        for (var i = 0; i < list.Count; i++)
+        for (var i = 0; i < count; i++)
         {
             var c = list[i];
             if (!ReferenceEquals(c, transform)) // a transform has no switch
@@ -349,7 +401,7 @@ public sealed class GameObject
     {
         // the hooks may change the components and come back in here: each call switches from a
         // snapshot of its own, on the stack for a few components
-        var count = _components.Count;
+        var count = _componentCount;
         if (count <= FewComponents.Length)
         {
             var few = default(FewComponents);
@@ -377,7 +429,10 @@ public sealed class GameObject
         // more go on the runtime's scratch list (each call keeps to the part above its own start)
         var components = rt.componentScratch;
         var first = components.Count;
-        components.AddRange(_components);
+        for (var i = 0; i < count; i++)
+        {
+            components.Add(_components[i]);
+        }
         try
         {
             var end = components.Count;
@@ -427,7 +482,7 @@ public sealed class GameObject
             Debug.LogWarning($"{component.GetType().Name} not added: '{name}' has been destroyed.");
             return component;
         }
-        _components.Add(component);
+        AddToComponents(component);
         if (_activeInHierarchy)
         {
             runtime!.ActivateComponent(component);
@@ -435,27 +490,51 @@ public sealed class GameObject
         return component;
     }
 
-    internal void CopyComponentsTo(Component[] target) => _components.CopyTo(target);
+    private void AddToComponents(Component component)
+    {
+        if (_componentCount == _components.Length)
+        {
+            if (_componentCount == ushort.MaxValue)
+            {
+                throw new InvalidOperationException($"'{name}' cannot hold more than {ushort.MaxValue} components.");
+            }
+            Array.Resize(ref _components, Math.Min(_componentCount * 2, ushort.MaxValue));
+        }
+        _components[_componentCount++] = component;
+    }
+
+    internal void CopyComponentsTo(Component[] target) => Array.Copy(_components, target, _componentCount);
 
     /// <summary>Attaches a component made by the cloner without running any hook yet.</summary>
     internal void AttachForClone(Component component)
     {
         component.Attach(this);
-        _components.Add(component);
+        AddToComponents(component);
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        var at = Array.IndexOf(_components, component, 0, _componentCount);
+        if (at < 0)
+        {
+            return;
+        }
+        _componentCount--;
+        Array.Copy(_components, at + 1, _components, at, _componentCount - at);
+        _components[_componentCount] = null!;
+    }
 
     // inlined, so a caller that names the type gets its checks folded to constants
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     public T? GetComponent<T>() where T : class
     {
         var list = _components;
+        var count = _componentCount;
         if (ExactType<T>.sealedClass)
         {
             // a sealed class matches by its exact type: no cast test per component (written as
             // one comparison with typeof so that it compiles to a compare of type handles)
-            for (var i = 0; i < list.Count; i++)
+            for (var i = 0; i < count; i++)
             {
                 var c = list[i];
                 if (c.GetType() == typeof(T) && !c.destroyed)
@@ -465,7 +544,7 @@ public sealed class GameObject
             }
             return null;
         }
-        for (var i = 0; i < list.Count; i++)
+        for (var i = 0; i < count; i++)
         {
             var c = list[i];
             if (c is T t && !c.destroyed)
@@ -483,7 +562,7 @@ public sealed class GameObject
 
     public Component? GetComponent(Type type)
     {
-        foreach (var c in _components)
+        foreach (var c in components)
         {
             if (type.IsInstanceOfType(c) && !c.destroyed)
             {
@@ -509,7 +588,7 @@ public sealed class GameObject
     public void GetComponents<T>(List<T> results) where T : class
     {
         results.Clear();
-        foreach (var c in _components)
+        foreach (var c in components)
         {
             if (c is T t && !c.destroyed)
             {
@@ -563,7 +642,7 @@ public sealed class GameObject
         {
             return;
         }
-        foreach (var c in _components)
+        foreach (var c in components)
         {
             if (c is T t && !c.destroyed)
             {
@@ -719,7 +798,7 @@ public sealed class GameObject
     {
         destroyed = true;
         transform.SetParentRaw(null);
-        foreach (var c in _components)
+        foreach (var c in components)
         {
             c.destroyed = true;
         }

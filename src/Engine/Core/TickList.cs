@@ -51,7 +51,7 @@ internal sealed class TickList
     }
 
     /// <summary>The index of the first component registered after number <paramref name="seq"/>.</summary>
-    public int IndexAfter(long seq)
+    public int IndexAfter(int seq)
     {
         int lo = 0, hi = _count;
         while (lo < hi)

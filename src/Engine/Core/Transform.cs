@@ -12,7 +12,9 @@ public class Transform : Component
     private Quaternion _localRotation = Quaternion.identity;
     private Vector3 _localScale = Vector3.one;
     private Transform? _parent;
-    private readonly List<Transform> _children = new();
+    // made with the first child (most transforms never get one); a copy sizes it to its count exactly
+    private Transform[] _children = Array.Empty<Transform>();
+    private int _childCount;
     private int _siblingHint; // where this transform last stood among its parent's children
 
     private bool _worldDirty = true;
@@ -22,16 +24,46 @@ public class Transform : Component
     private Quaternion _worldRotation = Quaternion.identity;
     private Vector3 _worldScale = Vector3.one;
 
-    // an animator whose pose for this bone is decided but not yet written (see HoldPose)
-    private Animator? _heldBy;
-    private int _heldIndex;
+    /// <summary>What only some transforms have (a held pose, colliders, bodies): made with the first of them.</summary>
+    private sealed class Links
+    {
+        // an animator whose pose for this bone is decided but not yet written (see HoldPose)
+        public Animator? heldBy;
+        public int heldIndex;
+
+        public int physicsOwners;
+
+        // colliders on this object that are in a physics world, in the order they came: the first
+        // here, the others in the array
+        public int colliderCount;
+        public Collider? firstCollider;
+        public Collider[]? moreColliders;
+
+        public Collider ColliderAt(int i) => i == 0 ? firstCollider! : moreColliders![i - 1];
+
+        public void SetColliderAt(int i, Collider? c)
+        {
+            if (i == 0)
+            {
+                firstCollider = c;
+            }
+            else
+            {
+                moreColliders![i - 1] = c!;
+            }
+        }
+    }
+
+    private Links? _links;
+
+    private Links links => _links ??= new Links();
 
     /// <summary>Rigid bodies and character movers of this object in a physics world (colliders below look for them).</summary>
-    internal int physicsOwners;
-
-    // colliders on this object that are in a physics world: told at every change of the world pose
-    private Collider[]? _colliders;
-    private int _colliderCount;
+    internal int physicsOwners
+    {
+        get => _links?.physicsOwners ?? 0;
+        set => links.physicsOwners = value;
+    }
 
     private static int s_hierarchyVersion;
 
@@ -74,15 +106,58 @@ public class Transform : Component
         }
     }
 
-    public int childCount => _children.Count;
+    public int childCount => _childCount;
 
-    /// <summary>Makes room for <paramref name="count"/> children, so that parenting that many allocates nothing (for pools sized at a load).</summary>
-    public void ReserveChildren(int count) => _children.EnsureCapacity(count);
+    public Transform GetChild(int index)
+    {
+        if ((uint)index >= (uint)_childCount)
+        {
+            throw new ArgumentOutOfRangeException(nameof(index), index, $"'{gameObject.name}' has {_childCount} children.");
+        }
+        return _children[index];
+    }
 
-    public Transform GetChild(int index) => _children[index];
+    /// <summary>The children in order (a view: read it with <c>var</c> and it allocates nothing); do not change the hierarchy while walking it.</summary>
+    public ListView<Transform> children => new(_children, _childCount);
 
-    /// <summary>The children in order; do not change the hierarchy while walking it.</summary>
-    public IReadOnlyList<Transform> children => _children;
+    /// <summary>
+    /// Makes room for <paramref name="count"/> children in all, so that parenting that many
+    /// allocates nothing (a copy knows how many it gets; pools are sized at a load).
+    /// </summary>
+    public void ReserveChildren(int count)
+    {
+        if (count > _children.Length)
+        {
+            Array.Resize(ref _children, count);
+        }
+    }
+
+    /// <summary>Room for the children of a transform that gets them one by one: as many as a list would first make.</summary>
+    private const int FirstChildRoom = 4;
+
+    private void InsertChild(int at, Transform child)
+    {
+        if (_childCount == _children.Length)
+        {
+            Array.Resize(ref _children, _childCount == 0 ? FirstChildRoom : _childCount * 2);
+        }
+        if (at < _childCount)
+        {
+            Array.Copy(_children, at, _children, at + 1, _childCount - at);
+        }
+        _children[at] = child;
+        _childCount++;
+    }
+
+    private void RemoveChildAt(int at)
+    {
+        _childCount--;
+        if (at < _childCount)
+        {
+            Array.Copy(_children, at + 1, _children, at, _childCount - at);
+        }
+        _children[_childCount] = null!;
+    }
 
     public int GetSiblingIndex() => _parent == null ? 0 : PlaceInParent();
 
@@ -93,8 +168,8 @@ public class Transform : Component
             return;
         }
         LeaveParent();
-        var at = Mathf.Clamp(index, 0, _parent._children.Count);
-        _parent._children.Insert(at, this);
+        var at = Mathf.Clamp(index, 0, _parent._childCount);
+        _parent.InsertChild(at, this);
         _siblingHint = at;
         UiState.Moved(this, _parent, _parent);
     }
@@ -298,7 +373,7 @@ public class Transform : Component
     private int PlaceInParent()
     {
         var list = _parent!._children;
-        var count = list.Count;
+        var count = _parent._childCount;
         var hint = Math.Min(_siblingHint, count - 1);
         for (var i = hint; i >= 0; i--)
         {
@@ -326,7 +401,7 @@ public class Transform : Component
         var at = PlaceInParent();
         if (at >= 0)
         {
-            _parent._children.RemoveAt(at);
+            _parent.RemoveChildAt(at);
         }
     }
 
@@ -334,16 +409,16 @@ public class Transform : Component
     {
         if (_parent != null)
         {
-            _siblingHint = _parent._children.Count;
-            _parent._children.Add(this);
+            _siblingHint = _parent._childCount;
+            _parent.InsertChild(_parent._childCount, this);
         }
     }
 
     public void DetachChildren()
     {
-        while (_children.Count > 0)
+        while (_childCount > 0)
         {
-            _children[^1].SetParent(null, true);
+            _children[_childCount - 1].SetParent(null, true);
         }
     }
 
@@ -371,7 +446,7 @@ public class Transform : Component
             var end = slash < 0 ? path.Length : slash;
             var part = path.AsSpan(start, end - start);
             Transform? next = null;
-            foreach (var child in current._children)
+            foreach (var child in current.children)
             {
                 if (part.SequenceEqual(child.gameObject.name))
                 {
@@ -545,7 +620,8 @@ public class Transform : Component
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void HoldPose(Animator animator, int index)
     {
-        if (_heldBy == animator && _heldIndex == index && quiet)
+        var l = _links;
+        if (l != null && l.heldBy == animator && l.heldIndex == index && quiet)
         {
             return; // still held from the last frame and nothing read it since: nothing to do
         }
@@ -554,12 +630,13 @@ public class Transform : Component
 
     private void HoldPoseAgain(Animator animator, int index)
     {
-        if (_heldBy != null && _heldBy != animator)
+        var l = links;
+        if (l.heldBy != null && l.heldBy != animator)
         {
             SettleHeld(); // another animator's pose lands first, as it was written first
         }
-        _heldBy = animator;
-        _heldIndex = index;
+        l.heldBy = animator;
+        l.heldIndex = index;
         if (!quiet)
         {
             MarkDirty();
@@ -567,13 +644,17 @@ public class Transform : Component
     }
 
     /// <summary>Whether <paramref name="animator"/> holds a pose for this bone that is not written yet.</summary>
-    internal bool IsHeldBy(Animator animator) => _heldBy == animator;
+    internal bool IsHeldBy(Animator animator) => _links?.heldBy == animator;
+
+    /// <summary>Makes ready now what holding a pose later needs (an animator binding its bones during a load).</summary>
+    internal void PrepareToHold() => _ = links;
 
     /// <summary>Writes a held pose now, so the local values are the ones the animator decided.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void Settle()
     {
-        if (_heldBy != null)
+        var l = _links;
+        if (l != null && l.heldBy != null)
         {
             SettleHeld();
         }
@@ -581,9 +662,10 @@ public class Transform : Component
 
     private void SettleHeld()
     {
-        var by = _heldBy!;
-        _heldBy = null;
-        by.PoseHeld(this, _heldIndex);
+        var l = _links!;
+        var by = l.heldBy!;
+        l.heldBy = null;
+        by.PoseHeld(this, l.heldIndex);
     }
 
     /// <summary>The held pose written: the world pose was marked as changed when it was held.</summary>
@@ -604,12 +686,17 @@ public class Transform : Component
         _worldDirty = true;
         _version++;
         _versionSeen = false;
-        for (var i = 0; i < _colliderCount; i++)
+        var l = _links;
+        if (l != null)
         {
-            _colliders![i].Moved();
+            for (var i = 0; i < l.colliderCount; i++)
+            {
+                l.ColliderAt(i).Moved();
+            }
         }
         var children = _children;
-        for (var i = 0; i < children.Count; i++)
+        var count = _childCount;
+        for (var i = 0; i < count; i++)
         {
             var c = children[i];
             if (!c.quiet)
@@ -622,22 +709,34 @@ public class Transform : Component
     /// <summary>Starts telling <paramref name="c"/> about changes of this transform's world pose.</summary>
     internal void AddCollider(Collider c)
     {
-        _colliders ??= new Collider[1];
-        if (_colliderCount == _colliders.Length)
+        var l = links;
+        if (l.colliderCount > 0)
         {
-            Array.Resize(ref _colliders, _colliderCount * 2);
+            l.moreColliders ??= new Collider[1];
+            if (l.colliderCount - 1 == l.moreColliders.Length)
+            {
+                Array.Resize(ref l.moreColliders, l.moreColliders.Length * 2);
+            }
         }
-        _colliders[_colliderCount++] = c;
+        l.SetColliderAt(l.colliderCount++, c);
     }
 
     internal void RemoveCollider(Collider c)
     {
-        for (var i = 0; i < _colliderCount; i++)
+        var l = _links;
+        if (l == null)
         {
-            if (_colliders![i] == c)
+            return;
+        }
+        for (var i = 0; i < l.colliderCount; i++)
+        {
+            if (l.ColliderAt(i) == c)
             {
-                Array.Copy(_colliders, i + 1, _colliders, i, _colliderCount - i - 1);
-                _colliders[--_colliderCount] = null!;
+                for (var j = i + 1; j < l.colliderCount; j++)
+                {
+                    l.SetColliderAt(j - 1, l.ColliderAt(j));
+                }
+                l.SetColliderAt(--l.colliderCount, null);
                 return;
             }
         }

@@ -11,29 +11,34 @@ namespace SavannaSprint.Engine;
 /// </summary>
 public sealed class EventList : ICloneData
 {
-    private readonly List<Entry> _entries = new();
-    private readonly List<Entry> _running = new();
+    // the entries in order, and room for a run over all of them: arrays made as entries are added
+    // (a list made by a scene and never given one allocates none)
+    private Entry[] _entries = Array.Empty<Entry>();
+    private int _count;
+    private Entry[] _running = Array.Empty<Entry>();
     private bool _isRunning;
 
-    public sealed class Entry
+    public abstract class Entry
     {
-        internal Entry(object? target, string operation, Action<object?> call, bool oneShot)
+        private protected Entry(object? target, string operation, bool oneShot)
         {
             this.target = target;
             this.operation = operation;
-            this.call = call;
             this.oneShot = oneShot;
         }
 
         /// <summary>The object or component the call acts on (null for free calls).</summary>
-        public object? target { get; internal set; }
+        public object? target { get; }
 
         /// <summary>The operation's name, for the log and for tools.</summary>
         public string operation { get; }
 
         public bool oneShot { get; }
 
-        internal Action<object?> call { get; }
+        internal abstract void Call(object? target);
+
+        /// <summary>The same call on another target (the copy of this one's, in a copied hierarchy).</summary>
+        internal abstract Entry With(object? newTarget);
 
         public override string ToString() => target switch
         {
@@ -45,17 +50,33 @@ public sealed class EventList : ICloneData
         private static string SafeName(Component c) => c.isAlive ? c.gameObject.name : "(destroyed)";
     }
 
-    public IReadOnlyList<Entry> entries => _entries;
+    /// <summary>A call on a target of type <typeparamref name="T"/>.</summary>
+    private sealed class TargetEntry<T>(object? target, string operation, Action<T> call, bool oneShot) : Entry(target, operation, oneShot)
+        where T : class
+    {
+        internal override void Call(object? target) => call((T)target!);
 
-    public int Count => _entries.Count;
+        internal override Entry With(object? newTarget) => new TargetEntry<T>(newTarget, operation, call, oneShot);
+    }
+
+    /// <summary>A call without a target.</summary>
+    private sealed class FreeEntry(object? target, string operation, Action call, bool oneShot) : Entry(target, operation, oneShot)
+    {
+        internal override void Call(object? target) => call();
+
+        internal override Entry With(object? newTarget) => new FreeEntry(newTarget, operation, call, oneShot);
+    }
+
+    public ListView<Entry> entries => new(_entries, _count);
+
+    public int Count => _count;
 
     /// <summary>Adds a call of <paramref name="operation"/> on <paramref name="target"/>.</summary>
     public EventList Add<T>(T target, string operation, Action<T> call, bool oneShot = false) where T : class
     {
         ArgumentNullException.ThrowIfNull(target);
         ArgumentNullException.ThrowIfNull(call);
-        _entries.Add(new Entry(target, operation, t => call((T)t!), oneShot));
-        Reserve();
+        Append(new TargetEntry<T>(target, operation, call, oneShot));
         return this;
     }
 
@@ -63,19 +84,32 @@ public sealed class EventList : ICloneData
     public EventList Add(string operation, Action call, bool oneShot = false)
     {
         ArgumentNullException.ThrowIfNull(call);
-        _entries.Add(new Entry(null, operation, _ => call(), oneShot));
-        Reserve();
+        Append(new FreeEntry(null, operation, call, oneShot));
         return this;
     }
 
-    public void Clear() => _entries.Clear();
+    public void Clear()
+    {
+        Array.Clear(_entries, 0, _count);
+        _count = 0;
+    }
+
+    private void Append(Entry entry)
+    {
+        if (_count == _entries.Length)
+        {
+            Array.Resize(ref _entries, _count == 0 ? 1 : _count * 2);
+        }
+        _entries[_count++] = entry;
+        Reserve();
+    }
 
     /// <summary>Room for a run over every entry, made as entries are added (when a scene is built), not at the first run.</summary>
     private void Reserve()
     {
-        if (_running.Capacity < _entries.Count)
+        if (_running.Length < _entries.Length && !_isRunning)
         {
-            _running.Capacity = _entries.Capacity;
+            _running = new Entry[_entries.Length];
         }
     }
 
@@ -90,17 +124,19 @@ public sealed class EventList : ICloneData
             Debug.LogWarning($"Event list not run again from its own entry: {Describe()}");
             return;
         }
-        if (_entries.Count == 0)
+        if (_count == 0)
         {
             return;
         }
         _isRunning = true;
-        _running.AddRange(_entries);
+        var running = _running;
+        var count = _count;
+        Array.Copy(_entries, running, count);
         try
         {
-            for (var i = 0; i < _running.Count; i++)
+            for (var i = 0; i < count; i++)
             {
-                var e = _running[i];
+                var e = running[i];
                 if (e.target is Component { isAlive: false } or GameObject { isAlive: false })
                 {
                     Debug.LogWarning($"Event entry skipped, its target was destroyed: {e}");
@@ -108,40 +144,61 @@ public sealed class EventList : ICloneData
                 }
                 try
                 {
-                    e.call(e.target);
+                    e.Call(e.target);
                 }
                 catch (Exception ex)
                 {
                     Debug.LogError($"Event entry {e} failed: {ex}");
                 }
             }
-            for (var i = 0; i < _running.Count; i++)
+            for (var i = 0; i < count; i++)
             {
-                if (_running[i].oneShot)
+                if (running[i].oneShot)
                 {
-                    _entries.Remove(_running[i]);
+                    Remove(running[i]);
                 }
             }
         }
         finally
         {
-            _running.Clear();
+            Array.Clear(running, 0, count);
             _isRunning = false;
+            Reserve(); // entries added while it ran
         }
     }
 
-    private string Describe() => _entries.Count > 0 ? $"{_entries.Count} entries, first {_entries[0]}" : "empty";
+    private void Remove(Entry entry)
+    {
+        var at = Array.IndexOf(_entries, entry, 0, _count);
+        if (at < 0)
+        {
+            return;
+        }
+        _count--;
+        Array.Copy(_entries, at + 1, _entries, at, _count - at);
+        _entries[_count] = null!;
+    }
+
+    private string Describe() => _count > 0 ? $"{_count} entries, first {_entries[0]}" : "empty";
 
     public object CloneWith(CloneContext context)
     {
         var copy = new EventList();
-        foreach (var e in _entries)
+        if (_count > 0)
         {
-            copy._entries.Add(new Entry(context.Remap(e.target), e.operation, e.call, e.oneShot));
+            // made to measure: a copy is seldom given more entries
+            copy._entries = new Entry[_count];
+            for (var i = 0; i < _count; i++)
+            {
+                var e = _entries[i];
+                var target = context.Remap(e.target);
+                copy._entries[i] = ReferenceEquals(target, e.target) ? e : e.With(target);
+            }
+            copy._count = _count;
+            copy._running = new Entry[_count];
         }
-        copy.Reserve();
         return copy;
     }
 
-    public override string ToString() => $"EventList ({_entries.Count} entries)";
+    public override string ToString() => $"EventList ({_count} entries)";
 }

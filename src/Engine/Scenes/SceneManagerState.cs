@@ -11,6 +11,7 @@ internal sealed class SceneManagerState
     private (SceneBuild build, LoadSceneMode mode)? _pendingSync;
     private Scene? _building;
     private List<GameObject>? _built;
+    private List<GameObject>? _spareBuilt;
 
     public SceneManagerState(EngineRuntime runtime)
     {
@@ -206,7 +207,9 @@ internal sealed class SceneManagerState
         }
         var previous = _building;
         var previousBuilt = _built;
-        var built = new List<GameObject>();
+        // the list of one load is kept for the next (a load started from inside this one makes its own)
+        var built = _spareBuilt ?? new List<GameObject>();
+        _spareBuilt = null;
         _building = scene;
         _built = built;
         try
@@ -224,6 +227,8 @@ internal sealed class SceneManagerState
         }
         _runtime.scheduler.ReserveSpares(SpareRoutines);
         GameObject.ActivateBuilt(built);
+        built.Clear();
+        _spareBuilt = built;
         try
         {
             sceneLoaded?.Invoke(scene);

@@ -279,4 +279,47 @@ public sealed class AnimatorTests : IDisposable
         Assert.Equal(7f, first.transform.Find("Hips/Arm")!.localPosition.y, 3);
         Assert.Equal(7f, second.transform.Find("Hips/Arm")!.localPosition.y, 3);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // copies share the template's rest poses until one captures a bone of its own
+    public void A_bone_found_on_rebind_rests_where_it_stood_then_and_no_other_animator_takes_that_rest(bool copied)
+    {
+        AnimatorController controller = MakeController();
+        GameObject MakeArmless(string name)
+        {
+            var root = copied ? GameObject.CreateTemplate(name) : new GameObject(name);
+            new GameObject("Hips", root.transform).transform.localPosition = HipsBind;
+            root.AddComponent<Animator>().runtimeAnimatorController = controller;
+            return root;
+        }
+        var template = copied ? MakeArmless("armless") : null;
+        var first = (copied ? GameObject.Instantiate(template!) : MakeArmless("first")).GetComponent<Animator>()!;
+        Assert.Equal(2, first.boundBoneCount); // the arm's path is bound, its bone missing
+        var second = (copied ? GameObject.Instantiate(template!) : MakeArmless("second")).GetComponent<Animator>()!;
+        Assert.Equal(2, second.boundBoneCount);
+
+        Transform GiveArm(Animator a, float roll)
+        {
+            var arm = new GameObject("Arm", Hips(a)).transform;
+            arm.localRotation = Quaternion.Euler(0f, 0f, roll);
+            a.Rebind();
+            return arm;
+        }
+        var firstArm = GiveArm(first, 30f);
+        var secondArm = GiveArm(second, 60f);
+        foreach (var a in new[] { first, second })
+        {
+            a.Play("raise", 0, 1f);
+        }
+        _rt.Step(0f);
+        foreach (var a in new[] { first, second })
+        {
+            a.Play("slide"); // leaves the arm alone: back to its rest
+        }
+        _rt.Step(0f);
+
+        Assert.True(Quaternion.Angle(Quaternion.Euler(0f, 0f, 30f), firstArm.localRotation) < 0.05f, firstArm.localEulerAngles.ToString());
+        Assert.True(Quaternion.Angle(Quaternion.Euler(0f, 0f, 60f), secondArm.localRotation) < 0.05f, secondArm.localEulerAngles.ToString());
+    }
 }

@@ -263,4 +263,55 @@ public sealed class InstantiateTests : EngineTest
         Assert.Equal("42 True 0", c.seenInAwake);
         Assert.Equal(4, rt.objectCount);
     }
+
+    [Theory]
+    [InlineData(0, 0, false)]
+    [InlineData(1, 1, false)]
+    [InlineData(3, 5, false)]
+    [InlineData(7, 9, true)] // more than fit a first room, one of them taken off before the copy
+    public void A_copy_has_every_component_and_child_in_order_and_grows_past_them(int components, int children, bool removeOne)
+    {
+        var template = GameObject.CreateTemplate("t");
+        var kinds = new Type[] { typeof(Part), typeof(Probe), typeof(Config) };
+        for (var i = 0; i < components; i++)
+        {
+            template.AddComponent(kinds[i % kinds.Length]);
+        }
+        for (var i = 0; i < children; i++)
+        {
+            new GameObject($"child{i}", template.transform).AddComponent<Part>();
+        }
+        if (removeOne)
+        {
+            GameObject.Destroy(template.components[2]);
+            GameObject.Destroy(template.transform.GetChild(1).gameObject);
+        }
+        var copy = GameObject.Instantiate(template);
+        Assert.Equal(TypesOf(template), TypesOf(copy));
+        Assert.Equal(NamesOf(template.transform), NamesOf(copy.transform));
+        for (var i = 0; i < copy.transform.childCount; i++)
+        {
+            var child = copy.transform.GetChild(i);
+            Assert.Same(copy.transform, child.parent);
+            Assert.Equal(i, child.GetSiblingIndex());
+            Assert.Equal(new[] { typeof(Transform), typeof(Part) }, TypesOf(child.gameObject));
+        }
+        Assert.Throws<ArgumentOutOfRangeException>(() => copy.transform.GetChild(copy.transform.childCount));
+
+        // the copy's storage was made to measure: more still fit, in order, and leave again
+        var added = copy.AddComponent<Part>();
+        var extra = new GameObject("extra");
+        extra.transform.SetParent(copy.transform, false);
+        new GameObject("first").transform.SetParent(copy.transform, false);
+        copy.transform.GetChild(copy.transform.childCount - 1).SetAsFirstSibling();
+        Assert.Equal(TypesOf(template).Append(typeof(Part)), TypesOf(copy));
+        Assert.Equal(NamesOf(template.transform).Prepend("first").Append("extra"), NamesOf(copy.transform));
+        GameObject.DestroyImmediate(added);
+        GameObject.DestroyImmediate(extra);
+        Assert.Equal(TypesOf(template), TypesOf(copy));
+        Assert.Equal(NamesOf(template.transform).Prepend("first"), NamesOf(copy.transform));
+
+        static Type[] TypesOf(GameObject go) => go.components.Select(c => c.GetType()).ToArray();
+        static string[] NamesOf(Transform t) => t.children.Select(c => c.gameObject.name).ToArray();
+    }
 }

@@ -46,6 +46,23 @@ public sealed class EventListTests : EngineTest
     }
 
     [Fact]
+    public void A_copy_loses_its_one_shots_apart_from_the_original_and_takes_more_entries()
+    {
+        var panel = new GameObject("panel");
+        Entry("a");
+        _list.Add(panel, "Once", p => _calls.Add("once " + p.name), oneShot: true);
+        Entry("c");
+        var copy = (EventList)_list.CloneWith(new CloneContext());
+
+        copy.Execute();
+        copy.Add("later", () => _calls.Add("later"));
+        copy.Execute();
+        _list.Execute();
+        Assert.Equal(new[] { "a", "once panel", "c", "a", "c", "later", "a", "once panel", "c" }, _calls);
+        Assert.Equal((3, 2), (copy.Count, _list.Count));
+    }
+
+    [Fact]
     public void Entries_added_while_running_wait_for_the_next_run()
     {
         _list.Add("adder", () =>

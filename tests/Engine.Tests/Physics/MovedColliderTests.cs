@@ -312,4 +312,34 @@ public sealed class MovedColliderTests : IDisposable
         Assert.Equal(met, _log.Contains("zone: enter a"));
         Assert.Contains("a: hit b", _log);
     }
+
+    [Theory]
+    [InlineData(-1)] // none taken off
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void Every_collider_an_object_still_has_follows_it_when_it_moves(int takenOff)
+    {
+        var go = new GameObject("rack");
+        var boxes = new List<BoxCollider>();
+        for (var i = 0; i < 4; i++)
+        {
+            var box = go.AddComponent<BoxCollider>();
+            box.center = new Vector3(i * 3f, 0f, 0f);
+            boxes.Add(box);
+        }
+        Steps(1);
+        if (takenOff >= 0)
+        {
+            GameObject.DestroyImmediate(boxes[takenOff]);
+        }
+        go.transform.position = new Vector3(0f, 0f, 400f);
+
+        for (var i = 0; i < boxes.Count; i++)
+        {
+            var found = new List<Collider>();
+            Queries.OverlapBounds(new Bounds(new Vector3(i * 3f, 0f, 400f), new Vector3(0.5f, 0.5f, 0.5f)), found);
+            Assert.Equal(i == takenOff ? Array.Empty<Collider>() : new Collider[] { boxes[i] }, found);
+        }
+    }
 }
