@@ -83,6 +83,17 @@ public sealed class AnimationClip
         return this;
     }
 
+    /// <summary>Works out what the clip's curves keep per segment (smooth tangents) for playing it looped or not, so playing allocates nothing.</summary>
+    internal void PrepareCurves(bool loop)
+    {
+        foreach (var track in _tracks)
+        {
+            track.position?.Prepare(loop, length);
+            track.rotation?.Prepare(loop, length);
+            track.scale?.Prepare(loop, length);
+        }
+    }
+
     /// <summary>The clip time shown after <paramref name="elapsed"/> seconds of play: wrapped when looping, else clamped.</summary>
     public float WrapTime(float elapsed, bool loop) => loop ? Mathf.Repeat(elapsed, length) : Mathf.Clamp(elapsed, 0f, length);
 

@@ -155,6 +155,9 @@ public sealed class Animator : Component
         }
     }
 
+    /// <summary>Finds the controller's bones now, as the first frame would, leaving pose and state as they are.</summary>
+    public void BindNow() => EnsureBound();
+
     /// <summary>
     /// Puts every bone back to its rest pose, finds the bones again by path and restarts the default
     /// state from its beginning.

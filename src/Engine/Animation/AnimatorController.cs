@@ -51,6 +51,7 @@ public sealed class AnimatorController
             throw new ArgumentException($"Controller '{name}' already has a state '{stateName}'.", nameof(stateName));
         }
         var state = new AnimatorState(stateName, clip, speed, loop ?? clip.isLooping);
+        clip.PrepareCurves(state.loop);
         _states.Add(state);
         if (!_clips.Contains(clip))
         {

@@ -100,6 +100,40 @@ internal readonly struct KeySpan
             Time(times, k + 2, n, length), t);
     }
 
+    /// <summary>
+    /// One sample time inside every stretch of the curve that <see cref="Find"/> can tell apart for
+    /// this way of wrapping (the midpoints between the key times, folded into the clip when it
+    /// loops), so that per-segment caches can be filled up front.
+    /// </summary>
+    public static float[] SegmentSamples(float[] times, bool loop, float length)
+    {
+        var looping = loop && length > 0f;
+        var edges = new List<float>(times.Length * 2 + 2);
+        foreach (var t in times)
+        {
+            edges.Add(t);
+            if (looping)
+            {
+                edges.Add(Mathf.Repeat(t, length));
+            }
+        }
+        if (looping)
+        {
+            edges.Add(0f);
+            edges.Add(length);
+        }
+        edges.Sort();
+        var samples = new List<float>(edges.Count);
+        for (var i = 1; i < edges.Count; i++)
+        {
+            if (edges[i] > edges[i - 1])
+            {
+                samples.Add(edges[i - 1] + (edges[i] - edges[i - 1]) * 0.5f);
+            }
+        }
+        return samples.ToArray();
+    }
+
     private static KeySpan Make(int slot, int p, int a, int b, int nx, float tp, float ta, float tb, float tn, float t)
     {
         var h = tb - ta;

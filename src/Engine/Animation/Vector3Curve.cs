@@ -64,9 +64,23 @@ public sealed class Vector3Curve
         return new Vector3(k.Blend(pa.x, ma.x, pb.x, mb.x), k.Blend(pa.y, ma.y, pb.y, mb.y), k.Blend(pa.z, ma.z, pb.z, mb.z));
     }
 
-    // The tangents of a smooth segment depend on its keys only: worked out on first use and kept, per
-    // segment and way of wrapping. Entries are immutable, so animators on several threads may share them.
+    // The tangents of a smooth segment depend on its keys only: worked out when a controller takes
+    // the clip up (see Prepare) and kept, per segment and way of wrapping. Entries are immutable, so
+    // animators on several threads may share them.
     private SmoothSegment?[]? _segments;
+
+    /// <summary>Works out the tangents of every segment a clip of <paramref name="length"/> plays, looping or not, ahead of playing.</summary>
+    internal void Prepare(bool loop, float length)
+    {
+        if (interpolation != KeyInterpolation.Smooth || _times.Length < 2)
+        {
+            return;
+        }
+        foreach (var t in KeySpan.SegmentSamples(_times, loop, length))
+        {
+            _ = Evaluate(KeySpan.Find(_times, t, loop, length));
+        }
+    }
 
     private SmoothSegment Segment(in KeySpan k, Vector3 pa, Vector3 pb)
     {

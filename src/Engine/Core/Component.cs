@@ -244,6 +244,17 @@ public abstract class Component
         return StartInvoke(action, action.Method.Name, delay, 0f);
     }
 
+    /// <summary>
+    /// Like <see cref="Invoke(Action, float)"/>, with the name <see cref="CancelInvoke(string)"/> knows it by given
+    /// (a kept action and its method's name: asking the action for its method allocates).
+    /// </summary>
+    public Routine? Invoke(Action action, string name, float delay)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        ArgumentNullException.ThrowIfNull(name);
+        return StartInvoke(action, name, delay, 0f);
+    }
+
     /// <summary>Calls the named parameterless method of this component after <paramref name="delay"/> scaled seconds.</summary>
     public Routine? Invoke(string methodName, float delay) =>
         FindInvokeTarget(methodName) is { } action ? StartInvoke(action, methodName, delay, 0f) : null;
@@ -256,6 +267,14 @@ public abstract class Component
     {
         ArgumentNullException.ThrowIfNull(action);
         return StartInvoke(action, action.Method.Name, delay, MathF.Max(rate, 0.0001f));
+    }
+
+    /// <summary>Like <see cref="InvokeRepeating(Action, float, float)"/>, with the name given (see <see cref="Invoke(Action, string, float)"/>).</summary>
+    public Routine? InvokeRepeating(Action action, string name, float delay, float rate)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        ArgumentNullException.ThrowIfNull(name);
+        return StartInvoke(action, name, delay, MathF.Max(rate, 0.0001f));
     }
 
     public Routine? InvokeRepeating(string methodName, float delay, float rate) =>

@@ -491,7 +491,17 @@ public sealed class EngineRuntime : IDisposable
 
     private void RegisterTicks(Component c)
     {
-        var type = c.GetType();
+        var flags = HooksOf(c.GetType());
+        c.tickKinds = (byte)((flags.update ? TickUpdate : 0) | (flags.fixedUpdate ? TickFixed : 0) | (flags.late ? TickLate : 0));
+        if (c.tickKinds != 0)
+        {
+            c.tickSeq = _nextTickSeq++;
+        }
+        c.plainSwitch = flags.plainSwitch;
+    }
+
+    private static (bool update, bool fixedUpdate, bool late, bool plainSwitch) HooksOf(Type type)
+    {
         (bool update, bool fixedUpdate, bool late, bool plainSwitch) flags;
         lock (TickCache)
         {
@@ -504,12 +514,29 @@ public sealed class EngineRuntime : IDisposable
                 _ = HasAppHook(type, pauseHook: true); // looked up with the ticks, not at the first pause
             }
         }
-        c.tickKinds = (byte)((flags.update ? TickUpdate : 0) | (flags.fixedUpdate ? TickFixed : 0) | (flags.late ? TickLate : 0));
-        if (c.tickKinds != 0)
+        return flags;
+    }
+
+    /// <summary>
+    /// Looks up the hooks of every component class a scene just built uses (a process-wide, once per
+    /// class lookup), so that a pooled object first switched on during play finds them known.
+    /// </summary>
+    internal void LearnComponentTypes()
+    {
+        foreach (var go in _objects)
         {
-            c.tickSeq = _nextTickSeq++;
+            if (go.destroyed)
+            {
+                continue;
+            }
+            foreach (var c in go.componentList)
+            {
+                if (c is not Transform && !c.awoken)
+                {
+                    _ = HooksOf(c.GetType());
+                }
+            }
         }
-        c.plainSwitch = flags.plainSwitch;
     }
 
     private const byte TickUpdate = 1, TickFixed = 2, TickLate = 4, TickUpdatePaused = 8;
@@ -927,7 +954,7 @@ public sealed class EngineRuntime : IDisposable
             }
             foreach (var c in go.componentList)
             {
-                if (c.awoken && !c.destroyed && HasAppHook(c.GetType(), pauseHook))
+                if (c.awoken && !c.destroyed && c is not Transform && HasAppHook(c.GetType(), pauseHook))
                 {
                     list.Add(c);
                 }

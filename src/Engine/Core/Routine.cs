@@ -8,7 +8,7 @@ namespace SavannaSprint.Engine;
 /// </summary>
 public sealed class Routine
 {
-    internal readonly Component owner;
+    internal Component owner;
     /// <summary>The enumerator running now (a nested one above its caller); null for a delayed call or once ended.</summary>
     internal IEnumerator? top;
 
@@ -23,11 +23,11 @@ public sealed class Routine
     internal long advancedStep = -1;
 
     /// <summary>The call of Invoke/InvokeRepeating (null for an enumerator routine).</summary>
-    internal readonly Action? invokeAction;
-    internal readonly string? invokeName;
+    internal Action? invokeAction;
+    internal string? invokeName;
 
     /// <summary>Seconds between the calls of InvokeRepeating; 0 for a single call.</summary>
-    internal readonly double repeatRate;
+    internal double repeatRate;
 
     /// <summary>How many of the scheduler's lists hold this routine (a handle is started again only once none does).</summary>
     internal int listed;
@@ -36,6 +36,34 @@ public sealed class Routine
     {
         this.owner = owner;
         top = body;
+    }
+
+    /// <summary>A spare handle, made while a scene loads and handed out by the scheduler's first starts during play.</summary>
+    internal Routine()
+    {
+        owner = null!;
+        isRunning = false;
+    }
+
+    /// <summary>A spare handle taken for a routine of <paramref name="component"/>.</summary>
+    internal Routine Begin(Component component, IEnumerator body)
+    {
+        owner = component;
+        Rewind(body);
+        return this;
+    }
+
+    /// <summary>A spare handle taken for a delayed call of <paramref name="component"/>.</summary>
+    internal Routine BeginInvoke(Component component, Action action, string name, double dueAt, double rate)
+    {
+        owner = component;
+        isRunning = true;
+        invokeAction = action;
+        invokeName = name;
+        resumeAt = dueAt;
+        repeatRate = rate;
+        wait = RoutineWait.ScaledSeconds;
+        return this;
     }
 
     /// <summary>Runs <paramref name="nested"/> first, then goes on with the enumerator running now.</summary>

@@ -24,7 +24,33 @@ internal sealed class Scheduler
     /// <summary>Routines and delayed calls still running.</summary>
     public int count => Running(_frame) + Running(_fixed) + Running(_endOfFrame);
 
-    public Routine Start(Component owner, IEnumerator body) => Run(owner, new Routine(owner, body));
+    public Routine Start(Component owner, IEnumerator body) =>
+        Run(owner, _spare.Count > 0 ? _spare.Pop().Begin(owner, body) : new Routine(owner, body));
+
+    // Handles and routine lists made while a scene loads: the first routines and delayed calls of
+    // the scene's components during play (a timer's first start, a pooled object's first use) take
+    // these instead of allocating. Handles are never given back (their starters may keep them).
+    private readonly Stack<Routine> _spare = new();
+    private readonly Stack<List<Routine>> _spareLists = new();
+
+    /// <summary>Spare handles and routine lists on hand.</summary>
+    internal int spareCount => _spare.Count;
+
+    /// <summary>Tops the spare handles and routine lists up to <paramref name="count"/> each.</summary>
+    internal void ReserveSpares(int count)
+    {
+        while (_spare.Count < count)
+        {
+            _spare.Push(new Routine());
+        }
+        while (_spareLists.Count < count)
+        {
+            _spareLists.Push(new List<Routine>(2));
+        }
+    }
+
+    private List<Routine> RoutinesOf(Component owner) =>
+        owner.routines ??= _spareLists.Count > 0 ? _spareLists.Pop() : new List<Routine>(2);
 
     /// <summary>
     /// Starts <paramref name="body"/> on the handle <paramref name="previous"/> when that is an ended or
@@ -42,7 +68,7 @@ internal sealed class Scheduler
 
     private Routine Run(Component owner, Routine routine)
     {
-        (owner.routines ??= new List<Routine>(2)).Add(routine);
+        RoutinesOf(owner).Add(routine);
         Advance(routine);
         if (routine.isRunning)
         {
@@ -59,9 +85,11 @@ internal sealed class Scheduler
 
     public Routine StartInvoke(Component owner, Action action, string name, float delay, float repeatRate)
     {
-        var routine = new Routine(owner, action, name, _runtime.time.timeD + MathF.Max(0f, delay), repeatRate);
+        var dueAt = _runtime.time.timeD + MathF.Max(0f, delay);
+        var routine = _spare.Count > 0 ? _spare.Pop().BeginInvoke(owner, action, name, dueAt, repeatRate)
+            : new Routine(owner, action, name, dueAt, repeatRate);
         routine.advancedFrame = _runtime.time.frameCount; // never called in the frame it was asked for
-        (owner.routines ??= new List<Routine>(2)).Add(routine);
+        RoutinesOf(owner).Add(routine);
         Enlist(_frame, routine);
         return routine;
     }

@@ -120,12 +120,15 @@ public class Transform : Component
     /// <summary>The children in order (a view: read it with <c>var</c> and it allocates nothing); do not change the hierarchy while walking it.</summary>
     public ListView<Transform> children => new(_children, _childCount);
 
-    /// <summary>Makes room for exactly <paramref name="count"/> children, when it has none yet (a copy knows how many it gets).</summary>
-    internal void ReserveChildren(int count)
+    /// <summary>
+    /// Makes room for <paramref name="count"/> children in all, so that parenting that many
+    /// allocates nothing (a copy knows how many it gets; pools are sized at a load).
+    /// </summary>
+    public void ReserveChildren(int count)
     {
-        if (_childCount == 0 && count > _children.Length)
+        if (count > _children.Length)
         {
-            _children = new Transform[count];
+            Array.Resize(ref _children, count);
         }
     }
 

@@ -17,10 +17,11 @@ internal sealed class CharacterMotion
     private const int SweepIterations = 24;
 
     private readonly PhysicsWorld _world;
-    private readonly List<Collider> _found = new();
-    private readonly List<PhysicsShape> _solids = new();
-    private readonly List<Touch> _normals = new();
-    private readonly List<Touch> _stepNormals = new();
+    // sized for the crowded stretches of a track up front: moves during play never grow them
+    private readonly List<Collider> _found = new(64);
+    private readonly List<PhysicsShape> _solids = new(32);
+    private readonly List<Touch> _normals = new(16);
+    private readonly List<Touch> _stepNormals = new(16);
 
     /// <summary>A solid the capsule touches while moving towards it: its normal and its index in the gathered solids.</summary>
     private readonly record struct Touch(Vector3 normal, int solid);

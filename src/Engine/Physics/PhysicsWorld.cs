@@ -22,43 +22,56 @@ public sealed class PhysicsWorld
     private readonly EngineRuntime _runtime;
     private readonly CharacterMotion _motion;
 
-    private Collider[] _sorted = new Collider[64];
-    private float[] _keys = new float[64];
+    // The lists below are sized when the world is made for a full scene of the game (about 250
+    // colliders, a few dozen contacts at once), so that steps during play never grow them.
+    private const int SortedRoom = 512;
+    private const int ContactRoom = 64;
+
+    private Collider[] _sorted = new Collider[SortedRoom];
+    private float[] _keys = new float[SortedRoom];
     // beside each place of the sorted list, the box its collider had at the last sync, and whether
     // the collider moved (or left) since: the window walks test these without touching the colliders
-    private Bounds[] _boxes = new Bounds[64];
-    private bool[] _stale = new bool[64];
+    private Bounds[] _boxes = new Bounds[SortedRoom];
+    private bool[] _stale = new bool[SortedRoom];
     private int _sortedCount;
     private float _maxLengthZ;
-    private readonly List<Collider> _long = new();
-    private readonly List<Collider> _queue = new();
-    private readonly List<Collider> _moved = new();
+    private readonly List<Collider> _long = new(32);
+    private readonly List<Collider> _queue = new(SortedRoom);
+    private readonly List<Collider> _moved = new(SortedRoom);
     private int _syncedOwnerVersion = -1;
-    private readonly List<Collider> _agents = new();
+    private readonly List<Collider> _agents = new(16);
     private int _layoutVersion; // moves on when the lists' order or membership or an agent flag changed
     private int _agentsLayout = -1;
     private int _registeredCount;
     private int _nextId;
     private int _ownerVersion;
 
-    private readonly List<Rigidbody> _bodies = new();
+    private readonly List<Rigidbody> _bodies = new(16);
     private int _bodyCount;
 
-    private readonly Dictionary<long, Contact> _contacts = new();
-    private readonly List<Contact> _ended = new();
-    private readonly List<Contact> _retired = new(); // ended, maybe still in an event list
-    private readonly Stack<Contact> _spare = new();
-    private List<(Contact contact, bool enter)> _events = new();
-    private List<(Contact contact, bool enter)> _dispatching = new();
+    private readonly Dictionary<long, Contact> _contacts = new(ContactRoom);
+    private readonly List<Contact> _ended = new(ContactRoom);
+    private readonly List<Contact> _retired = new(ContactRoom); // ended, maybe still in an event list
+    private readonly Stack<Contact> _spare = new(ContactRoom);
+    private List<(Contact contact, bool enter)> _events = new(ContactRoom);
+    private List<(Contact contact, bool enter)> _dispatching = new(ContactRoom);
     private long _stepIndex;
 
-    private readonly List<Collider> _query = new();
-    private readonly List<RaycastHit> _rayHits = new();
+    private readonly List<Collider> _query = new(ContactRoom);
+    private readonly List<RaycastHit> _rayHits = new(ContactRoom);
 
     internal PhysicsWorld(EngineRuntime runtime)
     {
         _runtime = runtime;
         _motion = new CharacterMotion(this);
+        for (var i = 0; i < ContactRoom / 2; i++)
+        {
+            _spare.Push(new Contact());
+        }
+        for (var i = 0; i < _snapshots.Length; i++)
+        {
+            _snapshots[i] = new Component[64]; // the runner carries a few dozen components
+        }
     }
 
     public Vector3 gravity = new(0f, -9.81f, 0f);
@@ -482,7 +495,7 @@ public sealed class PhysicsWorld
         _maxLengthZ = maxLength;
     }
 
-    private readonly List<int> _changed = new();
+    private readonly List<int> _changed = new(ContactRoom);
 
     private bool StillInOrder()
     {
@@ -614,7 +627,7 @@ public sealed class PhysicsWorld
         }
     }
 
-    private Collider[] _gathered = new Collider[64];
+    private Collider[] _gathered = new Collider[SortedRoom / 2];
 
     /// <summary>
     /// Every collider in the world (enabled, on an active object) whose world bounds, as they are now,
@@ -682,7 +695,7 @@ public sealed class PhysicsWorld
         }
     }
 
-    private readonly List<Collider> _overlapMoved = new();
+    private readonly List<Collider> _overlapMoved = new(32);
 
     private static void AddIfTouching(Collider c, Bounds box, List<Collider> into)
     {

@@ -63,9 +63,30 @@ internal sealed class SceneManagerState
 
     public string[] BuildNames() => _build.OrderBy(b => b.buildIndex).Select(b => b.name).ToArray();
 
-    public SceneBuild? Lookup(string name) => _build.Find(b => b.name == name);
+    // plain walks: a load asked for during play makes nothing before the load itself
+    public SceneBuild? Lookup(string name)
+    {
+        foreach (var b in _build)
+        {
+            if (b.name == name)
+            {
+                return b;
+            }
+        }
+        return null;
+    }
 
-    public SceneBuild? Lookup(int index) => _build.Find(b => b.buildIndex == index);
+    public SceneBuild? Lookup(int index)
+    {
+        foreach (var b in _build)
+        {
+            if (b.buildIndex == index)
+            {
+                return b;
+            }
+        }
+        return null;
+    }
 
     public SceneBuild Require(string name) =>
         Lookup(name) ?? throw new ArgumentException($"Scene \"{name}\" is not in the build list.", nameof(name));
@@ -169,6 +190,9 @@ internal sealed class SceneManagerState
         }
     }
 
+    /// <summary>Routine handles kept on hand after a load for the first routines of its objects during play.</summary>
+    private const int SpareRoutines = 128;
+
     private Scene LoadTimed(SceneBuild build, LoadSceneMode mode)
     {
         if (mode == LoadSceneMode.Single)
@@ -201,6 +225,8 @@ internal sealed class SceneManagerState
             _building = previous;
             _built = previousBuilt;
         }
+        _runtime.LearnComponentTypes();
+        _runtime.scheduler.ReserveSpares(SpareRoutines);
         GameObject.ActivateBuilt(built);
         built.Clear();
         _spareBuilt = built;

@@ -25,7 +25,10 @@ public sealed class Text : Graphic
     // Characters shown by SetNumber or SetChars: kept in a buffer of the label's own, so a count
     // that changes every step makes no string; the string is made only when someone asks for text.
     [SceneField]
-    private char[]? _chars;
+    private char[]? _chars = new char[CharRoom];
+
+    /// <summary>Characters a label has room for from its creation (a count, a score, a time).</summary>
+    private const int CharRoom = 16;
 
     [SceneField]
     private int _charCount = -1;
@@ -54,6 +57,17 @@ public sealed class Text : Graphic
         SetChars(digits[..n]);
     }
 
+    /// <summary>Makes room for <paramref name="count"/> characters now, for a label that shows longer lines by <see cref="SetChars"/>.</summary>
+    public void ReserveChars(int count)
+    {
+        if (_chars == null || _chars.Length < count)
+        {
+            var next = new char[count];
+            _chars?.AsSpan(0, Math.Max(0, _charCount)).CopyTo(next);
+            _chars = next;
+        }
+    }
+
     /// <summary>
     /// Shows <paramref name="characters"/> as they are (no colour tags; line breaks break lines),
     /// copied into the label's own buffer; nothing changes when they are the ones shown already.
@@ -66,7 +80,7 @@ public sealed class Text : Graphic
         }
         if (_chars == null || _chars.Length < characters.Length)
         {
-            _chars = new char[Math.Max(Math.Max(characters.Length, 16), (_chars?.Length ?? 0) * 2)];
+            _chars = new char[Math.Max(Math.Max(characters.Length, CharRoom), (_chars?.Length ?? 0) * 2)];
         }
         characters.CopyTo(_chars);
         _charCount = characters.Length;

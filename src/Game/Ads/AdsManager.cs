@@ -76,6 +76,7 @@ public sealed class AdsManager : Component
         configuration.testDeviceIds.Add("");
         MobileAds.SetRequestConfiguration(configuration);
         MobileAds.Initialize(HandleInitCompleteAction);
+        _requestAds = RequestAds; // the slower cycle's call, kept for when it starts
         InvokeRepeating(RequestAdss, FirstTick, TickRate);
     }
 
@@ -86,6 +87,8 @@ public sealed class AdsManager : Component
     }
 
     public AdRequest CreateAdRequest() => new();
+
+    private Action? _requestAds;
 
     /// <summary>The connectivity-gated tick.</summary>
     public void RequestAdss()
@@ -106,7 +109,7 @@ public sealed class AdsManager : Component
             {
                 CancelInvoke(nameof(RequestAds));
                 adsTime++;
-                InvokeRepeating(RequestAds, SlowFirstTick, SlowTickRate);
+                InvokeRepeating(_requestAds ??= RequestAds, nameof(RequestAds), SlowFirstTick, SlowTickRate);
                 if (adsRepeat >= 10)
                 {
                     CancelInvoke(nameof(RequestAds));

@@ -65,6 +65,20 @@ public sealed class AudioController : Component
         footSteps = getAudoClip("PlayerFootSteps");
     }
 
+    /// <summary>Sounds indexed over every group (once awake).</summary>
+    public int itemCount
+    {
+        get
+        {
+            var n = 0;
+            foreach (var group in _groups)
+            {
+                n += group.Count;
+            }
+            return n;
+        }
+    }
+
     private static void Index(GameObject? root, List<AudioItem> into)
     {
         if (root == null)
@@ -238,9 +252,9 @@ public sealed class AudioController : Component
 
     public void returnToMainTheme() => playSound("MusicGameLoop", true);
 
-    private static readonly string[] OuchNames = ["PlayerOuch1", "PlayerOuch2", "PlayerOuch3"];
+    private readonly string[] _ouchNames = ["PlayerOuch1", "PlayerOuch2", "PlayerOuch3"]; // made with the controller, not at the first stumble
 
-    public void playRandomOuch() => playSound(OuchNames[Random.Range(1, 4) - 1], false);
+    public void playRandomOuch() => playSound(_ouchNames[Random.Range(1, 4) - 1], false);
 
     /// <summary>
     /// A volume ramp from silence up to the default volume or from it down to silence (then a stop),

@@ -92,6 +92,47 @@ public sealed class EffectPool
         }
     }
 
+    // never-played copies of templates whose every showing must look like a fresh copy (its bursts
+    // drawn from their seeds again): made with the scene, taken once, destroyed after playing
+    private readonly Dictionary<GameObject, Stack<GameObject>> _fresh = new();
+
+    /// <summary>Makes <paramref name="count"/> unplayed copies of <paramref name="template"/> for <see cref="TakeFresh"/>, their particles' memory with them.</summary>
+    public void KeepFresh(GameObject template, int count)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        if (!_fresh.TryGetValue(template, out var stack))
+        {
+            stack = new Stack<GameObject>(count);
+            _fresh[template] = stack;
+        }
+        for (var i = 0; i < count; i++)
+        {
+            var copy = GameObject.Instantiate(template, _holder.transform);
+            copy.GetComponentsInChildren(true, _systems);
+            foreach (var ps in _systems)
+            {
+                ps.ReserveBuffers();
+            }
+            _systems.Clear();
+            stack.Push(copy);
+        }
+    }
+
+    /// <summary>
+    /// An unplayed copy of <paramref name="template"/> standing at the scene root as a new copy would,
+    /// just woken: one kept by <see cref="KeepFresh"/> while any is left, else a new copy.
+    /// </summary>
+    public GameObject TakeFresh(GameObject template)
+    {
+        if (!_fresh.TryGetValue(template, out var stack) || stack.Count == 0)
+        {
+            return GameObject.Instantiate(template);
+        }
+        var copy = stack.Pop();
+        copy.transform.SetParent(null, false); // its pose is the template's, as a root: switched on, it wakes
+        return copy;
+    }
+
     private EffetcController MakeCopy(GameObject template)
     {
         var copy = GameObject.Instantiate(template, _holder.transform); // under an inactive holder: nothing starts yet

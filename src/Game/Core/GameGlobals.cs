@@ -64,6 +64,8 @@ public sealed class GameGlobals : Component
     protected override void Awake()
     {
         instance = this;
+        RunTotals.Prepare();
+        PickupTotals.Prepare();
         highScorePanel?.SetActive(false);
         if (!Prefs.firstStart.IsSet)
         {

@@ -34,9 +34,13 @@ public sealed class GiveRwds : Component
         rwdLimit = Prefs.rwdLimit.Get();
         if (rwdLimit <= DailyCap - 1)
         {
-            InvokeRepeating(Chaking, 0.1f, 0.5f);
+            InvokeRepeating(_chaking ??= Chaking, nameof(Chaking), 0.1f, 0.5f);
         }
     }
+
+    private Action? _chaking;
+
+    protected override void Awake() => _chaking = Chaking;
 
     public void Chaking()
     {

@@ -15,6 +15,9 @@ public sealed class VolumeSettings : Component
 
     private readonly Dictionary<AudioController.AudioItem, float> _own = new();
 
+    // room for every sound's own volume, taken at the first Apply
+    protected override void Awake() => _own.EnsureCapacity((audioController ?? GameGlobals.InstanceOrNull?.audioController)?.itemCount ?? 0);
+
     protected override void Start() => Apply();
 
     public float soundVolume => Mathf.Clamp01(Prefs.soundVolume.Get());

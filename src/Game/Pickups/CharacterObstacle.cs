@@ -89,6 +89,10 @@ public sealed class CharacterObstacle : Component
             }
         }
         playAnimation("characterObstacleReady");
+        // the timer that stops the animator after a fight, made with the fighter (the class's own
+        // labels and buffers come with it)
+        _stopAnimatorStep ??= StopAnimator;
+        _stopAnimatorLater ??= new DelayedCall(HalfSecond, _stopAnimatorStep);
     }
 
     private static string[] BuildLabels()

@@ -87,6 +87,9 @@ public sealed class CoinCurve : Component
         }
     }
 
+    /// <summary>Makes room for an arc of <paramref name="count"/> coins.</summary>
+    public void Reserve(int count) => CoinGroup.Reserve(transform, coins, count);
+
     /// <summary>Re-fits the arc to the speed reached meanwhile; the number of coins stays.</summary>
     public void updateArc()
     {

@@ -16,5 +16,7 @@ public sealed class CoinCurveKind : TrackObjectKind
         }
     }
 
+    public override void prepare(GameObject copy, int coins) => copy.GetComponent<CoinCurve>()?.Reserve(coins);
+
     public override void deactivate(GameObject obj) => obj.GetComponent<CoinCurve>()?.doDeactive();
 }

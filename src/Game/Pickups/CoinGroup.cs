@@ -53,6 +53,13 @@ internal static class CoinGroup
         return true;
     }
 
+    /// <summary>Makes room under <paramref name="owner"/> and in its list for <paramref name="count"/> coins (when the pools are built).</summary>
+    public static void Reserve(Transform owner, List<GameObject> coins, int count)
+    {
+        coins.EnsureCapacity(count);
+        owner.ReserveChildren(owner.childCount + count);
+    }
+
     /// <summary>Hands every coin back to the pool, collected ones included.</summary>
     public static void ReturnAll(List<GameObject> coins)
     {

@@ -98,6 +98,9 @@ public sealed class CoinLine : Component
         return CoinGroup.Insert(transform, coins, ref lastAddedIndex, coinPos, pitch);
     }
 
+    /// <summary>Makes room for a line of <paramref name="count"/> coins.</summary>
+    public void Reserve(int count) => CoinGroup.Reserve(transform, coins, count);
+
     /// <summary>Hands every coin of the line back to the pool.</summary>
     public void doDeactive()
     {

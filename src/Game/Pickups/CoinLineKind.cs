@@ -16,6 +16,8 @@ public sealed class CoinLineKind : TrackObjectKind
         }
     }
 
+    public override void prepare(GameObject copy, int coins) => copy.GetComponent<CoinLine>()?.Reserve(coins);
+
     public override void deactivate(GameObject obj) => obj.GetComponent<CoinLine>()?.doDeactive();
 
     public static void Copy(CoinLine from, CoinLine to)

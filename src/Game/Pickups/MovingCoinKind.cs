@@ -24,6 +24,16 @@ public sealed class MovingCoinKind : TrackObjectKind
         moving?.doActive();
     }
 
+    /// <summary>The line the moving coins run in is made with the pooled copy, not at its first lay.</summary>
+    public override void prepare(GameObject copy, int coins)
+    {
+        var mesh = copy.transform.Find("movingMesh")?.gameObject;
+        if (mesh != null)
+        {
+            (mesh.GetComponent<CoinLine>() ?? mesh.AddComponent<CoinLine>()).Reserve(coins);
+        }
+    }
+
     public override void deactivate(GameObject obj)
     {
         var line = obj.transform.Find("movingMesh")?.gameObject.GetComponent<CoinLine>();

@@ -10,6 +10,9 @@ public static class PickupTotals
 {
     private static Totals S => RuntimeScoped<Totals>.value;
 
+    /// <summary>Makes the totals now (while a scene loads), not at the first count during a run.</summary>
+    public static void Prepare() => _ = S;
+
     public static int enemiesBeaten { get => S.enemiesBeaten; set => S.enemiesBeaten = value; }
     public static int karateMoves { get => S.karateMoves; set => S.karateMoves = value; }
     public static int powerupsCollected { get => S.powerupsCollected; set => S.powerupsCollected = value; }

@@ -19,6 +19,27 @@ public sealed partial class PowerupController
     // the delays asked for, one wait object each (a handful of values)
     private readonly Dictionary<float, WaitForSeconds> _waits = new();
 
+    /// <summary>
+    /// The waits of the delays the controller uses and a few bodies of each kind, made with the
+    /// scene (a set completed shows two messages and counts a reward while the board slides back).
+    /// </summary>
+    private void PrepareSteps()
+    {
+        foreach (var delay in new[] { 0.5f, 1f, 3f, 4f, 5f, 6f })
+        {
+            _ = Wait(delay);
+        }
+        for (var i = 0; i < 2; i++)
+        {
+            _reverses.Add(new ReverseStep(this));
+            _rewards.Add(new RewardStep(this));
+        }
+        for (var i = 0; i < 3; i++)
+        {
+            _messages.Add(new MessageStep(this));
+        }
+    }
+
     private WaitForSeconds Wait(float seconds)
     {
         if (!_waits.TryGetValue(seconds, out var wait))

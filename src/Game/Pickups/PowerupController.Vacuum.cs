@@ -63,84 +63,135 @@ public sealed partial class PowerupController
         {
             StopRoutine(_vacuumRoutine);
         }
-        _vacuumRoutine = StartRoutine(hadleVacuumPowerUp());
+        if (_vacuumHandle is { isRunning: true })
+        {
+            StopRoutine(_vacuumHandle); // one body for every countdown: never two at once
+        }
+        _vacuumCountdown ??= new VacuumCountdown(this);
+        _vacuumHandle = RestartRoutine(_vacuumHandle, _vacuumCountdown.Rewound());
+        _vacuumRoutine = _vacuumHandle;
         clearAllPowerupsAfterPickOne();
     }
 
     /// <summary>Seconds of magnet left, 0 when it is off.</summary>
     public float vacuumTimeLeft { get; private set; }
 
-    private IEnumerator hadleVacuumPowerUp()
+    // the magnet's countdown: one kept body, started again at each vacuum collected
+    private VacuumCountdown? _vacuumCountdown;
+    private Routine? _vacuumHandle;
+
+    private sealed class VacuumCountdown : IEnumerator
     {
-        var duration = getPowerUp(powerUpTypes.Vacuum)?.duration ?? 10f;
-        var currentTime = 0f;
-        var loopStarted = false;
-        var endPlayed = false;
-        var paused = false;
-        while (true)
+        private readonly PowerupController _owner;
+        private bool _begun;
+        private bool _ended;
+        private float _duration;
+        private float _currentTime;
+        private bool _loopStarted;
+        private bool _endPlayed;
+        private bool _paused;
+
+        public VacuumCountdown(PowerupController owner) => _owner = owner;
+
+        public object? Current { get; private set; }
+
+        /// <summary>Ready to count a fresh magnet from its first step.</summary>
+        public VacuumCountdown Rewound()
         {
+            _begun = false;
+            _ended = false;
+            Current = null;
+            return this;
+        }
+
+        public void Reset() => Rewound();
+
+        // one pass of the countdown up to its next wait, as the steps of a routine
+        public bool MoveNext()
+        {
+            if (_ended)
+            {
+                return false;
+            }
+            var o = _owner;
+            if (!_begun)
+            {
+                _begun = true;
+                _duration = o.getPowerUp(powerUpTypes.Vacuum)?.duration ?? 10f;
+                _currentTime = 0f;
+                _loopStarted = false;
+                _endPlayed = false;
+                _paused = false;
+            }
             var state = GameGlobals.InstanceOrNull?.currentGameState;
             if (state is not (GameGlobals.OnGameRunning or GameGlobals.onPauseGame or GameGlobals.onGameOver))
             {
                 Audio()?.stopSound("PowerupVacuumLoop", false);
-                EndVacuum();
-                yield break;
+                o.EndVacuum();
+                return End();
             }
             if (state == GameGlobals.onGameOver)
             {
-                EndVacuum();
+                o.EndVacuum();
                 var audio = Audio();
                 audio?.stopSound("PowerupVacuumLoop", false);
                 audio?.playSound("PowerupPoof", false);
                 audio?.playSound("PowerupVacuumEnd", false);
                 GameGlobals.InstanceOrNull?.controller?.doAnEffect(Controller.EffetcType.PowerupPickUp);
-                yield break;
+                return End();
             }
             if (state == GameGlobals.onPauseGame)
             {
-                if (!paused)
+                if (!_paused)
                 {
-                    PowerupVacuumCollider?.SetActive(false);
+                    o.PowerupVacuumCollider?.SetActive(false);
                     Audio()?.stopSound("PowerupVacuumLoop", false);
-                    powerupPanelTween?.PlayReverse();
-                    paused = true;
+                    o.powerupPanelTween?.PlayReverse();
+                    _paused = true;
                 }
-                yield return _step;
-                continue;
+                Current = o._step;
+                return true;
             }
-            if (powerupProgressBar != null)
+            if (o.powerupProgressBar != null)
             {
-                powerupProgressBar.fillAmount = 1f - currentTime / duration;
+                o.powerupProgressBar.fillAmount = 1f - _currentTime / _duration;
             }
-            vacuumTimeLeft = MathF.Max(0f, duration - currentTime);
-            if (currentTime > 0.4f && !loopStarted)
+            o.vacuumTimeLeft = MathF.Max(0f, _duration - _currentTime);
+            if (_currentTime > 0.4f && !_loopStarted)
             {
                 Audio()?.playSound("PowerupVacuumLoop", false);
-                loopStarted = true;
+                _loopStarted = true;
             }
-            if (paused)
+            if (_paused)
             {
-                PowerupVacuumCollider?.SetActive(true);
+                o.PowerupVacuumCollider?.SetActive(true);
                 Audio()?.playSound("PowerupVacuumLoop", false);
-                powerupPanelTween?.PlayForward();
-                paused = false;
+                o.powerupPanelTween?.PlayForward();
+                _paused = false;
             }
-            if (currentTime > duration - 0.4f && !endPlayed)
+            if (_currentTime > _duration - 0.4f && !_endPlayed)
             {
                 Audio()?.stopSound("PowerupVacuumLoop", false);
                 Audio()?.playSound("PowerupVacuumEnd", false);
-                endPlayed = true;
+                _endPlayed = true;
             }
-            if (currentTime < duration)
+            if (_currentTime < _duration)
             {
-                currentTime += 0.1f;
-                yield return Tenth;
-                continue;
+                _currentTime += 0.1f;
+                Current = Tenth;
+                return true;
             }
-            EndVacuum();
+            o.EndVacuum();
             Audio()?.playSound("PowerupPoof", false);
             GameGlobals.InstanceOrNull?.controller?.doAnEffect(Controller.EffetcType.PowerupPickUp);
-            yield break;
+            return End();
+        }
+
+        private bool End()
+        {
+            _ended = true;
+            Current = null;
+            return false;
         }
     }
 

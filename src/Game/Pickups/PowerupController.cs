@@ -125,6 +125,9 @@ public sealed partial class PowerupController : Component
         }
         initWords();
         PrepareVacuum();
+        _vacuumCountdown = new VacuumCountdown(this);
+        PrepareTexts();
+        PrepareSteps();
     }
 
     /// <summary>The first run's word and fruits, once the track's pools exist.</summary>
@@ -234,7 +237,7 @@ public sealed partial class PowerupController : Component
             p.ResetCycle();
         }
         assignNewWord();
-        activeFruits = Engine.Random.Range(4, 9);
+        activeFruits = Engine.Random.Range(MinFruits, MaxFruits + 1);
         collectedFruits = 0;
         refreshFruitCounter();
         shuffleFruits();
@@ -320,6 +323,33 @@ public sealed partial class PowerupController : Component
             lblCollectedLetterCount.text = Counter(activeWord.Length, collectedWord);
         }
     }
+
+    /// <summary>
+    /// Makes the texts the letter board and the counters can show (each word with every number of
+    /// letters marked, every count of a word's letters and of a basket of fruits) with the scene, so
+    /// that collecting makes no text.
+    /// </summary>
+    private void PrepareTexts()
+    {
+        foreach (var word in words)
+        {
+            for (var i = 0; i <= word.Length; i++)
+            {
+                _ = MarkedWord(word, i);
+                _ = Counter(word.Length, i);
+            }
+        }
+        for (var total = MinFruits; total <= MaxFruits; total++)
+        {
+            for (var i = 0; i <= total; i++)
+            {
+                _ = Counter(total, i);
+            }
+        }
+    }
+
+    private const int MinFruits = 4;
+    private const int MaxFruits = 8;
 
     /// <summary>"total/collected", as the counters show it.</summary>
     public static string Counter(int total, int collected)

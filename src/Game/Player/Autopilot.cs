@@ -20,7 +20,7 @@ public sealed partial class Autopilot : Component
     private static readonly float[] LaneLow = { LaneX[0] - LaneHalfWidth, LaneX[1] - LaneHalfWidth, LaneX[2] - LaneHalfWidth };
     private static readonly float[] LaneHigh = { LaneX[0] + LaneHalfWidth, LaneX[1] + LaneHalfWidth, LaneX[2] + LaneHalfWidth };
 
-    private readonly List<Collider> _colliders = new();
+    private readonly List<Collider> _colliders = new(256); // a window of the track ahead holds a few dozen to a hundred or so
     private readonly List<Button> _buttons = new();
     private readonly List<Canvas> _canvases = new();
     private readonly Threat[] _threats = new Threat[3];

@@ -38,7 +38,7 @@ public sealed class CameraClearance
     private float _chestBelowHead;
 
     private readonly RaycastHit[] _hits = new RaycastHit[32];
-    private readonly List<Collider> _near = new();
+    private readonly List<Collider> _near = new(64); // the colliders around the camera's sight line, sized up front
     private Bounds[] _solids = new Bounds[16];
     private int _solidCount;
 

@@ -87,6 +87,13 @@ public sealed class CameraController : Component
         rotationXDelay = rotationXRate;
     }
 
+    // the shake's step and tween come with the camera, not with its first shake
+    protected override void Awake()
+    {
+        _shakeStep = ShakeStep;
+        _ = ShortTween.Replay(ref _shakeTween, ShakeTime, 0f, 1f, _shakeStep);
+    }
+
     protected override void Start()
     {
         if (cameraTransform == null)

@@ -183,8 +183,11 @@ public sealed partial class Controller
     public string getObstacleTrackObjectID(GameObject? obstalce) =>
         obstalce?.GetComponent<TrackObject>()?.ID ?? "";
 
-    /// <summary>A burst in front of the camera (the last effect template with the ID "cameraExplosion").</summary>
-    public void doAnCameraEffect()
+    /// <summary>New high scores a scene keeps a fresh camera burst ready for (records come ever more rarely within a session).</summary>
+    private const int FreshCameraBursts = 3;
+
+    /// <summary>The last effect template with the ID "cameraExplosion", or null.</summary>
+    private GameObject? CameraEffectTemplate()
     {
         GameObject? template = null;
         if (effetcs != null)
@@ -197,12 +200,19 @@ public sealed partial class Controller
                 }
             }
         }
+        return template;
+    }
+
+    /// <summary>A burst in front of the camera (the last effect template with the ID "cameraExplosion"), a fresh copy each time.</summary>
+    public void doAnCameraEffect()
+    {
+        var template = CameraEffectTemplate();
         var cam = GameObject.Find("Main Camera");
         if (template == null || cam == null)
         {
             return;
         }
-        var copy = Instantiate(template);
+        var copy = _effectPool != null ? _effectPool.TakeFresh(template) : Instantiate(template);
         copy.transform.SetParent(cam.transform, false);
         copy.transform.localPosition = new Vector3(0f, -1f, 3f);
     }

@@ -67,6 +67,7 @@ public sealed partial class Controller
                 animator.cullingMode = shown.cullingMode;
             }
             animator.runtimeAnimatorController = playerRuntimeAnimController;
+            animator.BindNow(); // as a fresh copy: its bones found now, not at its first frame
             animator.applyRootMotion = false;
             playerAnimator = animator;
             PlayAnimation("lookAround");

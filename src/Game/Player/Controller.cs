@@ -142,6 +142,15 @@ public sealed partial class Controller : Component
         RouteContacts(characterColliderTrigger);
         Reset();
         _effectPool = new EffectPool(effetcs); // the effects of a run come from here, made with the scene
+        if (CameraEffectTemplate() is { } confetti)
+        {
+            _effectPool.KeepFresh(confetti, FreshCameraBursts);
+        }
+        // the roll's timer, the slide's tween and the class's tables, made with the scene rather than at a first roll or slide
+        _rollTimer = new RollTimer(this);
+        _slideStep = SlideStep;
+        _ = ShortTween.Replay(ref _slideTween, 0f, 0f, 1f, _slideStep);
+        System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(Controller).TypeHandle);
     }
 
     private void RouteContacts(ColliderTrigger? trigger)
@@ -678,6 +687,7 @@ public sealed partial class Controller : Component
         if (animator != null)
         {
             animator.runtimeAnimatorController = playerRuntimeAnimController;
+            animator.BindNow(); // its bones found now (the first model is worn while the scene loads), not at its first frame
             animator.applyRootMotion = false;
             playerAnimator = animator;
             PlayAnimation("lookAround");

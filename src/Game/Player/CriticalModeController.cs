@@ -28,6 +28,7 @@ public sealed class CriticalModeController : Component
 
     protected override void Awake()
     {
+        _hideVillains = HideVillains;
         if (instance != null && instance != this && instance.isAlive)
         {
             Destroy(gameObject);
@@ -76,6 +77,11 @@ public sealed class CriticalModeController : Component
         timeEplased = 0f;
         onExitState.Execute();
     }
+
+    private Action? _hideVillains;
+
+    /// <summary>Hides the chasing villains after <paramref name="delay"/> seconds (cancelled by CancelInvoke of "HideVillains").</summary>
+    public void HideVillainsLater(float delay) => Invoke(_hideVillains ??= HideVillains, nameof(HideVillains), delay);
 
     public void HideVillains()
     {

@@ -49,7 +49,14 @@ public sealed class Achievements : Component
     private AudioController.AudioItem? _endingAnimMusic;
     private readonly IntLabels _labels = new();
 
-    protected override void Awake() => Reset();
+    protected override void Awake()
+    {
+        Reset();
+        // the game over's count-down timer and count-up body come with the scene, not with the first game over
+        _startCountDown = startCountDownScore;
+        _countDownLater = new DelayedCall(OneSecond, _startCountDown);
+        _countUp = new CountUp(this);
+    }
 
     /// <summary>Reloads the totals and clears the run.</summary>
     public void Reset()

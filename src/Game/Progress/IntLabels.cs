@@ -7,8 +7,8 @@ internal sealed class IntLabels
 {
     // the labels shown so far and the value each shows; the same labels come in the same order every
     // step, so the search starts after the one found last and mostly finds the next at once
-    private Text[] _labels = new Text[8];
-    private int[] _values = new int[8];
+    private Text[] _labels = new Text[16];
+    private int[] _values = new int[16];
     private int _count;
     private int _next;
 

@@ -7,6 +7,9 @@ public static class RunTotals
 {
     private static Totals S => RuntimeScoped<Totals>.value;
 
+    /// <summary>Makes the totals now (while a scene loads), not at the first count during a run.</summary>
+    public static void Prepare() => _ = S;
+
     public static int runsPlayed => S.runsPlayed;
     public static long coinsCollected => S.coinsCollected;
     public static int bestScore => S.bestScore;

@@ -20,24 +20,43 @@ public sealed class OrbitObject : Component
     /// <summary>Nothing draws the runtime it lives in (a headless run): the birds only keep their phase.</summary>
     private bool _unseen;
 
+    private List<Transform>? _points;
+    private Comparison<Transform>? _byName;
+    private static readonly Comparison<Transform> ByName = (a, b) => string.CompareOrdinal(a.gameObject.name, b.gameObject.name);
+
+    // the path's storage comes with the object; Start fills it from where the points stand then
+    protected override void Awake()
+    {
+        pathPercents = new float[orbitedObjects.Length];
+        _points = new List<Transform>(transform.childCount);
+        _byName = ByName;
+        circlePath = new List<Vector3>(transform.childCount);
+    }
+
     protected override void Start()
     {
         _unseen = EngineRuntime.CurrentOrNull is { drawn: false };
         var n = orbitedObjects.Length;
-        pathPercents = new float[n];
+        if (pathPercents.Length != n)
+        {
+            pathPercents = new float[n];
+        }
         var phase = 0f;
         for (var i = 0; i < n; i++)
         {
             pathPercents[i] = phase;
             phase += 1f / n;
         }
-        var points = new List<Transform>();
+        var points = _points ??= new List<Transform>();
+        _byName ??= ByName;
+        points.Clear();
         for (var i = 0; i < transform.childCount; i++)
         {
             points.Add(transform.GetChild(i));
         }
-        points.Sort((a, b) => string.CompareOrdinal(a.gameObject.name, b.gameObject.name));
-        circlePath = new List<Vector3>(points.Count);
+        points.Sort(_byName);
+        circlePath.Clear();
+        circlePath.EnsureCapacity(points.Count);
         foreach (var p in points)
         {
             circlePath.Add(transform.InverseTransformPoint(p.position));

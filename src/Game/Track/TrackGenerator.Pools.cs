@@ -125,6 +125,71 @@ public sealed partial class TrackGenerator
             }
         }
         BuildPoolIndex(); // with the pools, not at the first pick of a run
+        ReserveForLaying();
+    }
+
+    /// <summary>
+    /// Sizes what laying and recycling fill to what the pools can ask of them, so that a run grows
+    /// nothing: the pick of a piece, each piece's objects (a place holder's object goes beside it),
+    /// the coins of every line (as many as its longest place holder asks for) and of the curve (up
+    /// to every pooled coin), and the lists of running objects.
+    /// </summary>
+    private void ReserveForLaying()
+    {
+        _trackCandidates.EnsureCapacity(startTrackPool.Count + trackPool.Count + 1);
+        var lineCoins = 0;
+        var holders = 0;
+        void Piece(GameObject? piece)
+        {
+            var root = piece?.transform.Find("trackObjects");
+            if (root == null)
+            {
+                return;
+            }
+            holders = Math.Max(holders, root.childCount);
+            root.ReserveChildren(2 * root.childCount);
+            for (var i = 0; i < root.childCount; i++)
+            {
+                if (root.GetChild(i).gameObject.GetComponent<CoinLine>() is { } line)
+                {
+                    lineCoins = Math.Max(lineCoins, CoinGroup.StepCount(line.length, line.coinSpacing) + 1);
+                }
+            }
+        }
+        foreach (var piece in startTrackPool)
+        {
+            Piece(piece);
+        }
+        foreach (var piece in trackPool)
+        {
+            Piece(piece);
+        }
+        Piece(tutorialTrackInstance);
+        if (trackInjections != null)
+        {
+            foreach (var template in trackInjections)
+            {
+                Piece(template);
+            }
+        }
+        _placedObjects.EnsureCapacity(holders);
+        var allCoins = PoolIndex(_byType, (int)TrackObject.ObjectType.PointsSingle).Count;
+        var obstacles = 0;
+        var movingCoins = 0;
+        foreach (var copy in trackObjectPool)
+        {
+            var record = copy.GetComponent<TrackObject>();
+            if (record == null)
+            {
+                continue;
+            }
+            var curve = record.objectType == TrackObject.ObjectType.PointsCurve;
+            TrackObjectKinds.ForType(record.objectType).kind?.prepare(copy, curve ? allCoins : lineCoins);
+            obstacles += copy.GetComponent<MovingObstacle>() != null ? 1 : 0;
+            movingCoins += copy.GetComponent<MovingCoin>() != null ? 1 : 0;
+        }
+        MovingObstacle.activeMovingObstacles.EnsureCapacity(obstacles);
+        MovingCoin.activeCoins.EnsureCapacity(movingCoins);
     }
 
     private GameObject CopyPiece(GameObject template)

@@ -16,6 +16,14 @@ public abstract class TrackObjectKind
     {
     }
 
+    /// <summary>
+    /// Readies a pooled copy when the pools are built, so that laying it during a run makes nothing:
+    /// a kind that takes coins from the pool makes room for <paramref name="coins"/> of them.
+    /// </summary>
+    public virtual void prepare(GameObject copy, int coins)
+    {
+    }
+
     /// <summary>Stops the object before it is parked.</summary>
     public virtual void deactivate(GameObject obj)
     {

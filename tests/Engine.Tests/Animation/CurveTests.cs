@@ -41,4 +41,32 @@ public sealed class CurveTests
         var curve = RotationCurve.FromEuler(new[] { (0f, new Vector3(0f, fromYaw, 0f)), (1f, new Vector3(0f, to, 0f)) }, mode);
         Assert.True(Quaternion.Angle(Quaternion.Euler(0f, expectedYaw, 0f), curve.Evaluate(time)) < 0.05f);
     }
+
+    // a clip taken up by a controller has its smooth segments worked out already: the first pass
+    // through it, looping or not, allocates nothing (keys at the wrap point, inside the clip, past its end)
+    [Theory]
+    [InlineData(false, new[] { 0f, 0.5f, 1.25f, 2f })]
+    [InlineData(true, new[] { 0f, 0.5f, 1.25f, 2f })]
+    [InlineData(true, new[] { 0.2f, 0.9f, 1.6f })]
+    [InlineData(true, new[] { 0f, 1f, 2.5f, 3f })]
+    [InlineData(false, new[] { 0.3f, 1.7f })]
+    public void Playing_a_clip_a_controller_took_up_allocates_nothing(bool loop, float[] keyTimes)
+    {
+        const float length = 2f;
+        var clip = new AnimationClip("wave", length, loop);
+        clip.Move("Hips", keyTimes.Select((t, i) => (t, new Vector3(i % 2 == 0 ? 0f : 3f, i, 0f))).ToArray());
+        clip.Rotate("Hips", keyTimes.Select((t, i) => (t, new Vector3(0f, 40f * i, i % 2 == 0 ? 10f : -5f))).ToArray());
+        new AnimatorController().AddState("wave", clip, loop: loop);
+        var position = clip.tracks[0].position!;
+        var rotation = clip.tracks[0].rotation!;
+        var sum = 0f;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i <= 400; i++)
+        {
+            var t = -1f + i * (2f * length + 2f) / 400f;
+            sum += position.Evaluate(t, loop, length).x + rotation.Evaluate(t, loop, length).y;
+        }
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(float.IsFinite(sum));
+    }
 }

@@ -152,4 +152,41 @@ public sealed class MainSceneEffectTests
             }
         }
     }
+
+    // the confetti of every new high score bursts as a fresh copy's would (its emitters' random
+    // numbers from their seeds again), whether it is one of the copies kept with the scene or a new one
+    [Fact]
+    public void Every_camera_burst_of_a_session_bursts_as_a_fresh_copy()
+    {
+        using var f = new MainSceneFixture(clearTrack: true);
+        f.StartRun();
+        f.rt.RunSeconds(2f);
+        f.controller.DoStumble(null, Controller.StumbleLocation.FrontMiddle); // the camera comes to rest
+        f.rt.RunSeconds(0.5f);
+        var cam = f.globals.mainCamera!.transform;
+
+        Vector3[] Burst()
+        {
+            f.controller.doAnCameraEffect();
+            f.rt.RunFrames(12);
+            var burst = cam.Find("Effect_cameraExplosion(Clone)")!;
+            var seen = burst.gameObject.GetComponentsInChildren<ParticleSystem>()
+                .SelectMany(ps => ps.particles.ToArray().Select(p => p.position - cam.position)).ToArray();
+            for (var frames = 0; frames < 900 && cam.Find("Effect_cameraExplosion(Clone)") != null; frames++)
+            {
+                f.rt.Step(MainSceneFixture.Frame); // until its lifetime ends and it goes
+            }
+            Assert.Null(cam.Find("Effect_cameraExplosion(Clone)"));
+            return seen;
+        }
+
+        var first = Burst();
+        Assert.True(first.Length > 40, "the confetti burst");
+        for (var i = 0; i < 4; i++) // past the copies kept with the scene
+        {
+            var again = Burst();
+            Assert.Equal(first.Length, again.Length);
+            Assert.All(first.Zip(again), pair => Assert.True((pair.First - pair.Second).magnitude < 1e-4f, $"burst {i + 2} differs"));
+        }
+    }
 }

@@ -28,6 +28,7 @@ public static class GameOverScreen
         made.color = Muted;
         ui.highScoreSum = ui.highScorePanel.AddComponent<RunSumLabel>();
         ui.highScoreSum.sumText = made;
+        made.ReserveChars(RunSumLabel.LineRoom);
     }
 
     /// <summary>
@@ -58,6 +59,7 @@ public static class GameOverScreen
         best.color = Gold;
         ui.runSum = ui.scorePanel.AddComponent<RunSumLabel>();
         ui.runSum.sumText = sum;
+        sum.ReserveChars(RunSumLabel.LineRoom);
         ui.runSum.bestText = best;
         ui.runSum.bestCaption = bestCaption;
         ui.retryButton = UiKit.Button("RetryButton", t, "RETRY", BottomLeft, new Vector2(22f, 52f), new Vector2(190f, 80f), 34);

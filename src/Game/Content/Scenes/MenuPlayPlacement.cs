@@ -20,6 +20,9 @@ public sealed class MenuPlayPlacement : Component
 
     private readonly List<Rect> _taken = new();
 
+    // room for the runner and every other child of the button's panel
+    protected override void Awake() => _taken.EnsureCapacity((button?.transform.parent?.childCount ?? 0) + 1);
+
     protected override void LateUpdate()
     {
         var runner = GameGlobals.InstanceOrNull?.player;

@@ -15,6 +15,9 @@ public sealed class RunSumLabel : Component
     public Text? bestText;
     public Text? bestCaption;
 
+    /// <summary>Characters the sum's line may take (longer than a plain count: its builder gives the label this room).</summary>
+    public const int LineRoom = 96;
+
     protected override void OnEnable()
     {
         if (achievements == null)
@@ -29,7 +32,7 @@ public sealed class RunSumLabel : Component
         if (sumText != null)
         {
             // written into the label's own characters: the game over shows it after every run
-            Span<char> line = stackalloc char[96];
+            Span<char> line = stackalloc char[LineRoom];
             if (line.TryWrite(c, $"{score} + {bonus} × {coins} coins = {sum}", out var length))
             {
                 sumText.SetChars(line[..length]);

@@ -167,7 +167,7 @@ public static class StatesPart
             .Add(audio, "playSound(MusicStumple)", a => a.playSound("MusicStumple", false));
         critical.onExitState
             .Add(villains, nameof(ChasingVillains.FallBack), v => v.FallBack())
-            .Add(critical, "Invoke(HideVillains)", m => m.Invoke(m.HideVillains, VillainsPart.FallBackTime));
+            .Add(critical, "Invoke(HideVillains)", m => m.HideVillainsLater(VillainsPart.FallBackTime));
         critical.onReset.Add(villains, nameof(ChasingVillains.Hide), v => v.Hide());
 
         globals.openingSceneState = opening;
