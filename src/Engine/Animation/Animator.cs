@@ -402,16 +402,14 @@ public sealed class Animator : Component
     private void StartFade(AnimatorState target, float seconds, float offsetSeconds)
     {
         EnsureBound();
-        for (var i = 0; i < _bones.Length; i++)
+        if (NothingDraws())
         {
-            var tr = _bones[i];
-            if (tr != null && tr.isAlive)
-            {
-                ref var from = ref _fadeFrom[i];
-                from.position = tr.localPosition;
-                from.rotation = tr.localRotation;
-                from.scale = tr.localScale;
-            }
+            // never posed here, so the start poses are never read: taken from the bones if it ever poses
+            _fadeFrom = Array.Empty<FadeStart>();
+        }
+        else
+        {
+            CaptureFadeStart();
         }
         _state = target;
         _elapsed = float.IsFinite(offsetSeconds) ? offsetSeconds : 0f;
@@ -429,6 +427,10 @@ public sealed class Animator : Component
     /// </summary>
     private void Pose(AnimatorState state, float t, float weight)
     {
+        if (_fadeFrom.Length != _bones.Length)
+        {
+            CaptureFadeStart(); // it was out of everyone's sight until now: its bones stand as they did
+        }
         if (gameObject.runtime is { drawn: false })
         {
             HoldPose(state, t, weight);
@@ -436,6 +438,26 @@ public sealed class Animator : Component
         else
         {
             ApplyPose(state, t, weight);
+        }
+    }
+
+    /// <summary>Keeps the bones' poses as a cross-fade's start.</summary>
+    private void CaptureFadeStart()
+    {
+        if (_fadeFrom.Length != _bones.Length)
+        {
+            _fadeFrom = new FadeStart[_bones.Length];
+        }
+        for (var i = 0; i < _bones.Length; i++)
+        {
+            var tr = _bones[i];
+            if (tr != null && tr.isAlive)
+            {
+                ref var from = ref _fadeFrom[i];
+                from.position = tr.localPosition;
+                from.rotation = tr.localRotation;
+                from.scale = tr.localScale;
+            }
         }
     }
 
@@ -663,7 +685,11 @@ public sealed class Animator : Component
         _paths = paths;
         _bones = bones;
         _rest = _bindPose.RestFor(layout);
-        if (_fadeFrom.Length != paths.Length)
+        if (NothingDraws())
+        {
+            _fadeFrom = Array.Empty<FadeStart>(); // see StartFade
+        }
+        else if (_fadeFrom.Length != paths.Length)
         {
             _fadeFrom = new FadeStart[paths.Length];
         }

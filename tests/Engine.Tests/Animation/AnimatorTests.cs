@@ -322,4 +322,24 @@ public sealed class AnimatorTests : IDisposable
         Assert.True(Quaternion.Angle(Quaternion.Euler(0f, 0f, 30f), firstArm.localRotation) < 0.05f, firstArm.localEulerAngles.ToString());
         Assert.True(Quaternion.Angle(Quaternion.Euler(0f, 0f, 60f), secondArm.localRotation) < 0.05f, secondArm.localEulerAngles.ToString());
     }
+
+    [Theory]
+    [InlineData(AnimatorCullingMode.AlwaysAnimate)]
+    [InlineData(AnimatorCullingMode.CullUpdateTransforms)] // unseen where nothing draws, until it must animate mid-fade
+    public void Where_nothing_draws_a_fade_blends_from_the_pose_the_bones_had_when_it_began(AnimatorCullingMode modeAtStart)
+    {
+        _rt.drawn = false;
+        var a = MakeRig(new GameObject("rig"), MakeController());
+        a.cullingMode = modeAtStart;
+        a.Play("raise");
+        _rt.Step(0f);
+        a.CrossFadeInFixedTime("hold", 1f);
+        Run(0.5f);
+        a.cullingMode = AnimatorCullingMode.AlwaysAnimate;
+        _rt.Step(0f);
+
+        // half way from the rest pose (the raise leaves the hips there) to the held x = 20
+        var hips = Hips(a).localPosition;
+        Assert.True((hips - new Vector3(10f, 0.5f, 0f)).magnitude < 0.05f, hips.ToString());
+    }
 }
