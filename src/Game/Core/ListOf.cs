@@ -10,14 +10,25 @@ internal static class ListOf
     /// </summary>
     public static bool RemoveSame<T>(List<T> list, T item) where T : class
     {
+        var at = IndexOfSame(list, item);
+        if (at < 0)
+        {
+            return false;
+        }
+        list.RemoveAt(at);
+        return true;
+    }
+
+    /// <summary>Where <paramref name="item"/> itself stands in <paramref name="list"/>, −1 when it is not there (a walk by reference, as above).</summary>
+    public static int IndexOfSame<T>(List<T> list, T item) where T : class
+    {
         for (var i = 0; i < list.Count; i++)
         {
             if (ReferenceEquals(list[i], item))
             {
-                list.RemoveAt(i);
-                return true;
+                return i;
             }
         }
-        return false;
+        return -1;
     }
 }

@@ -97,7 +97,7 @@ public sealed class MovingObstacle : Component
         {
             speed = Engine.Random.Range(1f, 2f);
         }
-        if (!_active.Contains(this))
+        if (ListOf.IndexOfSame(_active, this) < 0)
         {
             _active.Add(this);
         }
