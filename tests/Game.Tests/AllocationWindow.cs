@@ -1,15 +1,18 @@
 namespace SavannaSprint.Game.Tests;
 
 /// <summary>
-/// Bytes this thread allocates while a piece of play runs. A garbage collection inside the window
-/// (started by a background thread, such as the content warm-up or a test running beside this one)
-/// can shift the thread's count by part of an allocation block, so a window with a collection in it
-/// is played again, up to a few times, and the smallest count is kept: code that allocates per frame
-/// allocates in every window, with or without a collection.
+/// Bytes this thread allocates while a piece of play runs. Two things outside the play can land in
+/// a window: a garbage collection started by another thread (the content warm-up, a test running
+/// beside this one) shifts the thread's count by part of an allocation block, and the runtime's own
+/// caches (its table of checked casts, grown at random on whichever thread next misses it; lazily
+/// filled tables that another test thread left half done) allocate once on the thread that needs
+/// them. So a window that collected or allocated is played again, up to <paramref name="attempts"/>
+/// times in all, and the smallest count is kept: code that allocates per frame allocates in every
+/// window, so it still fails.
 /// </summary>
 internal static class AllocationWindow
 {
-    public static long Measure(Action play, int attempts = 6)
+    public static long Measure(Action play, int attempts = 3)
     {
         var least = long.MaxValue;
         for (var i = 0; i < attempts; i++)
@@ -18,9 +21,9 @@ internal static class AllocationWindow
             var before = GC.GetAllocatedBytesForCurrentThread();
             play();
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (GC.CollectionCount(0) == collections)
+            if (bytes == 0 && GC.CollectionCount(0) == collections)
             {
-                return bytes;
+                return 0;
             }
             least = Math.Min(least, bytes);
         }

@@ -13,8 +13,10 @@ public sealed class RewardStepsAllocationTests
         f.StartRun();
         var powerups = f.globals.powerupController!;
         var message = powerups.lblMessage!;
+        var rounds = 0;
         void Rewards()
         {
+            rounds++;
             for (var i = 0; i < 3; i++)
             {
                 powerups.showMessage("You got 500 coins !", 0.5f + 0.25f * i);
@@ -26,8 +28,9 @@ public sealed class RewardStepsAllocationTests
         Rewards(); // the bodies and handles are made on this first round
         var coins = f.achievements.currentCoins;
         message.text = "";
-        var bytes = AllocationWindow.Measure(Rewards, attempts: 1);
-        Assert.Equal(coins + 300, f.achievements.currentCoins);
+        rounds = 0;
+        var bytes = AllocationWindow.Measure(Rewards, attempts: 2);
+        Assert.Equal(coins + 300 * rounds, f.achievements.currentCoins);
         Assert.Equal("You got 500 coins !", message.text);
         Assert.Equal(0L, bytes);
         Assert.Equal(0, f.rt.errorCount);

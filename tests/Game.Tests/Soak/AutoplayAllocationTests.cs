@@ -55,7 +55,7 @@ public sealed class AutoplayAllocationTests
                 menus += state != last && state == "OnOpeningScene" ? 1 : 0;
                 last = state;
             }
-        }, attempts: 1);
+        }, attempts: 2);
 
         _out.WriteLine($"{bytes} bytes over 40000 frames; runs {RunTotals.runsPlayed - runs}, menus {menus}, adverts {network.totalShown - adverts}, held {held} frames");
         Assert.True(RunTotals.runsPlayed - runs >= 2, "runs ended inside the window");
