@@ -759,9 +759,9 @@ public sealed class EngineRuntime : IDisposable
         c.gameObject.RemoveComponent(c);
     }
 
-    /// <summary>Destroys every object outside <paramref name="keep"/> (a single-mode scene load).</summary>
     private List<GameObject>? _spareRoots;
 
+    /// <summary>Destroys every object outside <paramref name="keep"/> (a single-mode scene load).</summary>
     internal void DestroyAllExcept(Scene keep)
     {
         // the roots' list is kept from one unload to the next (one started from a hook makes its own)
