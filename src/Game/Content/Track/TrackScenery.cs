@@ -13,11 +13,10 @@ internal static class TrackScenery
     public static Mesh Floor(TrackTheme theme, float length)
     {
         var b = new MeshBuilder();
-        var mid = length * 0.5f;
         // three lane strips, a little apart in shade, with worn centre lines
-        b.Box(new Vector3(9.6f, 1f, length), Palette.Shade(theme.road, 0.96f), new Vector3(-9f, -0.5f, mid));
-        b.Box(new Vector3(8.6f, 1f, length), theme.road, new Vector3(0.1f, -0.5f, mid));
-        b.Box(new Vector3(9.4f, 1f, length), Palette.Shade(theme.road, 0.96f), new Vector3(9.1f, -0.5f, mid));
+        Strip(b, 9.6f, 1f, length, Palette.Shade(theme.road, 0.96f), -9f, -0.5f);
+        Strip(b, 8.6f, 1f, length, theme.road, 0.1f, -0.5f);
+        Strip(b, 9.4f, 1f, length, Palette.Shade(theme.road, 0.96f), 9.1f, -0.5f);
         for (var z = 2f; z < length; z += 8f)
         {
             var dash = MathF.Min(4f, length - z);
@@ -26,13 +25,27 @@ internal static class TrackScenery
         }
         foreach (var side in new[] { -1f, 1f })
         {
-            b.Box(new Vector3(1.2f, 0.6f, length), theme.curb, new Vector3(side * (RoadHalf + 0.6f), 0.15f, mid));
+            Strip(b, 1.2f, 0.6f, length, theme.curb, side * (RoadHalf + 0.6f), 0.15f);
             // the verge starts right at the curb's outer edge and runs out to the far ground
             var vergeWidth = VergeHalf - RoadHalf - 1.2f;
-            b.Box(new Vector3(vergeWidth, 0.2f, length), theme.verge, new Vector3(side * (RoadHalf + 1.2f + vergeWidth * 0.5f), -0.12f, mid));
-            b.Box(new Vector3(120f, 0.2f, length), theme.farGround, new Vector3(side * (VergeHalf + 60f), -0.3f, mid));
+            Strip(b, vergeWidth, 0.2f, length, theme.verge, side * (RoadHalf + 1.2f + vergeWidth * 0.5f), -0.12f);
+            Strip(b, 120f, 0.2f, length, theme.farGround, side * (VergeHalf + 60f), -0.3f);
         }
         return b.ToMesh(theme.name + " floor " + length);
+    }
+
+    /// <summary>Longest stretch of floor one box covers: the curved world bends a mesh at its corners only, so a long course's floor is laid in boxes of at most this length and bends with the scenery.</summary>
+    private const float StripSpan = 30f;
+
+    /// <summary>A strip of floor from z = 0 to <paramref name="length"/>, centred on <paramref name="x"/>, in boxes no longer than <see cref="StripSpan"/>.</summary>
+    private static void Strip(MeshBuilder b, float width, float height, float length, Color color, float x, float y)
+    {
+        var count = Math.Max(1, (int)MathF.Ceiling(length / StripSpan));
+        var span = length / count;
+        for (var i = 0; i < count; i++)
+        {
+            b.Box(new Vector3(width, height, span), color, new Vector3(x, y, span * (i + 0.5f)));
+        }
     }
 
     /// <summary>Plants the roadside of one piece; <paramref name="seed"/> makes every piece different.</summary>
