@@ -514,14 +514,11 @@ public sealed class GameObject
 
     internal void RemoveComponent(Component component)
     {
-        var at = Array.IndexOf(_components, component, 0, _componentCount);
-        if (at < 0)
+        int count = _componentCount;
+        if (PackedArray.Remove(_components, ref count, component))
         {
-            return;
+            _componentCount = (ushort)count;
         }
-        _componentCount--;
-        Array.Copy(_components, at + 1, _components, at, _componentCount - at);
-        _components[_componentCount] = null!;
     }
 
     // inlined, so a caller that names the type gets its checks folded to constants

@@ -167,17 +167,7 @@ public sealed class EventList : ICloneData
         }
     }
 
-    private void Remove(Entry entry)
-    {
-        var at = Array.IndexOf(_entries, entry, 0, _count);
-        if (at < 0)
-        {
-            return;
-        }
-        _count--;
-        Array.Copy(_entries, at + 1, _entries, at, _count - at);
-        _entries[_count] = null!;
-    }
+    private void Remove(Entry entry) => PackedArray.Remove(_entries, ref _count, entry);
 
     private string Describe() => _count > 0 ? $"{_count} entries, first {_entries[0]}" : "empty";
 
